@@ -1,0 +1,13 @@
+namespace Numbrella.Engine.Input;
+
+/// <summary>The keys the game reacts to; hosts map their own key codes onto these.</summary>
+public enum Key
+{
+    None,
+    Escape,
+    Up, Down, Left, Right,
+    D1, D2, D3, D4, D5, D6, D7, D8, D9,
+    Backspace, Delete,
+    N, Z, H, P,
+    Enter, Space,
+}

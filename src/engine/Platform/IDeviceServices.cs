@@ -1,0 +1,18 @@
+namespace Numbrella.Engine.Platform;
+
+/// <summary>What the game asks of the machine it runs on.</summary>
+public interface IDeviceServices
+{
+    string AppIdentifier { get; }
+    string Version { get; }
+    string ProductName { get; }
+    string PlatformName { get; }
+    /// <summary>Whether any network is reachable; no request is made.</summary>
+    bool IsNetworkReachable { get; }
+    /// <summary>The game's data folder.</summary>
+    string PersistentDataPath { get; }
+    /// <summary>Opens an address in the user's browser or mail program.</summary>
+    void OpenUrl(string url);
+    /// <summary>Asks the host to end the program after the current frame.</summary>
+    void Quit();
+}

@@ -1,0 +1,15 @@
+namespace Numbrella.Engine.Rendering;
+
+/// <summary>The draw commands of one frame, reused from frame to frame to avoid allocation.</summary>
+public sealed class DrawList
+{
+    private readonly List<DrawCommand> _commands = new(512);
+
+    public IReadOnlyList<DrawCommand> Commands => _commands;
+    public int Count => _commands.Count;
+    /// <summary>Canvas background, drawn before the commands.</summary>
+    public Color Background { get; set; } = Color.Black;
+
+    public void Clear() => _commands.Clear();
+    public void Add(in DrawCommand command) => _commands.Add(command);
+}

@@ -1,0 +1,23 @@
+namespace Numbrella.Engine.Storage;
+
+/// <summary>Kind of a stored preference value.</summary>
+public enum PreferenceKind { Int, Text }
+
+/// <summary>One stored preference, as listed by <see cref="IPreferenceStore.Entries"/>.</summary>
+public readonly record struct PreferenceEntry(string Key, PreferenceKind Kind, string Value);
+
+/// <summary>
+/// Integer and text values by key. A key holds one kind at a time; reading it as the
+/// other kind gives the default. Every write is durable when the call returns.
+/// </summary>
+public interface IPreferenceStore
+{
+    int GetInt(string key, int defaultValue = 0);
+    void SetInt(string key, int value);
+    string GetString(string key, string defaultValue = "");
+    void SetString(string key, string value);
+    bool HasKey(string key);
+    void DeleteKey(string key);
+    /// <summary>Every stored entry, ordered by key.</summary>
+    IReadOnlyList<PreferenceEntry> Entries();
+}
