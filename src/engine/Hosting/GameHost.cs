@@ -1,0 +1,118 @@
+using Numbrella.Engine.Input;
+using Numbrella.Engine.Rendering;
+using Numbrella.Engine.Resources;
+using Numbrella.Engine.Routines;
+using Numbrella.Engine.Scheduling;
+using Numbrella.Engine.Scene;
+using Numbrella.Engine.Theme;
+using Numbrella.Engine.Timing;
+using Numbrella.Engine.Tweens;
+using Numbrella.Engine.UI;
+using SceneGraph = Numbrella.Engine.Scene.Scene;
+
+namespace Numbrella.Engine.Hosting;
+
+/// <summary>
+/// Runs the scene's frames. The window and the headless host both call <see cref="Step"/>;
+/// everything the game does happens inside it, on the calling thread.
+/// </summary>
+public sealed class GameHost : IFrameRunner
+{
+    private bool _paused;
+    private bool? _focused;
+
+    public GameHost(HostServices services)
+    {
+        Services = services;
+        Scene = new SceneGraph(this);
+        Invokes = new InvokeScheduler(() => Time.Now);
+        Routines = new RoutineRunner(() => Time);
+        Tweens = new TweenRunner(() => Time.Now);
+        Ui = new UiSystem(this);
+        Themes = new ThemeManager(services.Prefs);
+        Resources = new ResourceRegistry();
+    }
+
+    public HostServices Services { get; }
+    public SceneGraph Scene { get; }
+    public FrameTime Time { get; private set; }
+    public InputState Input { get; } = new();
+    public InvokeScheduler Invokes { get; }
+    public RoutineRunner Routines { get; }
+    public TweenRunner Tweens { get; }
+    public UiSystem Ui { get; }
+    public ThemeManager Themes { get; }
+    public ResourceRegistry Resources { get; }
+    public DrawList Draw { get; } = new();
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Tests set this so a failing step fails the test instead of being logged.</summary>
+    public bool RethrowComponentErrors { get; set; }
+
+    /// <summary>Builds the scene and runs every creation, shown and start step before the first frame.</summary>
+    public void Launch(Action<GameHost> buildScene)
+    {
+        buildScene(this);
+        Scene.Launch();
+    }
+
+    /// <summary>
+    /// One frame, always in this order:
+    ///  1. advance the clock;
+    ///  2. input: the frame's keys and touch become readable, pointer events reach widgets;
+    ///  3. pending start steps;
+    ///  4. every-frame steps over a snapshot of the objects;
+    ///  5. due timed calls;
+    ///  6. routines waiting for a frame or for seconds;
+    ///  7. tweens;
+    ///  8. layout;
+    ///  9. drawing into <see cref="Draw"/>;
+    /// 10. end of frame: routines waiting for it, then deferred destruction (children before parents), audio upkeep.
+    /// </summary>
+    public void Step(double deltaSeconds, InputFrame input)
+    {
+        if (!Scene.Launched) Scene.Launch();
+        deltaSeconds = Math.Max(0, deltaSeconds);
+        Time = new FrameTime(Time.Index + 1, Time.Now + deltaSeconds, deltaSeconds);
+        Input.Set(input);
+        Ui.DispatchPointer(input);
+        Scene.RunPendingStarts();
+        Scene.RunUpdates();
+        Invokes.RunDue();
+        Routines.RunFramePass();
+        Tweens.Update();
+        Ui.Layout();
+        Ui.Draw(Draw);
+        Routines.RunEndOfFrame();
+        Scene.RunPendingDestroys();
+        Services.Audio.Update(Time.Now);
+    }
+
+    public void NotifyPause(bool paused)
+    {
+        if (_paused == paused) return;
+        _paused = paused;
+        Scene.Broadcast(c => c.OnApplicationPause(paused));
+    }
+
+    public void NotifyFocus(bool focused)
+    {
+        if (_focused == focused) return;
+        _focused = focused;
+        Scene.Broadcast(c => c.OnApplicationFocus(focused));
+    }
+
+    public void NotifyQuit() => Scene.Broadcast(c => c.OnApplicationQuit());
+
+    /// <summary>Asks the host to end the program after this frame.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
+    public IReadOnlyList<UiNode> DumpVisible() => Ui.Dump();
+
+    internal void ForgetComponent(Component c)
+    {
+        Invokes.Cancel(c, null);
+        Routines.StopAll(c);
+        Tweens.CancelAll(c.GameObject);
+    }
+}
