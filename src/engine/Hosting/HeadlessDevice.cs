@@ -1,0 +1,19 @@
+using Numbrella.Engine.Platform;
+
+namespace Numbrella.Engine.Hosting;
+
+/// <summary>Device services of the headless host: nothing leaves the process; opened URLs are recorded.</summary>
+public sealed class HeadlessDevice : IDeviceServices
+{
+    public string AppIdentifier { get; set; } = "com.numbrella.sudoku";
+    public string Version { get; set; } = "1.0";
+    public string ProductName { get; set; } = "Numbrella";
+    public string PlatformName { get; set; } = "Headless";
+    public bool IsNetworkReachable { get; set; }
+    public string PersistentDataPath { get; set; } = Path.Combine(Path.GetTempPath(), "numbrella-headless");
+    public List<string> OpenedUrls { get; } = new();
+    public bool QuitCalled { get; private set; }
+
+    public void OpenUrl(string url) => OpenedUrls.Add(url);
+    public void Quit() => QuitCalled = true;
+}
