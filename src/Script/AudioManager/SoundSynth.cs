@@ -1,0 +1,123 @@
+using Numbrella.Engine.Audio;
+
+namespace Numbrella.Game;
+
+/// <summary>
+/// The game's sounds, synthesised at start-up: short clicks and tones, and a quiet looping
+/// tune for the home screen. Deterministic, so every launch sounds the same.
+/// </summary>
+public static class SoundSynth
+{
+    public const int Rate = 22050;
+
+    public static Sound[] CreateTable() => new[]
+    {
+        new Sound { name = "ClickSound", clip = Click(), volume = 0.6f },
+        new Sound { name = "BgMusic", clip = Music(), volume = 0.35f, loop = true },
+        new Sound { name = "NumberSound", clip = Pluck(), volume = 0.7f },
+        new Sound { name = "Eraser", clip = Swish(), volume = 0.6f },
+        new Sound { name = "Undo", clip = Tones("Undo", new[] { 784.0, 587.3 }, 0.07, 0.6), volume = 0.6f },
+        new Sound { name = "Hint", clip = Tones("Hint", new[] { 659.3, 880.0, 1318.5 }, 0.08, 0.5), volume = 0.6f },
+        new Sound { name = "LineComoplete", clip = Tones("LineComoplete", new[] { 523.3, 659.3, 784.0, 1046.5 }, 0.06, 0.55), volume = 0.55f },
+    };
+
+    private static float[] Buffer(double seconds) => new float[(int)(seconds * Rate)];
+
+    private static AudioClip Click()
+    {
+        var s = Buffer(0.035);
+        uint noise = 12345;
+        for (int i = 0; i < s.Length; i++)
+        {
+            double t = (double)i / Rate;
+            noise = noise * 1664525 + 1013904223;
+            double n = ((noise >> 9) / (double)(1 << 23)) * 2 - 1;
+            double env = Math.Exp(-t * 180);
+            s[i] = (float)((0.5 * Math.Sin(2 * Math.PI * 2200 * t) + 0.25 * n) * env * 0.8);
+        }
+        return new AudioClip("ClickSound", s, Rate);
+    }
+
+    private static AudioClip Pluck()
+    {
+        var s = Buffer(0.14);
+        for (int i = 0; i < s.Length; i++)
+        {
+            double t = (double)i / Rate;
+            double env = Math.Exp(-t * 32) * Math.Min(1, t * 800);
+            s[i] = (float)((Math.Sin(2 * Math.PI * 660 * t) + 0.3 * Math.Sin(2 * Math.PI * 1320 * t)) * env * 0.55);
+        }
+        return new AudioClip("NumberSound", s, Rate);
+    }
+
+    private static AudioClip Swish()
+    {
+        var s = Buffer(0.16);
+        uint noise = 777;
+        double low = 0;
+        for (int i = 0; i < s.Length; i++)
+        {
+            double t = (double)i / Rate;
+            noise = noise * 1664525 + 1013904223;
+            double n = ((noise >> 9) / (double)(1 << 23)) * 2 - 1;
+            low += (n - low) * 0.18;
+            double env = Math.Sin(Math.PI * Math.Min(1, t / 0.16));
+            s[i] = (float)(low * env * 0.9);
+        }
+        return new AudioClip("Eraser", s, Rate);
+    }
+
+    /// <summary>A short sequence of bell-like notes, each <paramref name="step"/> seconds after the last.</summary>
+    private static AudioClip Tones(string name, double[] freqs, double step, double ring)
+    {
+        var s = Buffer(step * (freqs.Length - 1) + ring);
+        for (int k = 0; k < freqs.Length; k++)
+        {
+            int start = (int)(k * step * Rate);
+            for (int i = start; i < s.Length; i++)
+            {
+                double t = (double)(i - start) / Rate;
+                double env = Math.Exp(-t * 9) * Math.Min(1, t * 400);
+                s[i] += (float)((Math.Sin(2 * Math.PI * freqs[k] * t) + 0.2 * Math.Sin(2 * Math.PI * 2 * freqs[k] * t)) * env * 0.3);
+            }
+        }
+        return new AudioClip(name, s, Rate);
+    }
+
+    /// <summary>
+    /// Sixteen seconds of a soft pentatonic arpeggio over slow chords; notes that ring past
+    /// the end wrap round to the start, so the loop joins without a click.
+    /// </summary>
+    private static AudioClip Music()
+    {
+        const double beat = 0.5;
+        var s = Buffer(16);
+        double[] chords = { 261.63, 220.00, 174.61, 196.00 };
+        int[] pattern = { 0, 4, 7, 12, 7, 4, 9, 7 };
+        for (int bar = 0; bar < 4; bar++)
+        {
+            double root = chords[bar];
+            for (int n = 0; n < 8; n++)
+            {
+                double f = root * Math.Pow(2, pattern[n] / 12.0);
+                AddNote(s, (bar * 8 + n) * beat, f, 1.1, 0.11);
+            }
+            AddNote(s, bar * 8 * beat, root / 2, 3.6, 0.13);
+        }
+        return new AudioClip("BgMusic", s, Rate);
+    }
+
+    private static void AddNote(float[] s, double at, double freq, double length, double gain)
+    {
+        int start = (int)(at * Rate);
+        int count = (int)(length * Rate);
+        for (int j = 0; j < count; j++)
+        {
+            double t = (double)j / Rate;
+            int i = (start + j) % s.Length;
+            double env = Math.Min(1, t * 60) * Math.Exp(-t * 3.2) * Math.Min(1, (length - t) * 20);
+            double tri = 2 / Math.PI * Math.Asin(Math.Sin(2 * Math.PI * freq * t));
+            s[i] += (float)((0.6 * Math.Sin(2 * Math.PI * freq * t) + 0.4 * tri) * env * gain);
+        }
+    }
+}
