@@ -1,0 +1,152 @@
+using Numbrella.Engine.Rendering;
+using Numbrella.Engine.Scene;
+using Numbrella.Engine.Tweens;
+using Numbrella.Engine.UI;
+
+namespace Numbrella.Game;
+
+/// <summary>
+/// One of the 81 cells: its solution and place, what it shows, its notes, and its look
+/// (background, digit colour, the completion flash and the fade).
+/// </summary>
+public sealed class BlockController : Component
+{
+    private const string ColorTweenKey = "blockColor";
+    private const string AlphaTweenKey = "blockAlpha";
+
+    public Color highlightedBlockColor;
+    public Color selectedBlockColor;
+    public Color defaultBlockColor;
+    public Color alreadyHaveNumberBlockColor;
+    public Color identicalNumbBlockColor;
+    public Color blockAnimColor;
+    public Color numbProvidedColor;
+    public Color rightNumbColor;
+    public Color wrongNumbColor;
+    public int blockValue;
+    public int boxNumb;
+    public int rowNumb;
+    public int columnNumb;
+    public Label sudokuNumbText = null!;
+    public bool isProvided;
+    public int addedNumber;
+    public List<int> notesNumber = new();
+    public float animTime = 0.05f;
+    public bool is_Anim;
+    public Color color;
+    public bool is_Enable_Block_Image;
+
+    private Image _background = null!;
+    private CanvasGroup _group = null!;
+
+    /// <summary>The background image of the cell's own object.</summary>
+    public Image Background => _background;
+    public CanvasGroup Group => _group;
+
+    /// <summary>The note panel (child 1), or null while the cell has none or it is being destroyed.</summary>
+    public GameObject? NotePanel =>
+        GameObject.ChildCount > 1 && !GameObject.GetChild(1).IsDestroyRequested ? GameObject.GetChild(1) : null;
+
+    protected override void Awake()
+    {
+        _background = GetComponent<Image>()!;
+        _group = GetComponent<CanvasGroup>()!;
+        sudokuNumbText = GameObject.GetChild(0).GetComponent<Label>()!;
+    }
+
+    protected override void OnEnable() => Set_Theme_Wise_Block_Or_InputNumb_Colors();
+
+    public void Set_Theme_Wise_Block_Or_InputNumb_Colors()
+    {
+        var themes = Host.Themes;
+        string block = GameDataManager.inst.blockTheme;
+        string number = GameDataManager.inst.sudokuNumberTheme;
+        defaultBlockColor = themes.GetColor(block, 0);
+        highlightedBlockColor = themes.GetColor(block, 1);
+        selectedBlockColor = themes.GetColor(block, 2);
+        alreadyHaveNumberBlockColor = themes.GetColor(block, 3);
+        identicalNumbBlockColor = themes.GetColor(block, 4);
+        blockAnimColor = themes.GetColor(block, 5);
+        numbProvidedColor = themes.GetColor(number, 0);
+        rightNumbColor = themes.GetColor(number, 1);
+        wrongNumbColor = themes.GetColor(number, 2);
+
+        Color? digit = isProvided ? numbProvidedColor
+            : addedNumber == blockValue ? rightNumbColor
+            : addedNumber != 0 ? wrongNumbColor
+            : null;
+        if (digit is { } d && !SameColor(sudokuNumbText.Color, d)) sudokuNumbText.Color = d;
+    }
+
+    private static bool SameColor(Color a, Color b)
+    {
+        float dr = a.R - b.R, dg = a.G - b.G, db = a.B - b.B, da = a.A - b.A;
+        return dr * dr + dg * dg + db * db + da * da < 9.99999944e-11f;
+    }
+
+    public void Set_Block_Color(Color blockColor, bool isImageEnable)
+    {
+        _background.Enabled = isImageEnable;
+        _background.Color = blockColor;
+    }
+
+    public void Set_Color_Of_SudokuNumberText(Color c) => sudokuNumbText.Color = c;
+
+    public void Set_Note_Number_Fontstyle(int childNumb, bool resetFontStyle)
+    {
+        var panel = NotePanel;
+        if (panel is null) return;
+        for (int i = 0; i < panel.ChildCount && i < 9; i++)
+        {
+            var label = panel.GetChild(i).GetComponent<Label>();
+            if (label is not null) label.Bold = !resetFontStyle && i == childNumb;
+        }
+    }
+
+    /// <summary>The flash: towards <paramref name="targetColor"/> and back, restoring colour and visibility. Dropped while one runs.</summary>
+    public void Box_Color_Animation(Color targetColor)
+    {
+        if (is_Anim) return;
+        is_Enable_Block_Image = _background.Enabled;
+        _background.Enabled = true;
+        color = _background.Color;
+        is_Anim = true;
+        Tween_Color_Anim(nameof(is_Colour_Change_Complete), targetColor);
+    }
+
+    public void Return_To_NormalColor(Color targetColor)
+    {
+        if (is_Anim) return;
+        is_Anim = true;
+        Tween_Color_Anim(nameof(is_Return_To_Normal_Color), targetColor);
+    }
+
+    public void Tween_Color_Anim(string onComplete, Color targetColor)
+    {
+        Action complete = onComplete == nameof(is_Colour_Change_Complete) ? is_Colour_Change_Complete : is_Return_To_Normal_Color;
+        Host.Tweens.Color(GameObject, _background.Color, targetColor, animTime, MoveGuiElement, Ease.OutExpo, ColorTweenKey)
+            .OnComplete(complete);
+    }
+
+    public void MoveGuiElement(Color c) => _background.Color = c;
+
+    public void is_Colour_Change_Complete()
+    {
+        is_Anim = false;
+        // The board reveal starts with the digit hidden; the flash brings it back.
+        if (!sudokuNumbText.Enabled) sudokuNumbText.Enabled = true;
+        Return_To_NormalColor(color);
+    }
+
+    public void is_Return_To_Normal_Color()
+    {
+        is_Anim = false;
+        _background.Enabled = is_Enable_Block_Image;
+    }
+
+    /// <summary>Fades the whole cell to <paramref name="targetValue"/> (0 hides, 1 shows) in 0.1 s.</summary>
+    public void Block_Show_Hide_Animation(float targetValue) =>
+        Host.Tweens.Value(GameObject, _group.Alpha, targetValue, 0.1, ChangeAlphaElement, Ease.OutExpo, AlphaTweenKey);
+
+    public void ChangeAlphaElement(float value) => _group.Alpha = value;
+}

@@ -1,0 +1,110 @@
+using Numbrella.Engine.Rendering;
+using Numbrella.Engine.Scene;
+using Numbrella.Engine.UI;
+
+namespace Numbrella.Game;
+
+/// <summary>
+/// The play screen: its regions, labels and buttons, the start of a game in a fixed order,
+/// the game timer's tick, and saving when the screen goes away.
+/// </summary>
+public sealed class GamePlayScreenController : Component
+{
+    public static GamePlayScreenController? inst;
+
+    public RectTransform gridViewBgRT = null!;
+    public RectTransform gridViewRT = null!;
+    public RectTransform topContainer = null!;
+    public RectTransform middleContainer = null!;
+    public RectTransform bottonContainer = null!;
+    public RectTransform numberContainer = null!;
+    public RectTransform hintBgRect = null!;
+    public GridLayoutGroup gridLayoutGroup = null!;
+    public Prefab cellTemplate = null!;
+    public GameObject numberPanel = null!;
+    public GameObject timerTextObj = null!;
+    public Image noteImage = null!;
+    public Image noteButtonBgImage = null!;
+    public Label hintCountText = null!;
+    public Label noteText = null!;
+    public Label timerText = null!;
+    public Label modeText = null!;
+    public Label mistakeText = null!;
+    public Label scoreText = null!;
+    public Label bestScoreText = null!;
+    public GameObject bestScoreObject = null!;
+    public Color[] faultColor = Array.Empty<Color>();
+
+    protected override void Awake() => inst = this;
+
+    protected override void Start()
+    {
+        // The rules screen that comes before the very first game is not part of this build yet,
+        // so the game starts at once.
+        Game_Start();
+    }
+
+    public void Game_Start()
+    {
+        GameDataManager.is_Allow_blockSelection = true;
+        if (GameDataManager.Store.HasKey(GameDataManager.challengeDataKey)) GameDataManager.Load_Challenge_Data();
+        GamePlayScreenManager.Set_Up_GamePlayScreen_Ui_Element();
+        gridLayoutGroup = gridViewRT.GameObject.GetComponent<GridLayoutGroup>()!;
+        GridGenerationManager.Generate_Grid();
+        if (GameDataManager.is_Challenge_Playing) modeText.Text = GameDataManager.inst.dateForGamePlay;
+        else GameManager.inst.Mode_Management(false, true);
+        SudokuGenerator.Instance.Apply_Sudoku_To_Grids();
+        GamePlayScreenManager.Set_Hint_Count_Text();
+        GamePlayScreenManager.Set_Note_Button();
+        GamePlayScreenManager.Set_Mistake_Text();
+        GamePlayScreenManager.Set_Score_BestScore_Text();
+        Invoke_Update_Timer_Text();
+        if (!GameDataManager.is_Continue_Game_Play && !GameDataManager.is_Challenge_Playing)
+            StatesticManager.Record(GameDataManager.inst.selectedMode).gameStartedCount += 1;
+        if (GameDataManager.is_Challenge_Playing) bestScoreObject.SetActive(false);
+        GamePlayScreenManager.Set_Bottom_Panel_Position();
+    }
+
+    public void Menu_Button() => GamePlayScreenManager.Menu_Button_Click();
+    public void Hint_Btn() => GamePlayScreenManager.Use_Hint_Button();
+    public void Undo_Btn() => GamePlayScreenManager.Undo_Button_Manage();
+    public void Note_Btn() => GamePlayScreenManager.Note_Button_Click();
+    public void Erase_Btn() => GamePlayScreenManager.Erase_Button_Click();
+
+    public void Pause_Button()
+    {
+        GameManager.inst.Play_Click_Sound();
+        GamePlayScreenManager.Pause_Button_Manage();
+    }
+
+    public void Back_Button() => GamePlayScreenManager.Go_Home();
+
+    public void Update_Timer_Text()
+    {
+        GameDataManager.timer += 1;
+        GameManager.Convert_In_Time_Text(GameDataManager.timer, timerText, 34);
+    }
+
+    /// <summary>Starts the one-second tick unless it runs already, so the timer never runs twice as fast.</summary>
+    public void Invoke_Update_Timer_Text()
+    {
+        if (!IsInvoking(nameof(Update_Timer_Text))) InvokeRepeating(nameof(Update_Timer_Text), 0.01, 1);
+    }
+
+    public void CancelInvoke_Update_Timer_Text() => CancelInvoke(nameof(Update_Timer_Text));
+
+    protected override void OnDestroy()
+    {
+        if (GameDataManager.is_Challenge_Playing)
+        {
+            GameDataManager.Save_Challenge_Data();
+            GameDataManager.is_Challenge_Playing = false;
+        }
+        else
+        {
+            GameDataManager.Save_Current_Sudoku_Data();
+            StatesticManager.Keep_Best_Score(GameDataManager.inst.selectedMode, GameDataManager.BestScore);
+        }
+        if (inst == this) inst = null;
+    }
+}

@@ -1,0 +1,77 @@
+using Numbrella.Engine.Scene;
+using Numbrella.Engine.UI;
+
+namespace Numbrella.Game;
+
+/// <summary>The hub: starts new games and plays the music while it is shown.</summary>
+public sealed class HomeScreenController : Component
+{
+    public static HomeScreenController inst = null!;
+
+    public GameManager gameManager = null!;
+    public GameObject? continueButton;
+    public Label? continueButtonModeDetailText;
+    public Label? currentPlayChallengeName;
+
+    protected override void Awake()
+    {
+        gameManager = Scene.FindObjectOfType<GameManager>()!;
+        inst = this;
+    }
+
+    protected override void OnEnable()
+    {
+        GameDataManager.is_Continue_Game_Play = false;
+        gameManager.Mode_Management(true, false);
+        Set_Continue_Button();
+        Invoke(nameof(Set_Current_Daily_Challenge_Button_Detail), 0.15);
+        Invoke(nameof(Play_Bg_Music), 0.1);
+    }
+
+    protected override void OnDisable()
+    {
+        AudioManager.inst.StopMusic("BgMusic");
+    }
+
+    protected override void Start()
+    {
+        if (GameDataManager.Store.HasKey(GameDataManager.challengeDataKey)) GameDataManager.Load_Challenge_Data();
+    }
+
+    public void Set_Continue_Button()
+    {
+        if (continueButton is null) return;
+        if (!GameDataManager.is_Continue_Game_Completed)
+        {
+            continueButton.SetActive(true);
+            Invoke(nameof(Set_Continue_Mode_Detail_Text), 0.1);
+        }
+        else continueButton.SetActive(false);
+    }
+
+    public void Set_Continue_Mode_Detail_Text()
+    {
+        if (continueButtonModeDetailText is null) return;
+        var saved = GameDataManager.Load_Current_Sudoku_Data();
+        GameManager.Convert_In_Time_Text(saved?.timer ?? 0, continueButtonModeDetailText, 33);
+        continueButtonModeDetailText.Text += " - " + GameDataManager.inst.selectedMode;
+    }
+
+    public void Set_Current_Daily_Challenge_Button_Detail()
+    {
+        GameDataManager.inst.Set_Current_Challenge_Info(null, null, true);
+        if (currentPlayChallengeName is not null) currentPlayChallengeName.Text = GameDataManager.inst.dateForGamePlay;
+    }
+
+    public void Play_Bg_Music()
+    {
+        var splash = gameManager.splashScreen;
+        if (splash is null || !splash.ActiveInHierarchy) AudioManager.inst.Play("BgMusic");
+    }
+
+    public void NewGame_Button()
+    {
+        gameManager.Play_Click_Sound();
+        gameManager.Instantiate_NewGameScreen();
+    }
+}

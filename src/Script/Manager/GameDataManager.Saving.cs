@@ -1,0 +1,83 @@
+using Numbrella.Core.Collections;
+using Numbrella.Core.Records;
+using Numbrella.Core.Text;
+
+namespace Numbrella.Game;
+
+// The saved normal game, the puzzle pool and the challenge store as compact JSON in the store.
+// A stored text that cannot be read is left untouched and logged; the game goes on without it.
+public sealed partial class GameDataManager
+{
+    /// <summary>Copies every cell of the board into <paramref name="target"/> (cell key → cell record).</summary>
+    public static void Apply_Block_Data_To_SudokuList(OrderedMap<string, sudokuBlockData> target)
+    {
+        foreach (var cell in allBlockList)
+        {
+            string key = cell.rowNumb + "_" + cell.columnNumb;
+            if (!target.TryGetValue(key, out var record))
+            {
+                record = new sudokuBlockData();
+                target.Set(key, record);
+            }
+            record.is_Provided = cell.isProvided;
+            record.addedNumb = cell.addedNumber;
+            record.notesNumbers = cell.notesNumber;
+            record.boxNumb = cell.boxNumb;
+            record.blockValue = cell.blockValue;
+        }
+    }
+
+    public static void Save_Current_Sudoku_Data()
+    {
+        if (is_Continue_Game_Completed || is_Challenge_Playing) return;
+        Apply_Block_Data_To_SudokuList(sudokuDataList);
+        var record = new SudokuGameData
+        {
+            mistake = mistakes,
+            timer = timer,
+            score = Score,
+            sudokuDataList = sudokuDataList,
+            undoList = undoList,
+        };
+        Store.SetString(sudokuCurrentGameDataKey, TextForms.Write(record));
+    }
+
+    /// <summary>The saved normal game, or null when it is missing or cannot be read.</summary>
+    public static SudokuGameData? Load_Current_Sudoku_Data()
+    {
+        string text = Store.GetString(sudokuCurrentGameDataKey);
+        if (TextForms.TryReadGame(text, out var record)) return record;
+        Log("the saved game could not be read; it is kept as it is");
+        return null;
+    }
+
+    public static void Save_Preloaded_Sudoku_Data() =>
+        Store.SetString(preLoadedSudokuDataKey, TextForms.WritePool(preloadedSudokuList));
+
+    public static void Load_PreLoaded_Sudoku_Data()
+    {
+        if (TextForms.TryReadPool(Store.GetString(preLoadedSudokuDataKey), out var pool)) preloadedSudokuList = pool;
+        else Log("the stored puzzle pool could not be read; new puzzles will be made");
+    }
+
+    public static void Load_Challenge_Data()
+    {
+        if (TextForms.TryReadChallengeStore(Store.GetString(challengeDataKey), out var store)) dailyChallengeData = store;
+        else Log("the stored challenge days could not be read; they are kept as they are");
+    }
+
+    /// <summary>Writes the current challenge day back into the store and the store into the preferences.</summary>
+    public static void Save_Challenge_Data()
+    {
+        if (!is_Challenge_Playing) return;
+        if (!dailyChallengeData.TryGetValue(inst.currentSelectedDayName, out var day)) return;
+        Apply_Block_Data_To_SudokuList(day.sudokuGameData.sudokuDataList);
+        day.sudokuGameData.mistake = mistakes;
+        day.sudokuGameData.timer = timer;
+        day.score = Score;
+        day.undoList = undoList;
+        Store.SetString(challengeDataKey, TextForms.WriteChallengeStore(dailyChallengeData));
+    }
+
+    private static void Log(string message) => inst?.Host.Services.Log.Error(message);
+}

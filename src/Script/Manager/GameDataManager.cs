@@ -1,0 +1,143 @@
+using Numbrella.Core;
+using Numbrella.Core.Collections;
+using Numbrella.Core.Records;
+using Numbrella.Engine.Scene;
+
+namespace Numbrella.Game;
+
+/// <summary>
+/// The data holder: one for the life of the app. Shared state of the run lives in its static
+/// fields (the board lists, the records of the game on the board, the pool, the flags that tell
+/// screens what kind of game is open); settings and counters are its preference properties.
+/// </summary>
+public sealed partial class GameDataManager : Component
+{
+    public static GameDataManager inst = null!;
+
+    public static int grid_Cell_Count = 9;
+    public static bool is_Continue_Game_Play;
+    public static bool is_Continue_Game_Completed = true;
+    public static bool is_Allow_blockSelection = true;
+    public static bool is_Challenge_Playing;
+    public static bool can_RateUs_PopUp_Show;
+    public static List<GameObject> activeScreenList = new();
+    public static List<BlockController> allBlockList = new();
+    public static List<List<BlockController>> boxWiseBlockList = new();
+    public static List<List<BlockController>> rowWiseBlockList = new();
+    public static List<List<BlockController>> columnWiseBlockList = new();
+    public static List<List<int>> allNumberList = new();
+    public static OrderedMap<string, string> undoList = new();
+    public static List<OrderedMap<string, string>> preloadedSudokuList = new();
+    public static OrderedMap<string, sudokuBlockData> sudokuDataList = new();
+    public static OrderedMap<string, dailyChallenge_One_Day_Data> dailyChallengeData = new();
+    public static int current_Theme_Variant_Number;
+    public static int max_Mistake = 3;
+    public static string sudokuCurrentGameDataKey = "SudokuData";
+    public static string modeKey = "Mode";
+    public static string preLoadedSudokuDataKey = "PreLoadedSudoku";
+    public static string challengeDataKey = "challengeData";
+    public static string android_link = AppLinks.AndroidStorePage;
+    public static string ios_link = AppLinks.IosStorePage;
+    public static int BestScore;
+
+    public GameMode selectedMode = GameMode.Hard;
+    public string shareMessage = "";
+    public string gameTheme = "GameTheme";
+    public string blockTheme = "BlockTheme";
+    public string sudokuNumberTheme = "NumberTheme";
+    public string toggleTheme = "ToggleTheme";
+    public string currentSelectedDayName = "";
+    public string dateForGamePlay = "";
+
+    /// <summary>Puts every shared field back to its launch value; a new scene starts from a clean slate.</summary>
+    public static void Reset_Shared_State()
+    {
+        is_Continue_Game_Play = false;
+        is_Continue_Game_Completed = true;
+        is_Allow_blockSelection = true;
+        is_Challenge_Playing = false;
+        can_RateUs_PopUp_Show = false;
+        activeScreenList = new();
+        allBlockList = new();
+        boxWiseBlockList = new();
+        rowWiseBlockList = new();
+        columnWiseBlockList = new();
+        allNumberList = new();
+        undoList = new();
+        preloadedSudokuList = new();
+        sudokuDataList = new();
+        dailyChallengeData = new();
+        current_Theme_Variant_Number = 0;
+        android_link = AppLinks.AndroidStorePage;
+        ios_link = AppLinks.IosStorePage;
+        BestScore = 0;
+    }
+
+    protected override void Awake()
+    {
+        inst = this;
+        Set_Current_Challenge_Info(null, null, true);
+    }
+
+    protected override void Start()
+    {
+        android_link += Host.Services.Device.AppIdentifier;
+        shareMessage = "Numbrella is best way to learn and improve your skills in the puzzle game.\nDownload now and play with me.\n\nAndroid : "
+            + android_link + "\nIOS : " + ios_link;
+        Set_Current_Theme();
+        if (Store.HasKey(preLoadedSudokuDataKey)) Load_PreLoaded_Sudoku_Data();
+        is_Continue_Game_Completed = !Store.HasKey(sudokuCurrentGameDataKey);
+        StatesticManager.Load_Statestic_Data();
+        Check_For_Reset_Shop_Screen_WatchVideo_Count();
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) Save_On_Leaving();
+    }
+
+    protected override void OnApplicationQuit() => Save_On_Leaving();
+
+    private void Save_On_Leaving()
+    {
+        bool playing = GameObject.IsAlive(GameManager.inst.gamePlayScreen);
+        if (!is_Challenge_Playing && playing) Save_Current_Sudoku_Data();
+        else if (playing) Save_Challenge_Data();
+        StatesticManager.Save_Statistic_Data();
+        Save_Preloaded_Sudoku_Data();
+    }
+
+    /// <summary>Selects the current challenge day: today, or the given day key and label.</summary>
+    public void Set_Current_Challenge_Info(string? currentSelectedDayNameString, string? shortDate, bool is_Set_Today)
+    {
+        if (is_Set_Today)
+        {
+            var today = Host.Services.LocalNow();
+            currentSelectedDayName = DayNames.DayKey(today);
+            dateForGamePlay = DayNames.DayLabel(today);
+        }
+        else
+        {
+            currentSelectedDayName = currentSelectedDayNameString ?? "";
+            dateForGamePlay = shortDate ?? "";
+        }
+    }
+
+    /// <summary>Follows the game theme's variant at launch with every theme.</summary>
+    public void Set_Current_Theme()
+    {
+        current_Theme_Variant_Number = Host.Themes.ActiveVariantIndexOf(gameTheme);
+        Host.Themes.SetGraphNode(GameThemes.Graph, current_Theme_Variant_Number == 0 ? GameThemes.NodeLight : GameThemes.NodeDark);
+    }
+
+    /// <summary>Renews the free-hint videos at the first start on a new calendar day.</summary>
+    public void Check_For_Reset_Shop_Screen_WatchVideo_Count()
+    {
+        string today = DayNames.StoredDate(Host.Services.LocalNow());
+        if (!Store.HasKey("DailyRewardOpenDate") || dailyRewardOpenDate != today)
+        {
+            iapWatchVideoCount = 5;
+            dailyRewardOpenDate = today;
+        }
+    }
+}

@@ -1,0 +1,155 @@
+using Numbrella.Engine.Input;
+using Numbrella.Engine.Physics;
+using Numbrella.Engine.Scene;
+using Numbrella.Engine.UI;
+
+namespace Numbrella.Game;
+
+/// <summary>
+/// The application controller: opens and closes screens, reads the back key and the touch on
+/// the board every frame, and offers the small services all screens use.
+/// </summary>
+public sealed partial class GameManager : Component
+{
+    public static GameManager inst = null!;
+
+    // Templates, set by the scene builder.
+    public Prefab gamePlayScreenTemplate = null!;
+    public Prefab notePanelTemplate = null!;
+    public Prefab newGameScreenTemplate = null!;
+    public Prefab tost = null!;
+    public Prefab? exitScreenTemplate;
+    public Prefab? pauseScreenTemplate;
+
+    // Scene objects.
+    public GameObject audioManager = null!;
+    public GameObject homeScreen = null!;
+    public GameObject? splashScreen;
+    public GameObject noClickArea = null!;
+    public GameObject adLoaderPanel = null!;
+    public GameObject screenParent = null!;
+
+    // Live references, empty while the screen is not open.
+    public GameObject? gamePlayScreen;
+    public GameObject? gameCompleteScreen;
+    public GameObject? gameOverPopUpScreen;
+    public GameObject? statesticScreen;
+    public GameObject? settingScreen;
+    public GameObject? pauseScreen;
+    public GameObject? newGameScreen;
+    public GameObject? themePopUpScreen;
+    public GameObject? exitScreen;
+    public GameObject? rateUsPopUpScreen;
+    public GameObject? gamePlayScreenMenuPopUp;
+
+    public BlockController? selectedBlockController;
+    public GameObject? tostRef;
+
+    /// <summary>Width over height of the drawn screen: the canvas, which the window always shows whole.</summary>
+    public float ScreenAspect => Engine.Scene.Scene.CanvasWidth / Engine.Scene.Scene.CanvasHeight;
+
+    protected override void Awake() => inst = this;
+
+    protected override void Start()
+    {
+        GameDataManager.can_RateUs_PopUp_Show = false;
+        // The home screen is shown only now, after the data holder's start step has settled
+        // whether a saved game exists, so its continue button reads a settled flag.
+        homeScreen.SetActive(true);
+    }
+
+    protected override void Update()
+    {
+        if (Host.Input.GetKeyDown(Key.Escape)) On_Back_Key();
+        Touch_On_Board();
+        Keyboard_Play();
+    }
+
+    private void On_Back_Key()
+    {
+        if (splashScreen is not null && splashScreen.ActiveInHierarchy) return;
+        if (GameObject.IsAlive(gameOverPopUpScreen)) return;
+        // Destruction is deferred, so this count holds through the steps below.
+        int n = screenParent.ChildCount;
+        if (GameObject.IsAlive(gamePlayScreen) && n <= 1)
+        {
+            GamePlayScreenManager.Pause_Button_Manage();
+            return;
+        }
+        var screens = GameDataManager.activeScreenList;
+        if (n >= 1 && screens.Count > 0)
+        {
+            var last = screens[^1];
+            if (GameObject.IsAlive(last)) last.Destroy();
+        }
+        if (n <= 1 && !homeScreen.ActiveSelf) Show_Home_Screen();
+        if (homeScreen.ActiveSelf && n == 0) Instantiate_ExitScreenPopUp();
+    }
+
+    private void Touch_On_Board()
+    {
+        if (Host.Input.TouchCount < 1 || !GameObject.IsAlive(gamePlayScreen)) return;
+        var (x, y) = Host.Input.TouchPosition;
+        var hit = Physics2D.Raycast(Host, x, y);
+        if (hit is null || !GameDataManager.is_Allow_blockSelection || hit.Tag != "Block") return;
+        var cell = hit.GetComponent<BlockController>();
+        if (cell is null) return;
+        selectedBlockController = cell;
+        GamePlayScreenManager.On_Block_Select_Highlight_Manage(cell.rowNumb, cell.columnNumb);
+    }
+
+    /// <summary>Desktop keys act through the same handlers and gates as the touch and the buttons.</summary>
+    private void Keyboard_Play()
+    {
+        if (!GameObject.IsAlive(gamePlayScreen) || GamePlayScreenController.inst is null) return;
+        foreach (var key in Host.Input.KeysPressed)
+        {
+            switch (key)
+            {
+                case Key.Up: Move_Selection(-1, 0); break;
+                case Key.Down: Move_Selection(1, 0); break;
+                case Key.Left: Move_Selection(0, -1); break;
+                case Key.Right: Move_Selection(0, 1); break;
+                case >= Key.D1 and <= Key.D9:
+                    Press_Button(GamePlayScreenController.inst.numberPanel.GetChild(key - Key.D1).GetComponent<Button>());
+                    break;
+                case Key.N: Press_Named("Note_Btn"); break;
+                case Key.Backspace or Key.Delete: Press_Named("Erase_Btn"); break;
+                case Key.H: Press_Named("Hint_Btn"); break;
+                case Key.Z when Host.Input.Control: Press_Named("Undo_Btn"); break;
+            }
+        }
+    }
+
+    private void Move_Selection(int dRow, int dColumn)
+    {
+        if (!GameDataManager.is_Allow_blockSelection || selectedBlockController is null) return;
+        int row = Math.Clamp(selectedBlockController.rowNumb + dRow, 0, 8);
+        int column = Math.Clamp(selectedBlockController.columnNumb + dColumn, 0, 8);
+        var cell = Scene.FindActive(row + "_" + column)?.GetComponent<BlockController>();
+        if (cell is null) return;
+        selectedBlockController = cell;
+        GamePlayScreenManager.On_Block_Select_Highlight_Manage(cell.rowNumb, cell.columnNumb);
+    }
+
+    private void Press_Named(string name) => Press_Button(gamePlayScreen?.FindDescendant(name, includeInactive: false)?.GetComponent<Button>());
+
+    /// <summary>True while nothing but a toast covers the play screen.</summary>
+    private bool Play_Screen_Is_On_Top()
+    {
+        for (int i = screenParent.ChildCount - 1; i >= 0; i--)
+        {
+            var child = screenParent.GetChild(i);
+            if (child.IsDestroyRequested || child == tostRef || !child.ActiveSelf) continue;
+            return child == gamePlayScreen;
+        }
+        return false;
+    }
+
+    /// <summary>A key press counts as a click only where a click would: on an active, interactable, unblocked button.</summary>
+    private void Press_Button(Button? button)
+    {
+        if (button is null || !button.IsInteractable() || noClickArea.ActiveInHierarchy || !Play_Screen_Is_On_Top()) return;
+        button.OnClick.Invoke();
+    }
+}

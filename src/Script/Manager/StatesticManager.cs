@@ -1,0 +1,57 @@
+using Numbrella.Core;
+using Numbrella.Core.Collections;
+using Numbrella.Core.Records;
+using Numbrella.Core.Statistics;
+using Numbrella.Core.Text;
+
+namespace Numbrella.Game;
+
+/// <summary>The per-difficulty statistics records, kept in memory and written on pause and quit.</summary>
+public static class StatesticManager
+{
+    public static string statisticDataKey = "statisticData";
+    public static OrderedMap<string, statisticItemData> statisticData = new();
+
+    public static void Load_Statestic_Data()
+    {
+        if (!GameDataManager.Store.HasKey(statisticDataKey))
+        {
+            Generate_New_Data();
+            return;
+        }
+        if (TextForms.TryReadStatistics(GameDataManager.Store.GetString(statisticDataKey), out var data)) statisticData = data;
+        else
+        {
+            // Keep the unreadable text as it is; play on with fresh records in memory.
+            GameDataManager.inst?.Host.Services.Log.Error("the stored statistics could not be read");
+            Generate_New_Data();
+        }
+    }
+
+    public static void Save_Statistic_Data() =>
+        GameDataManager.Store.SetString(statisticDataKey, TextForms.WriteStatistics(statisticData));
+
+    public static void Generate_New_Data()
+    {
+        statisticData = StatisticsRules.Generate_New_Data();
+    }
+
+    /// <summary>The record of a difficulty, created when missing so a damaged store never breaks a game.</summary>
+    public static statisticItemData Record(GameMode mode)
+    {
+        string name = mode.ToString();
+        if (!statisticData.TryGetValue(name, out var record))
+        {
+            record = new statisticItemData();
+            statisticData.Set(name, record);
+        }
+        return record;
+    }
+
+    /// <summary>Raises the stored best score of a difficulty, never lowers it.</summary>
+    public static void Keep_Best_Score(GameMode mode, int bestScore)
+    {
+        var record = Record(mode);
+        if (bestScore > record.bestScore) record.bestScore = bestScore;
+    }
+}

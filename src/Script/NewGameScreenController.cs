@@ -1,0 +1,41 @@
+using Numbrella.Core;
+using Numbrella.Engine.Scene;
+
+namespace Numbrella.Game;
+
+/// <summary>The difficulty choice; a choice starts the game, Back returns home.</summary>
+public sealed class NewGameScreenController : Component
+{
+    public bool is_Go_Home;
+
+    public void Fast_Mode_Btn() => Choose(GameMode.Fast);
+    public void Easy_Mode_Btn() => Choose(GameMode.Easy);
+    public void Medium_Mode_Btn() => Choose(GameMode.Medium);
+    public void Hard_Mode_Btn() => Choose(GameMode.Hard);
+    public void Expert_Mode_Btn() => Choose(GameMode.Expert);
+
+    private void Choose(GameMode mode)
+    {
+        GameDataManager.inst.selectedMode = mode;
+        ButtonClickEvent();
+    }
+
+    public void ButtonClickEvent()
+    {
+        GameManager.inst.Play_Click_Sound();
+        GameManager.inst.GamePlay();
+        GameObject.Destroy();
+    }
+
+    public void Back_Button()
+    {
+        is_Go_Home = true;
+        GameObject.Destroy();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (is_Go_Home) GameManager.inst.Show_Home_Screen();
+        GameDataManager.activeScreenList.Remove(GameObject);
+    }
+}

@@ -1,0 +1,47 @@
+using Numbrella.Engine.Scene;
+using Numbrella.Engine.UI;
+
+namespace Numbrella.Game;
+
+/// <summary>Freezes the game and sums it up; closing resumes it, Home leaves it saved.</summary>
+public sealed class PauseScreenController : Component
+{
+    public Label timeText = null!;
+    public Label mistakeText = null!;
+    public Label challengeOrDifficultyText = null!;
+    public Label challengeOrDifficultyHeaderName = null!;
+    public bool is_Go_Home;
+
+    protected override void OnEnable() => GamePlayScreenController.inst?.CancelInvoke_Update_Timer_Text();
+
+    protected override void Start()
+    {
+        challengeOrDifficultyHeaderName.Text = GameDataManager.is_Challenge_Playing ? "Challenge" : "Difficulty";
+        mistakeText.Text = GameDataManager.mistakes + "<size=55>/3</size>";
+        challengeOrDifficultyText.Text = GamePlayScreenController.inst?.modeText.Text ?? "";
+        GameManager.Convert_In_Time_Text(GameDataManager.timer, timeText, 50);
+        GameManager.inst.Show_Hide_NoClick_Area(true);
+    }
+
+    public void Resume_Button()
+    {
+        GameManager.inst.Play_Click_Sound();
+        GameObject.Destroy();
+    }
+
+    public void Back_Button() => GameObject.Destroy();
+
+    public void Home_Button()
+    {
+        is_Go_Home = true;
+        GamePlayScreenController.inst?.Back_Button();
+        GameObject.Destroy();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (!is_Go_Home) GameManager.inst.Game_Resume();
+        GameDataManager.activeScreenList.Remove(GameObject);
+        GameManager.inst.Show_Hide_NoClick_Area(false);
+    }
+}
