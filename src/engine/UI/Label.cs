@@ -1,0 +1,90 @@
+using Numbrella.Engine.Rendering;
+
+namespace Numbrella.Engine.UI;
+
+/// <summary>
+/// A text label. Rich text is on by default (see <see cref="RichTextParser"/>); each run is drawn
+/// as one text command. Without <see cref="WordWrap"/> there is one line per '\n'. Labels are not
+/// raycast targets unless asked, so a label's box never swallows a press meant for what is under it.
+/// </summary>
+public sealed class Label : Graphic
+{
+    private readonly TextLayout _layout = new();
+    private string _text = "";
+
+    public Label() => RaycastTarget = false;
+
+    public string Text
+    {
+        get => _text;
+        set => _text = value ?? "";
+    }
+
+    public float FontSize { get; set; } = 40f;
+    public bool Bold { get; set; }
+    public Alignment Alignment { get; set; } = Alignment.UpperLeft;
+    public bool RichText { get; set; } = true;
+    /// <summary>Wraps words to the rect's width.</summary>
+    public bool WordWrap { get; set; }
+    /// <summary>Multiplies the distance from one line's top to the next.</summary>
+    public float LineSpacing { get; set; } = 1f;
+
+    /// <summary>The text with its rich-text tags removed.</summary>
+    public string PlainText => RichText ? RichTextParser.Strip(_text) : _text;
+
+    /// <summary>Width of the widest line, unwrapped, with rich-text sizes and weights.</summary>
+    public float PreferredWidth
+    {
+        get
+        {
+            Prepare();
+            return _layout.PreferredWidth;
+        }
+    }
+
+    /// <summary>Height of all lines, wrapped to the current width when <see cref="WordWrap"/> is on.</summary>
+    public float PreferredHeight => PreferredHeightFor(Rect.Width);
+
+    internal float PreferredHeightFor(float width)
+    {
+        Prepare();
+        _layout.Arrange(WordWrap ? width : float.NaN, LineSpacing);
+        return _layout.Height;
+    }
+
+    private void Prepare() => _layout.SetText(_text, FontSize, Bold, RichText, Host.Services.Text);
+
+    internal override void Render(DrawList list, float alpha)
+    {
+        if (_text.Length == 0) return;
+        var baseColor = Fade(Color, alpha);
+        if (baseColor.A <= 0f) return;
+        Prepare();
+        var box = Rect.LayoutSize;
+        _layout.Arrange(WordWrap ? box.X : float.NaN, LineSpacing);
+
+        var world = Rect.WorldRect;
+        var scale = Rect.WorldScale;
+        float rotation = Rect.WorldRotation;
+        float h = Alignment.HorizontalFactor();
+        float top = (box.Y - _layout.Height) * Alignment.VerticalFactor();
+        var lines = _layout.Lines;
+        var placed = _layout.Placed;
+        for (int l = 0; l < lines.Count; l++)
+        {
+            var line = lines[l];
+            float lineX = (box.X - line.Width) * h;
+            for (int i = line.First; i < line.First + line.Count; i++)
+            {
+                var run = placed[i];
+                var color = run.Color is { } c ? c with { A = c.A * baseColor.A } : baseColor;
+                var rect = new RectF(
+                    world.X + (lineX + run.X) * scale.X,
+                    world.Y + (top + line.Top + run.Y) * scale.Y,
+                    run.Width * scale.X,
+                    run.Height * scale.Y);
+                list.Add(new DrawCommand(DrawKind.Text, rect, color, Rotation: rotation, Text: run.Text, FontSize: run.Size * scale.Y, Bold: run.Bold));
+            }
+        }
+    }
+}

@@ -1,0 +1,50 @@
+using Numbrella.Engine.Scene;
+
+namespace Numbrella.Engine.UI;
+
+/// <summary>
+/// Finds the topmost raycast-target widget under a point: children before their parent,
+/// later siblings before earlier ones (the reverse of the draw order). A canvas group that does
+/// not block raycasts hides its whole subtree; a rect mask hides what lies outside it.
+/// </summary>
+internal static class UiHitTest
+{
+    public static Graphic? Topmost(GameObject go, float x, float y)
+    {
+        if (!go.ActiveSelf || go.IsDestroyed) return null;
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case CanvasGroup { Enabled: true, BlocksRaycasts: false }:
+                    return null;
+                case RectMask { Enabled: true } when !go.Rect.WorldRect.Contains(x, y):
+                    return null;
+            }
+        }
+        var children = go.Children;
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            var hit = Topmost(children[i], x, y);
+            if (hit is not null) return hit;
+        }
+        for (int i = components.Count - 1; i >= 0; i--)
+        {
+            if (components[i] is Graphic { Enabled: true, RaycastTarget: true } g && go.Rect.WorldRect.Contains(x, y)) return g;
+        }
+        return null;
+    }
+
+    /// <summary>The nearest object from <paramref name="start"/> up with an enabled component of type T.</summary>
+    public static GameObject? HandlerObject<T>(GameObject? start) where T : class
+    {
+        for (var o = start; o is not null; o = o.Parent)
+        {
+            var components = o.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is T && components[i].Enabled) return o;
+        }
+        return null;
+    }
+}
