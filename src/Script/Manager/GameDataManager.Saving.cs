@@ -39,30 +39,30 @@ public sealed partial class GameDataManager
             sudokuDataList = sudokuDataList,
             undoList = undoList,
         };
-        Store.SetString(sudokuCurrentGameDataKey, TextForms.Write(record));
+        Store.SetString(sudokuCurrentGameDataKey, SavedText.WriteGame(record));
     }
 
     /// <summary>The saved normal game, or null when it is missing or cannot be read.</summary>
     public static SudokuGameData? Load_Current_Sudoku_Data()
     {
         string text = Store.GetString(sudokuCurrentGameDataKey);
-        if (TextForms.TryReadGame(text, out var record)) return record;
+        if (SavedText.TryReadGame(text, out var record)) return record;
         Log("the saved game could not be read; it is kept as it is");
         return null;
     }
 
     public static void Save_Preloaded_Sudoku_Data() =>
-        Store.SetString(preLoadedSudokuDataKey, TextForms.WritePool(preloadedSudokuList));
+        Store.SetString(preLoadedSudokuDataKey, SavedText.WritePool(preloadedSudokuList));
 
     public static void Load_PreLoaded_Sudoku_Data()
     {
-        if (TextForms.TryReadPool(Store.GetString(preLoadedSudokuDataKey), out var pool)) preloadedSudokuList = pool;
+        if (SavedText.TryReadPool(Store.GetString(preLoadedSudokuDataKey), out var pool)) preloadedSudokuList = pool;
         else Log("the stored puzzle pool could not be read; new puzzles will be made");
     }
 
     public static void Load_Challenge_Data()
     {
-        if (TextForms.TryReadChallengeStore(Store.GetString(challengeDataKey), out var store)) dailyChallengeData = store;
+        if (SavedText.TryReadChallengeStore(Store.GetString(challengeDataKey), out var store)) dailyChallengeData = store;
         else Log("the stored challenge days could not be read; they are kept as they are");
     }
 
@@ -76,7 +76,7 @@ public sealed partial class GameDataManager
         day.sudokuGameData.timer = timer;
         day.score = Score;
         day.undoList = undoList;
-        Store.SetString(challengeDataKey, TextForms.WriteChallengeStore(dailyChallengeData));
+        Store.SetString(challengeDataKey, SavedText.WriteChallengeStore(dailyChallengeData));
     }
 
     private static void Log(string message) => inst?.Host.Services.Log.Error(message);

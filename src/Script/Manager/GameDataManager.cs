@@ -1,5 +1,7 @@
 using Numbrella.Core;
+using Numbrella.Core.Challenges;
 using Numbrella.Core.Collections;
+using Numbrella.Core.Dates;
 using Numbrella.Core.Records;
 using Numbrella.Engine.Scene;
 
@@ -113,8 +115,8 @@ public sealed partial class GameDataManager : Component
         if (is_Set_Today)
         {
             var today = Host.Services.LocalNow();
-            currentSelectedDayName = DayNames.DayKey(today);
-            dateForGamePlay = DayNames.DayLabel(today);
+            currentSelectedDayName = ChallengeDays.DayKey(today);
+            dateForGamePlay = ChallengeDays.DayLabel(today);
         }
         else
         {
@@ -133,7 +135,7 @@ public sealed partial class GameDataManager : Component
     /// <summary>Renews the free-hint videos at the first start on a new calendar day.</summary>
     public void Check_For_Reset_Shop_Screen_WatchVideo_Count()
     {
-        string today = DayNames.StoredDate(Host.Services.LocalNow());
+        string today = DateTexts.DayText(Host.Services.LocalNow());
         if (!Store.HasKey("DailyRewardOpenDate") || dailyRewardOpenDate != today)
         {
             iapWatchVideoCount = 5;

@@ -1,4 +1,6 @@
 using Numbrella.Core;
+using Numbrella.Core.Statistics;
+using Numbrella.Core.Timing;
 using Numbrella.Engine.Scene;
 using Numbrella.Engine.UI;
 
@@ -40,7 +42,9 @@ public sealed partial class GameManager
             if (GameDataManager.Store.HasKey(GameDataManager.modeKey))
             {
                 // A stored text that names no difficulty keeps the one selected before.
-                if (GameModes.TryParse(GameDataManager.Store.GetString(GameDataManager.modeKey), out var mode)) data.selectedMode = mode;
+                string stored = GameDataManager.Store.GetString(GameDataManager.modeKey);
+                int index = StatisticsStore.ModeNames.ToList().IndexOf(stored);
+                if (index >= 0) data.selectedMode = (GameMode)index;
             }
             else data.selectedMode = GameMode.Fast;
         }
@@ -71,7 +75,7 @@ public sealed partial class GameManager
 
     /// <summary>Writes a duration into a label with the unit letters at a smaller size.</summary>
     public static void Convert_In_Time_Text(int time, Label timeText, int smallFontSize) =>
-        timeText.Text = DurationText.Format(time, smallFontSize);
+        timeText.Text = DurationText.Convert_In_Time_Text(time, smallFontSize);
 
     /// <summary>Hides the board and stops the timer while something covers the game.</summary>
     public void Game_Pause()

@@ -1,5 +1,4 @@
 using Numbrella.Engine.Input;
-using Numbrella.Engine.Physics;
 using Numbrella.Engine.Scene;
 using Numbrella.Engine.UI;
 
@@ -90,9 +89,9 @@ public sealed partial class GameManager : Component
     {
         if (Host.Input.TouchCount < 1 || !GameObject.IsAlive(gamePlayScreen)) return;
         var (x, y) = Host.Input.TouchPosition;
-        var hit = Physics2D.Raycast(Host, x, y);
-        if (hit is null || !GameDataManager.is_Allow_blockSelection || hit.Tag != "Block") return;
-        var cell = hit.GetComponent<BlockController>();
+        var hit = Host.Ui.Raycast2D(x, y);
+        if (!hit.Hit || !GameDataManager.is_Allow_blockSelection || hit.Tag != "Block") return;
+        var cell = hit.GameObject!.GetComponent<BlockController>();
         if (cell is null) return;
         selectedBlockController = cell;
         GamePlayScreenManager.On_Block_Select_Highlight_Manage(cell.rowNumb, cell.columnNumb);

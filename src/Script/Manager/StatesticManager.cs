@@ -19,7 +19,7 @@ public static class StatesticManager
             Generate_New_Data();
             return;
         }
-        if (TextForms.TryReadStatistics(GameDataManager.Store.GetString(statisticDataKey), out var data)) statisticData = data;
+        if (SavedText.TryReadStatistics(GameDataManager.Store.GetString(statisticDataKey), out var data)) statisticData = data;
         else
         {
             // Keep the unreadable text as it is; play on with fresh records in memory.
@@ -29,11 +29,11 @@ public static class StatesticManager
     }
 
     public static void Save_Statistic_Data() =>
-        GameDataManager.Store.SetString(statisticDataKey, TextForms.WriteStatistics(statisticData));
+        GameDataManager.Store.SetString(statisticDataKey, SavedText.WriteStatistics(statisticData));
 
     public static void Generate_New_Data()
     {
-        statisticData = StatisticsRules.Generate_New_Data();
+        statisticData = StatisticsStore.CreateNew();
     }
 
     /// <summary>The record of a difficulty, created when missing so a damaged store never breaks a game.</summary>

@@ -1,0 +1,49 @@
+using Numbrella.Engine.Hosting;
+using Numbrella.Engine.Scene;
+using static Numbrella.Game.UiKit;
+
+namespace Numbrella.Game;
+
+/// <summary>
+/// Builds the game's one scene. Tree order matters at launch only for start steps: the data
+/// holder starts before the application controller, which then shows the home screen.
+/// </summary>
+public static class NumbrellaGame
+{
+    public static void Build(GameHost host)
+    {
+        GameDataManager.Reset_Shared_State();
+        GameDataManager.Store = host.Services.Prefs;
+        GameThemes.Register(host.Themes);
+        Icons.Register(host.Resources);
+
+        var root = host.Scene.Root;
+        Image(Fill(root, "Background"), Sprites.Plain, Game, 0);
+
+        var data = root.CreateChild("GameDataManager");
+        data.AddComponent<GameDataManager>();
+        root.CreateChild("SudokuGenerator").AddComponent<SudokuGenerator>();
+        var sound = root.CreateChild("AudioManager");
+        sound.AddComponent<AudioManager>().Sounds = SoundSynth.CreateTable();
+
+        var home = HomeScreenTemplate.Build(root);
+        home.SetActive(false);
+        var noClick = OverlayTemplates.NoClickArea(root);
+        var screens = Fill(root, "screenParent");
+        var adLoader = OverlayTemplates.AdLoaderPanel(root);
+
+        var cell = CellTemplates.Cell();
+        var manager = root.CreateChild("GameManager").AddComponent<GameManager>();
+        manager.gamePlayScreenTemplate = PlayScreenTemplate.Create(cell);
+        manager.notePanelTemplate = CellTemplates.NotePanel();
+        manager.newGameScreenTemplate = PopupTemplates.NewGame();
+        manager.pauseScreenTemplate = PopupTemplates.Pause();
+        manager.exitScreenTemplate = PopupTemplates.Exit();
+        manager.tost = OverlayTemplates.Toast();
+        manager.audioManager = sound;
+        manager.homeScreen = home;
+        manager.noClickArea = noClick;
+        manager.adLoaderPanel = adLoader;
+        manager.screenParent = screens;
+    }
+}

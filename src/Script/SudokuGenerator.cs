@@ -1,0 +1,210 @@
+using System.Collections;
+using Numbrella.Core;
+using Numbrella.Core.Board;
+using Numbrella.Core.Collections;
+using Numbrella.Core.Generation;
+using Numbrella.Core.Givens;
+using Numbrella.Core.Records;
+using Numbrella.Engine.Routines;
+using Numbrella.Engine.Scene;
+
+namespace Numbrella.Game;
+
+/// <summary>
+/// Makes complete grids in the background, keeps the pool topped up, and lays a grid onto the
+/// board with the givens of the difficulty. A run is a routine on the main thread that gives
+/// the frame back only at dead ends, and then only now and then, so the screen keeps moving.
+/// </summary>
+public sealed class SudokuGenerator : Component
+{
+    public static SudokuGenerator Instance = null!;
+
+    public bool is_Start_Generating;
+    public bool applySudokuAsSoonAsGenerate;
+    public int spareSudokuCount = 4;
+    public int sudokuGeneratingSpeed = 6;
+    /// <summary>The normal game read by the last restore.</summary>
+    public SudokuGameData sudokuGameData = new();
+
+    protected override void OnEnable()
+    {
+        Instance ??= this;
+    }
+
+    protected override void Start() => Invoke(nameof(On_Game_Start_Check_Sudoku_List), 0.2);
+
+    public void On_Game_Start_Check_Sudoku_List()
+    {
+        if (GameDataManager.preloadedSudokuList.Count < spareSudokuCount) StartCoroutine(Generate_New_Numbers(false));
+    }
+
+    /// <summary>Distinct random integers from [min, max) in draw order.</summary>
+    public List<int> GenerateRandomNumberList(int min, int max, bool isCountLimited, int countLimit) =>
+        RandomList.GenerateRandomNumberList(Host.Services.Random, min, max, isCountLimited, countLimit);
+
+    private bool SplashShowing => GameManager.inst.splashScreen is { } s && s.ActiveInHierarchy;
+
+    public IEnumerator Generate_New_Numbers(bool is_Wait)
+    {
+        if (is_Wait) yield return new WaitForSeconds(1.2);
+        is_Start_Generating = true;
+        var run = new GridGenerator(Host.Services.Random);
+        sudokuGeneratingSpeed = 6;
+        // The speed is read at every step, so a game that starts waiting speeds up a run under way.
+        while (run.Step(SplashShowing ? 2 : sudokuGeneratingSpeed) == GeneratorStatus.Paused)
+            yield return WaitForEndOfFrame.Instance;
+
+        is_Start_Generating = false;
+        var pool = GameDataManager.preloadedSudokuList;
+        pool.Add(run.Grid!);
+        if (applySudokuAsSoonAsGenerate)
+        {
+            applySudokuAsSoonAsGenerate = false;
+            // The waiting board may have been left meanwhile; then the grid stays in the pool.
+            if (GameObject.IsAlive(GameManager.inst.gamePlayScreen) && GamePlayScreenController.inst is not null)
+            {
+                var grid = pool[0];
+                pool.RemoveAt(0);
+                Set_New_Sudoku_Numbers(grid);
+            }
+        }
+        if (pool.Count < spareSudokuCount) StartCoroutine(Generate_New_Numbers(false));
+    }
+
+    /// <summary>Fills the board for the game that is starting: a challenge day, the saved game, or a new puzzle.</summary>
+    public void Apply_Sudoku_To_Grids()
+    {
+        if (GameDataManager.is_Challenge_Playing) New_Sudoku_Add();
+        else if (GameDataManager.is_Continue_Game_Play) Generate_Sudoku_For_Continue_Game();
+        else New_Sudoku_Add();
+    }
+
+    /// <summary>Lays the first pooled grid and refills the pool, or waits for the next finished grid.</summary>
+    public void New_Sudoku_Add()
+    {
+        var pool = GameDataManager.preloadedSudokuList;
+        if (pool.Count > 0)
+        {
+            var grid = pool[0];
+            Set_New_Sudoku_Numbers(grid);
+            pool.Remove(grid);
+            if (!is_Start_Generating) StartCoroutine(Generate_New_Numbers(true));
+        }
+        else
+        {
+            sudokuGeneratingSpeed = 15;
+            applySudokuAsSoonAsGenerate = true;
+            if (!is_Start_Generating) StartCoroutine(Generate_New_Numbers(false));
+        }
+    }
+
+    /// <summary>Restores the saved normal game; until saved games are restored, a new puzzle is laid.</summary>
+    public void Generate_Sudoku_For_Continue_Game() => New_Sudoku_Add();
+
+    /// <summary>Lays one generated grid onto the board with the givens of the difficulty.</summary>
+    public void Set_New_Sudoku_Numbers(OrderedMap<string, string> sudokuDataContainer)
+    {
+        Refresh_List();
+        var givens = GivensRule.DrawGivens(GameDataManager.inst.selectedMode, GameDataManager.is_Challenge_Playing, Host.Services.Random);
+        var target = Record_Target();
+        for (int r = 0; r < 9; r++)
+        {
+            for (int c = 0; c < 9; c++)
+            {
+                string key = CellKey.Of(r, c);
+                var cell = Scene.FindActive(key)?.GetComponent<BlockController>();
+                if (cell is null) continue;
+                GridEntry.TryParse(sudokuDataContainer.TryGetValue(key, out var entry) ? entry : null, out int digit, out int box);
+                cell.blockValue = digit;
+                cell.boxNumb = box;
+                cell.rowNumb = r;
+                cell.columnNumb = c;
+                // A board laid twice on one screen must not keep the old game's entries.
+                cell.isProvided = false;
+                cell.addedNumber = 0;
+                cell.notesNumber = new List<int>();
+                cell.sudokuNumbText.Text = "";
+                if (givens[BoardMath.CellIndex(r, c)])
+                {
+                    cell.sudokuNumbText.Text = digit.ToString();
+                    cell.isProvided = true;
+                    cell.addedNumber = cell.blockValue;
+                    cell.Set_Color_Of_SudokuNumberText(cell.numbProvidedColor);
+                    GameDataManager.allNumberList[digit - 1].Add(digit);
+                }
+                Add_BlockController_In_Diffrent_List(cell);
+                Generate_SudokuData(r, c, target);
+                cell.sudokuNumbText.Enabled = false;
+                cell.Background.Enabled = false;
+            }
+        }
+        Set_Default_Block_Highlighted();
+        StartCoroutine(Sudoku_Generate_Animation());
+    }
+
+    private static OrderedMap<string, sudokuBlockData> Record_Target()
+    {
+        if (GameDataManager.is_Challenge_Playing
+            && GameDataManager.dailyChallengeData.TryGetValue(GameDataManager.inst.currentSelectedDayName, out var day))
+            return day.sudokuGameData.sudokuDataList;
+        return GameDataManager.sudokuDataList;
+    }
+
+    public int Mode_Wise_Decide_Number_To_Display() =>
+        GivensRule.Mode_Wise_Decide_Number_To_Display(GameDataManager.inst.selectedMode, GameDataManager.is_Challenge_Playing, Host.Services.Random);
+
+    /// <summary>Puts a fresh cell record under the cell key, in place of any old one.</summary>
+    public void Generate_SudokuData(int i, int j, OrderedMap<string, sudokuBlockData> sudokuDataList)
+    {
+        string key = CellKey.Of(i, j);
+        sudokuDataList.Remove(key);
+        sudokuDataList.Add(key, new sudokuBlockData());
+    }
+
+    public void Set_Default_Block_Highlighted()
+    {
+        var first = Scene.FindActive("0_0")?.GetComponent<BlockController>();
+        if (first is null) return;
+        GameManager.inst.selectedBlockController = first;
+        GamePlayScreenManager.On_Block_Select_Highlight_Manage(0, 0);
+    }
+
+    /// <summary>The reveal: row by row each cell flashes and shows its digit; no selection until it ends.</summary>
+    public IEnumerator Sudoku_Generate_Animation()
+    {
+        GameDataManager.is_Allow_blockSelection = false;
+        for (int i = 0; i < 9; i++)
+        {
+            foreach (var cell in GameDataManager.rowWiseBlockList[i])
+                if (GameObject.IsAlive(cell.GameObject)) cell.Box_Color_Animation(cell.blockAnimColor);
+            yield return new WaitForSeconds(0.05);
+        }
+        GameDataManager.is_Allow_blockSelection = true;
+    }
+
+    /// <summary>Empties the board lists and gives the live undo list a new dictionary.</summary>
+    public void Refresh_List()
+    {
+        GameDataManager.allBlockList.Clear();
+        GameDataManager.boxWiseBlockList.Clear();
+        GameDataManager.rowWiseBlockList.Clear();
+        GameDataManager.columnWiseBlockList.Clear();
+        GameDataManager.allNumberList.Clear();
+        GameDataManager.undoList = new OrderedMap<string, string>();
+        for (int i = 0; i < 9; i++)
+        {
+            GameDataManager.boxWiseBlockList.Add(new List<BlockController>());
+            GameDataManager.rowWiseBlockList.Add(new List<BlockController>());
+            GameDataManager.columnWiseBlockList.Add(new List<BlockController>());
+            GameDataManager.allNumberList.Add(new List<int>());
+        }
+    }
+
+    public void Add_BlockController_In_Diffrent_List(BlockController blockController)
+    {
+        GameDataManager.allBlockList.Add(blockController);
+        GameDataManager.boxWiseBlockList[blockController.boxNumb].Add(blockController);
+        GameDataManager.rowWiseBlockList[blockController.rowNumb].Add(blockController);
+        GameDataManager.columnWiseBlockList[blockController.columnNumb].Add(blockController);
+    }
+}

@@ -1,0 +1,24 @@
+using Numbrella.Engine.Scene;
+using Numbrella.Engine.UI;
+using static Numbrella.Game.UiKit;
+
+namespace Numbrella.Game;
+
+/// <summary>The home screen, a scene object that is shown and hidden, never destroyed.</summary>
+internal static class HomeScreenTemplate
+{
+    public static GameObject Build(GameObject parent)
+    {
+        var home = Fill(parent, "HomeScreen");
+        var controller = home.AddComponent<HomeScreenController>();
+        Image(Fill(home, "Background"), Sprites.Plain, Game, 0, raycast: true);
+
+        var logo = At(home, "Logo", TopCenter, 0, -300, 420, 420);
+        Image(logo, Sprites.Icon(home.Host, "Logo"), Game, 6);
+        Label(At(home, "Title", TopCenter, 0, -760, 1000, 150), "Numbrella", 132, Alignment.MiddleCenter, bold: true);
+        Label(At(home, "Subtitle", TopCenter, 0, -900, 1000, 70), "Sudoku, one puzzle at a time", 44, Alignment.MiddleCenter, bold: false, Game, 5);
+
+        TextButton(home, "NewGame_Button", BottomCenter, 0, 520, 720, 160, "New Game", controller.NewGame_Button);
+        return home;
+    }
+}

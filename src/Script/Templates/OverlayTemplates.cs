@@ -1,0 +1,53 @@
+using Numbrella.Engine.Rendering;
+using Numbrella.Engine.Scene;
+using Numbrella.Engine.UI;
+using static Numbrella.Game.UiKit;
+
+namespace Numbrella.Game;
+
+/// <summary>The toast, the no-click area and the ad-loader panel.</summary>
+internal static class OverlayTemplates
+{
+    public const double ToastSeconds = 2.2;
+
+    public static Prefab Toast() => new("Toast", root =>
+    {
+        root.Rect.Place(BottomCenter, BottomCenter, new System.Numerics.Vector2(0, 330), new System.Numerics.Vector2(900, 110));
+        var toast = root.AddComponent<Toast>();
+        var group = root.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        group.Alpha = 0;
+        Image(Fill(root, "Panel"), Sprites.Rounded(55), Game, 13);
+        toast.messageText = FillLabel(root, "messageText", "", 42, Alignment.MiddleCenter, bold: false, Game, 14);
+        var animation = root.AddComponent<TriggerAnimation>();
+        animation.AddClip("Show", ToastSeconds)
+            .OnSample(t =>
+            {
+                double s = t * ToastSeconds;
+                group.Alpha = (float)Math.Clamp(Math.Min(s / 0.2, (ToastSeconds - s) / 0.3), 0, 1);
+            })
+            .AddEvent(ToastSeconds, nameof(Numbrella.Game.Toast.Destroy_Me));
+        animation.PlayOnEnable = "Show";
+    });
+
+    public static GameObject NoClickArea(GameObject parent)
+    {
+        var go = Fill(parent, "noClickArea");
+        Image(go, Sprites.Plain, Color.Clear, raycast: true);
+        go.SetActive(false);
+        return go;
+    }
+
+    public static GameObject AdLoaderPanel(GameObject parent)
+    {
+        var go = Fill(parent, "adLoaderPanel");
+        Image(go, Sprites.Plain, Game, 11, raycast: true);
+        var spinner = At(go, "Spinner", Center, 0, 0, 160, 160);
+        var ring = Image(spinner, Sprites.Ring(16), Game, 7);
+        ring.Type = ImageType.Filled;
+        ring.FillAmount = 0.75f;
+        spinner.AddComponent<LoadingRotate>();
+        go.SetActive(false);
+        return go;
+    }
+}

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Numbrella.Engine.Rendering;
+using Numbrella.Engine.Scene;
+using Numbrella.Engine.UI;
+using static Numbrella.Game.UiKit;
+
+namespace Numbrella.Game;
+
+/// <summary>The play screen: top bar, game info, the board, the number panel and the action row.</summary>
+internal static class PlayScreenTemplate
+{
+    public const float TopHeight = 130f;
+    public const float MiddleHeight = 150f;
+    public const float BoardSide = 1040f;
+    public const float Width = 1020f;
+
+    public static Prefab Create(Prefab cell) => new("GamePlayScreen", root => Build(root, cell));
+
+    private static void Build(GameObject root, Prefab cell)
+    {
+        root.Rect.StretchToParent();
+        var screen = root.AddComponent<GamePlayScreenController>();
+        screen.cellTemplate = cell;
+        Image(Fill(root, "Background"), Sprites.Plain, Game, 0, raycast: true);
+
+        // Top bar: menu, score with best score, pause.
+        var top = At(root, "topContainer", TopCenter, 0, 0, Width, TopHeight);
+        screen.topContainer = top.Rect;
+        IconButton(top, "Menu_Button", MiddleLeft, 10, 0, 110, "Menu", screen.Menu_Button);
+        IconButton(top, "Pause_Button", MiddleRight, -10, 0, 110, "Pause", screen.Pause_Button);
+        var best = At(top, "bestScoreObject", TopCenter, 0, -12, 400, 40);
+        screen.bestScoreObject = best;
+        screen.bestScoreText = FillLabel(best, "bestScoreText", "0", 32, Alignment.MiddleCenter, bold: false, Game, 5);
+        var score = At(top, "scoreHolder", Center, 0, 0, 500, 80);
+        screen.scoreText = Label(At(score, "scoreText", Center, 0, 0, 500, 80), "0", 64, Alignment.MiddleCenter, bold: true);
+
+        // Difficulty, mistakes, timer.
+        var middle = At(root, "middleContainer", TopCenter, 0, -TopHeight, Width, MiddleHeight);
+        screen.middleContainer = middle.Rect;
+        screen.modeText = Label(At(middle, "modeText", MiddleLeft, 20, 0, 340, 80), "", 46, Alignment.MiddleLeft, bold: true);
+        screen.mistakeText = Label(At(middle, "mistakeText", Center, 0, 0, 320, 80), "Fault 0/3", 42, Alignment.MiddleCenter, theme: null);
+        screen.timerTextObj = At(middle, "timerTextObj", MiddleRight, -20, 0, 340, 80);
+        screen.timerText = FillLabel(screen.timerTextObj, "timerText", "0<size=34>M </size>0<size=34>S </size>", 46, Alignment.MiddleRight, bold: true, Game, 5);
+        screen.faultColor = new[]
+        {
+            Color.FromBytes(0x5B, 0x64, 0x78),
+            Color.FromBytes(0xE0, 0x8A, 0x1E),
+            Color.FromBytes(0xE0, 0x5A, 0x2A),
+            Color.FromBytes(0xD7, 0x37, 0x3A),
+        };
+
+        BuildBoard(root, screen);
+        BuildNumbers(root, screen);
+        BuildActions(root, screen);
+    }
+
+    private static void BuildBoard(GameObject root, GamePlayScreenController screen)
+    {
+        var bg = At(root, "gridViewBgRT", TopCenter, 0, -(TopHeight + MiddleHeight), BoardSide, BoardSide);
+        Image(bg, Sprites.Board, Game, 3);
+        screen.gridViewBgRT = bg.Rect;
+
+        var grid = Fill(bg, "gridViewRT");
+        var layout = grid.AddComponent<GridLayoutGroup>();
+        layout.Constraint = GridConstraint.FixedColumnCount;
+        layout.ConstraintCount = 9;
+        // Nine cells of (side + 15) / 9 overlap by 15 / 8 so that together they span the board.
+        layout.Spacing = new Vector2(-15f / 8f, -15f / 8f);
+        screen.gridViewRT = grid.Rect;
+
+        // Grid lines drawn over the cells, thin between cells and strong between boxes.
+        var lines = Fill(bg, "BoardLines");
+        float cell = (BoardSide + 15f) / 9f;
+        float step = cell - 15f / 8f;
+        for (int i = 1; i < 9; i++)
+        {
+            bool box = i % 3 == 0;
+            float at = i * step + (cell - step) / 2f;
+            float thickness = box ? 5f : 2f;
+            int slot = box ? 10 : 9;
+            Image(At(lines, "V" + i, TopLeft, at - thickness / 2, 0, thickness, BoardSide), Sprites.Plain, Game, slot);
+            Image(At(lines, "H" + i, TopLeft, 0, -(at - thickness / 2), BoardSide, thickness), Sprites.Plain, Game, slot);
+        }
+    }
+
+    private static void BuildNumbers(GameObject root, GamePlayScreenController screen)
+    {
+        var container = At(root, "numberContainer", TopCenter, 0, -(TopHeight + MiddleHeight + BoardSide + 40), Width, TopHeight);
+        screen.numberContainer = container.Rect;
+        var panel = Fill(container, "numberPanel");
+        var row = panel.AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = 9;
+        row.ChildAlignment = Alignment.MiddleCenter;
+        screen.numberPanel = panel;
+        for (int d = 1; d <= 9; d++)
+        {
+            var b = panel.CreateChild("NumberButton_" + d);
+            b.Rect.SetSize(105, TopHeight);
+            Image(b, Sprites.Rounded(26), Block, 0, raycast: true);
+            b.AddComponent<Button>();
+            FillLabel(b, "Digit", d.ToString(), 76, Alignment.MiddleCenter, bold: false, theme: null);
+            b.AddComponent<SudokuNumberButtonController>();
+        }
+    }
+
+    private static void BuildActions(GameObject root, GamePlayScreenController screen)
+    {
+        var container = At(root, "bottonContainer", TopCenter, 0, -1580, Width, TopHeight);
+        screen.bottonContainer = container.Rect;
+        var row = container.AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = 40;
+        row.ChildAlignment = Alignment.MiddleCenter;
+
+        Action("Undo_Btn", "Undo", "Undo", screen.Undo_Btn);
+        Action("Erase_Btn", "Erase", "Erase", screen.Erase_Btn);
+        var note = Action("Note_Btn", "Note", "Notes", screen.Note_Btn);
+        screen.noteButtonBgImage = note.GetComponent<Image>()!;
+        screen.noteImage = note.FindChild("Icon")!.GetComponent<Image>()!;
+        screen.noteText = note.FindChild("Caption")!.GetComponent<Label>()!;
+        var hint = Action("Hint_Btn", "Hint", "Hint", screen.Hint_Btn);
+        var badge = At(hint, "hintBgRect", TopRight, -28, -2, 60, 46);
+        Image(badge, Sprites.Rounded(23), Game, 6);
+        screen.hintBgRect = badge.Rect;
+        screen.hintCountText = FillLabel(badge, "hintCountText", "1", 32, Alignment.MiddleCenter, bold: true, Game, 7);
+        return;
+
+        GameObject Action(string name, string icon, string caption, Action onClick)
+        {
+            var b = container.CreateChild(name);
+            b.Rect.SetSize(200, TopHeight);
+            var bg = b.AddComponent<Image>();
+            bg.Sprite = Sprites.Rounded(30);
+            bg.Color = Color.Clear;
+            Button(b, onClick);
+            var glyph = At(b, "Icon", TopCenter, 0, -4, 78, 78);
+            Image(glyph, Sprites.Icon(b.Host, icon), Game, 2);
+            Label(At(b, "Caption", BottomCenter, 0, 2, 200, 44), caption, 32, Alignment.MiddleCenter, bold: false, Game, 2);
+            return b;
+        }
+    }
+}

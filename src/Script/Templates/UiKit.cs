@@ -1,0 +1,110 @@
+using System.Numerics;
+using Numbrella.Engine.Rendering;
+using Numbrella.Engine.Scene;
+using Numbrella.Engine.Theme;
+using Numbrella.Engine.UI;
+
+namespace Numbrella.Game;
+
+/// <summary>Small helpers that keep the screen templates short and alike.</summary>
+internal static class UiKit
+{
+    public static readonly Vector2 TopLeft = new(0, 1);
+    public static readonly Vector2 TopCenter = new(0.5f, 1);
+    public static readonly Vector2 TopRight = new(1, 1);
+    public static readonly Vector2 Center = new(0.5f, 0.5f);
+    public static readonly Vector2 MiddleLeft = new(0, 0.5f);
+    public static readonly Vector2 MiddleRight = new(1, 0.5f);
+    public static readonly Vector2 BottomCenter = new(0.5f, 0);
+
+    public const string Game = "GameTheme";
+    public const string Block = "BlockTheme";
+    public const string Number = "NumberTheme";
+
+    /// <summary>A child placed by an anchor that is also its pivot, offset (y up) and size.</summary>
+    public static GameObject At(GameObject parent, string name, Vector2 anchor, float x, float y, float width, float height)
+    {
+        var go = parent.CreateChild(name);
+        go.Rect.Place(anchor, anchor, new Vector2(x, y), new Vector2(width, height));
+        return go;
+    }
+
+    /// <summary>A child that fills its parent.</summary>
+    public static GameObject Fill(GameObject parent, string name)
+    {
+        var go = parent.CreateChild(name);
+        go.Rect.StretchToParent();
+        return go;
+    }
+
+    public static Image Image(GameObject go, Sprite? sprite, string theme, int slot, bool raycast = false)
+    {
+        var image = go.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.RaycastTarget = raycast;
+        ThemedColor.Bind(image, theme, slot);
+        return image;
+    }
+
+    public static Image Image(GameObject go, Sprite? sprite, Color color, bool raycast = false)
+    {
+        var image = go.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Color = color;
+        image.RaycastTarget = raycast;
+        return image;
+    }
+
+    public static Label Label(GameObject go, string text, float size, Alignment alignment, bool bold = false, string? theme = Game, int slot = 4)
+    {
+        var label = go.AddComponent<Label>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Alignment = alignment;
+        label.Bold = bold;
+        if (theme is not null) ThemedColor.Bind(label, theme, slot);
+        return label;
+    }
+
+    /// <summary>A label that fills a new child of <paramref name="parent"/>.</summary>
+    public static Label FillLabel(GameObject parent, string name, string text, float size, Alignment alignment, bool bold = false, string? theme = Game, int slot = 4) =>
+        Label(Fill(parent, name), text, size, alignment, bold, theme, slot);
+
+    public static Button Button(GameObject go, Action onClick)
+    {
+        var button = go.AddComponent<Button>();
+        button.OnClick.AddListener(onClick);
+        return button;
+    }
+
+    /// <summary>A rounded button with a centred label; named after its handler.</summary>
+    public static GameObject TextButton(GameObject parent, string name, Vector2 anchor, float x, float y, float width, float height,
+        string text, Action onClick, bool primary = true, float fontSize = 54)
+    {
+        var go = At(parent, name, anchor, x, y, width, height);
+        Image(go, Sprites.Rounded(height / 2), Game, primary ? 6 : 15, raycast: true);
+        Button(go, onClick);
+        FillLabel(go, "Label", text, fontSize, Alignment.MiddleCenter, bold: true, Game, primary ? 7 : 1);
+        return go;
+    }
+
+    /// <summary>A square icon button; the icon is tinted from a theme slot.</summary>
+    public static GameObject IconButton(GameObject parent, string name, Vector2 anchor, float x, float y, float size,
+        string icon, Action onClick, int slot = 4)
+    {
+        var go = At(parent, name, anchor, x, y, size, size);
+        Image(go, Sprites.Circle, Color.Clear, raycast: true);
+        Button(go, onClick);
+        var glyph = At(go, "Icon", Center, 0, 0, size * 0.62f, size * 0.62f);
+        Image(glyph, Sprites.Icon(go.Host, icon), Game, slot);
+        return go;
+    }
+
+    /// <summary>A full-screen dimmed backdrop that takes every tap meant for what lies below.</summary>
+    public static GameObject Backdrop(GameObject parent)
+    {
+        var go = Fill(parent, "Backdrop");
+        Image(go, Sprites.Plain, Game, 11, raycast: true);
+        return go;
+    }
+}
