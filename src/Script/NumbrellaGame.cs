@@ -18,7 +18,7 @@ public static class NumbrellaGame
         Icons.Register(host.Resources);
 
         var root = host.Scene.Root;
-        Image(Fill(root, "Background"), Sprites.Plain, Game, 0);
+        Image(Fill(root, "Background"), Sprites.Plain, GameTheme, 0);
 
         var data = root.CreateChild("GameDataManager");
         data.AddComponent<GameDataManager>();

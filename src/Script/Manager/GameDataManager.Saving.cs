@@ -47,7 +47,7 @@ public sealed partial class GameDataManager
     {
         string text = Store.GetString(sudokuCurrentGameDataKey);
         if (SavedText.TryReadGame(text, out var record)) return record;
-        Log("the saved game could not be read; it is kept as it is");
+        Keep_Damaged(sudokuCurrentGameDataKey, "the saved game");
         return null;
     }
 
@@ -57,13 +57,13 @@ public sealed partial class GameDataManager
     public static void Load_PreLoaded_Sudoku_Data()
     {
         if (SavedText.TryReadPool(Store.GetString(preLoadedSudokuDataKey), out var pool)) preloadedSudokuList = pool;
-        else Log("the stored puzzle pool could not be read; new puzzles will be made");
+        else Keep_Damaged(preLoadedSudokuDataKey, "the stored puzzle pool");
     }
 
     public static void Load_Challenge_Data()
     {
         if (SavedText.TryReadChallengeStore(Store.GetString(challengeDataKey), out var store)) dailyChallengeData = store;
-        else Log("the stored challenge days could not be read; they are kept as they are");
+        else Keep_Damaged(challengeDataKey, "the stored challenge days");
     }
 
     /// <summary>Writes the current challenge day back into the store and the store into the preferences.</summary>
@@ -79,5 +79,13 @@ public sealed partial class GameDataManager
         Store.SetString(challengeDataKey, SavedText.WriteChallengeStore(dailyChallengeData));
     }
 
-    private static void Log(string message) => inst?.Host.Services.Log.Error(message);
+    /// <summary>
+    /// Copies an unreadable stored text to "KEY.damaged" before the game writes the key anew,
+    /// so a damaged value is never silently lost; the game goes on without it.
+    /// </summary>
+    public static void Keep_Damaged(string key, string what)
+    {
+        Store.SetString(key + ".damaged", Store.GetString(key));
+        inst?.Host.Services.Log.Error($"{what} could not be read; a copy is kept under \"{key}.damaged\"");
+    }
 }

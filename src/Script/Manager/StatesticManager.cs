@@ -22,8 +22,7 @@ public static class StatesticManager
         if (SavedText.TryReadStatistics(GameDataManager.Store.GetString(statisticDataKey), out var data)) statisticData = data;
         else
         {
-            // Keep the unreadable text as it is; play on with fresh records in memory.
-            GameDataManager.inst?.Host.Services.Log.Error("the stored statistics could not be read");
+            GameDataManager.Keep_Damaged(statisticDataKey, "the stored statistics");
             Generate_New_Data();
         }
     }

@@ -11,12 +11,12 @@ internal static class HomeScreenTemplate
     {
         var home = Fill(parent, "HomeScreen");
         var controller = home.AddComponent<HomeScreenController>();
-        Image(Fill(home, "Background"), Sprites.Plain, Game, 0, raycast: true);
+        Image(Fill(home, "Background"), Sprites.Plain, GameTheme, 0, raycast: true);
 
         var logo = At(home, "Logo", TopCenter, 0, -300, 420, 420);
-        Image(logo, Sprites.Icon(home.Host, "Logo"), Game, 6);
+        Image(logo, Sprites.Icon(home.Host, "Logo"), GameTheme, 6);
         Label(At(home, "Title", TopCenter, 0, -760, 1000, 150), "Numbrella", 132, Alignment.MiddleCenter, bold: true);
-        Label(At(home, "Subtitle", TopCenter, 0, -900, 1000, 70), "Sudoku, one puzzle at a time", 44, Alignment.MiddleCenter, bold: false, Game, 5);
+        Label(At(home, "Subtitle", TopCenter, 0, -900, 1000, 70), "Sudoku, one puzzle at a time", 44, Alignment.MiddleCenter, bold: false, GameTheme, 5);
 
         TextButton(home, "NewGame_Button", BottomCenter, 0, 520, 720, 160, "New Game", controller.NewGame_Button);
         return home;

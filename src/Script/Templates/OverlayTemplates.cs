@@ -17,8 +17,8 @@ internal static class OverlayTemplates
         var group = root.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
         group.Alpha = 0;
-        Image(Fill(root, "Panel"), Sprites.Rounded(55), Game, 13);
-        toast.messageText = FillLabel(root, "messageText", "", 42, Alignment.MiddleCenter, bold: false, Game, 14);
+        Image(Fill(root, "Panel"), Sprites.Rounded(55), GameTheme, 13);
+        toast.messageText = FillLabel(root, "messageText", "", 42, Alignment.MiddleCenter, bold: false, GameTheme, 14);
         var animation = root.AddComponent<TriggerAnimation>();
         animation.AddClip("Show", ToastSeconds)
             .OnSample(t =>
@@ -41,9 +41,9 @@ internal static class OverlayTemplates
     public static GameObject AdLoaderPanel(GameObject parent)
     {
         var go = Fill(parent, "adLoaderPanel");
-        Image(go, Sprites.Plain, Game, 11, raycast: true);
+        Image(go, Sprites.Plain, GameTheme, 11, raycast: true);
         var spinner = At(go, "Spinner", Center, 0, 0, 160, 160);
-        var ring = Image(spinner, Sprites.Ring(16), Game, 7);
+        var ring = Image(spinner, Sprites.Ring(16), GameTheme, 7);
         ring.Type = ImageType.Filled;
         ring.FillAmount = 0.75f;
         spinner.AddComponent<LoadingRotate>();

@@ -21,7 +21,7 @@ internal static class PlayScreenTemplate
         root.Rect.StretchToParent();
         var screen = root.AddComponent<GamePlayScreenController>();
         screen.cellTemplate = cell;
-        Image(Fill(root, "Background"), Sprites.Plain, Game, 0, raycast: true);
+        Image(Fill(root, "Background"), Sprites.Plain, GameTheme, 0, raycast: true);
 
         // Top bar: menu, score with best score, pause.
         var top = At(root, "topContainer", TopCenter, 0, 0, Width, TopHeight);
@@ -30,7 +30,7 @@ internal static class PlayScreenTemplate
         IconButton(top, "Pause_Button", MiddleRight, -10, 0, 110, "Pause", screen.Pause_Button);
         var best = At(top, "bestScoreObject", TopCenter, 0, -12, 400, 40);
         screen.bestScoreObject = best;
-        screen.bestScoreText = FillLabel(best, "bestScoreText", "0", 32, Alignment.MiddleCenter, bold: false, Game, 5);
+        screen.bestScoreText = FillLabel(best, "bestScoreText", "0", 32, Alignment.MiddleCenter, bold: false, GameTheme, 5);
         var score = At(top, "scoreHolder", Center, 0, 0, 500, 80);
         screen.scoreText = Label(At(score, "scoreText", Center, 0, 0, 500, 80), "0", 64, Alignment.MiddleCenter, bold: true);
 
@@ -40,7 +40,7 @@ internal static class PlayScreenTemplate
         screen.modeText = Label(At(middle, "modeText", MiddleLeft, 20, 0, 340, 80), "", 46, Alignment.MiddleLeft, bold: true);
         screen.mistakeText = Label(At(middle, "mistakeText", Center, 0, 0, 320, 80), "Fault 0/3", 42, Alignment.MiddleCenter, theme: null);
         screen.timerTextObj = At(middle, "timerTextObj", MiddleRight, -20, 0, 340, 80);
-        screen.timerText = FillLabel(screen.timerTextObj, "timerText", "0<size=34>M </size>0<size=34>S </size>", 46, Alignment.MiddleRight, bold: true, Game, 5);
+        screen.timerText = FillLabel(screen.timerTextObj, "timerText", "0<size=34>M </size>0<size=34>S </size>", 46, Alignment.MiddleRight, bold: true, GameTheme, 5);
         screen.faultColor = new[]
         {
             Color.FromBytes(0x5B, 0x64, 0x78),
@@ -57,7 +57,7 @@ internal static class PlayScreenTemplate
     private static void BuildBoard(GameObject root, GamePlayScreenController screen)
     {
         var bg = At(root, "gridViewBgRT", TopCenter, 0, -(TopHeight + MiddleHeight), BoardSide, BoardSide);
-        Image(bg, Sprites.Board, Game, 3);
+        Image(bg, Sprites.Board, GameTheme, 3);
         screen.gridViewBgRT = bg.Rect;
 
         var grid = Fill(bg, "gridViewRT");
@@ -78,8 +78,8 @@ internal static class PlayScreenTemplate
             float at = i * step + (cell - step) / 2f;
             float thickness = box ? 5f : 2f;
             int slot = box ? 10 : 9;
-            Image(At(lines, "V" + i, TopLeft, at - thickness / 2, 0, thickness, BoardSide), Sprites.Plain, Game, slot);
-            Image(At(lines, "H" + i, TopLeft, 0, -(at - thickness / 2), BoardSide, thickness), Sprites.Plain, Game, slot);
+            Image(At(lines, "V" + i, TopLeft, at - thickness / 2, 0, thickness, BoardSide), Sprites.Plain, GameTheme, slot);
+            Image(At(lines, "H" + i, TopLeft, 0, -(at - thickness / 2), BoardSide, thickness), Sprites.Plain, GameTheme, slot);
         }
     }
 
@@ -96,7 +96,7 @@ internal static class PlayScreenTemplate
         {
             var b = panel.CreateChild("NumberButton_" + d);
             b.Rect.SetSize(105, TopHeight);
-            Image(b, Sprites.Rounded(26), Block, 0, raycast: true);
+            Image(b, Sprites.Rounded(26), BlockTheme, 0, raycast: true);
             b.AddComponent<Button>();
             FillLabel(b, "Digit", d.ToString(), 76, Alignment.MiddleCenter, bold: false, theme: null);
             b.AddComponent<SudokuNumberButtonController>();
@@ -119,9 +119,9 @@ internal static class PlayScreenTemplate
         screen.noteText = note.FindChild("Caption")!.GetComponent<Label>()!;
         var hint = Action("Hint_Btn", "Hint", "Hint", screen.Hint_Btn);
         var badge = At(hint, "hintBgRect", TopRight, -28, -2, 60, 46);
-        Image(badge, Sprites.Rounded(23), Game, 6);
+        Image(badge, Sprites.Rounded(23), GameTheme, 6);
         screen.hintBgRect = badge.Rect;
-        screen.hintCountText = FillLabel(badge, "hintCountText", "1", 32, Alignment.MiddleCenter, bold: true, Game, 7);
+        screen.hintCountText = FillLabel(badge, "hintCountText", "1", 32, Alignment.MiddleCenter, bold: true, GameTheme, 7);
         return;
 
         GameObject Action(string name, string icon, string caption, Action onClick)
@@ -133,8 +133,8 @@ internal static class PlayScreenTemplate
             bg.Color = Color.Clear;
             Button(b, onClick);
             var glyph = At(b, "Icon", TopCenter, 0, -4, 78, 78);
-            Image(glyph, Sprites.Icon(b.Host, icon), Game, 2);
-            Label(At(b, "Caption", BottomCenter, 0, 2, 200, 44), caption, 32, Alignment.MiddleCenter, bold: false, Game, 2);
+            Image(glyph, Sprites.Icon(b.Host, icon), GameTheme, 2);
+            Label(At(b, "Caption", BottomCenter, 0, 2, 200, 44), caption, 32, Alignment.MiddleCenter, bold: false, GameTheme, 2);
             return b;
         }
     }

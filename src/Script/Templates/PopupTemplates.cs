@@ -13,9 +13,9 @@ internal static class PopupTemplates
         var screen = root.AddComponent<NewGameScreenController>();
         Backdrop(root);
         var sheet = At(root, "Sheet", BottomCenter, 0, 0, 1080, 1160);
-        Image(sheet, Sprites.Rounded(56), Game, 3, raycast: true);
+        Image(sheet, Sprites.Rounded(56), GameTheme, 3, raycast: true);
         Label(At(sheet, "Title", TopCenter, 0, -60, 900, 90), "New Game", 70, Alignment.MiddleCenter, bold: true);
-        Label(At(sheet, "Prompt", TopCenter, 0, -150, 900, 60), "Choose a difficulty", 42, Alignment.MiddleCenter, bold: false, Game, 5);
+        Label(At(sheet, "Prompt", TopCenter, 0, -150, 900, 60), "Choose a difficulty", 42, Alignment.MiddleCenter, bold: false, GameTheme, 5);
         var choices = new (string Name, string Text, Action Click)[]
         {
             ("Fast_Mode_Btn", "Fast", screen.Fast_Mode_Btn),
@@ -35,7 +35,7 @@ internal static class PopupTemplates
         var screen = root.AddComponent<PauseScreenController>();
         Backdrop(root);
         var card = At(root, "Card", Center, 0, 0, 860, 980);
-        Image(card, Sprites.Rounded(48), Game, 3, raycast: true);
+        Image(card, Sprites.Rounded(48), GameTheme, 3, raycast: true);
         Label(At(card, "Title", TopCenter, 0, -60, 760, 100), "Paused", 76, Alignment.MiddleCenter, bold: true);
         screen.challengeOrDifficultyHeaderName = Row(card, -210, "challengeOrDifficultyHeaderName", "Difficulty", out screen.challengeOrDifficultyText, "challengeOrDifficultyText");
         Row(card, -350, "TimeCaption", "Time", out screen.timeText, "timeText");
@@ -46,7 +46,7 @@ internal static class PopupTemplates
 
     private static Label Row(GameObject card, float y, string captionName, string caption, out Label value, string valueName)
     {
-        var captionLabel = Label(At(card, captionName, TopCenter, 0, y, 700, 56), caption, 40, Alignment.MiddleCenter, bold: false, Game, 5);
+        var captionLabel = Label(At(card, captionName, TopCenter, 0, y, 700, 56), caption, 40, Alignment.MiddleCenter, bold: false, GameTheme, 5);
         value = Label(At(card, valueName, TopCenter, 0, y - 62, 700, 70), "", 58, Alignment.MiddleCenter, bold: true);
         return captionLabel;
     }
@@ -57,7 +57,7 @@ internal static class PopupTemplates
         var screen = root.AddComponent<ExitScreenController>();
         Backdrop(root);
         var card = At(root, "Card", Center, 0, 0, 860, 520);
-        Image(card, Sprites.Rounded(48), Game, 3, raycast: true);
+        Image(card, Sprites.Rounded(48), GameTheme, 3, raycast: true);
         Label(At(card, "Question", TopCenter, 0, -70, 760, 200), "Leave Numbrella?\n<size=42>Your game is kept for next time.</size>", 62, Alignment.MiddleCenter, bold: true);
         TextButton(card, "No_Button_Click", BottomCenter, -190, 60, 340, 120, "No", screen.No_Button_Click, primary: false, fontSize: 50);
         TextButton(card, "Yes_Button_Click", BottomCenter, 190, 60, 340, 120, "Yes", screen.Yes_Button_Click, fontSize: 50);

@@ -17,9 +17,9 @@ internal static class UiKit
     public static readonly Vector2 MiddleRight = new(1, 0.5f);
     public static readonly Vector2 BottomCenter = new(0.5f, 0);
 
-    public const string Game = "GameTheme";
-    public const string Block = "BlockTheme";
-    public const string Number = "NumberTheme";
+    public const string GameTheme = "GameTheme";
+    public const string BlockTheme = "BlockTheme";
+    public const string NumberTheme = "NumberTheme";
 
     /// <summary>A child placed by an anchor that is also its pivot, offset (y up) and size.</summary>
     public static GameObject At(GameObject parent, string name, Vector2 anchor, float x, float y, float width, float height)
@@ -55,7 +55,7 @@ internal static class UiKit
         return image;
     }
 
-    public static Label Label(GameObject go, string text, float size, Alignment alignment, bool bold = false, string? theme = Game, int slot = 4)
+    public static Label Label(GameObject go, string text, float size, Alignment alignment, bool bold = false, string? theme = GameTheme, int slot = 4)
     {
         var label = go.AddComponent<Label>();
         label.Text = text;
@@ -67,7 +67,7 @@ internal static class UiKit
     }
 
     /// <summary>A label that fills a new child of <paramref name="parent"/>.</summary>
-    public static Label FillLabel(GameObject parent, string name, string text, float size, Alignment alignment, bool bold = false, string? theme = Game, int slot = 4) =>
+    public static Label FillLabel(GameObject parent, string name, string text, float size, Alignment alignment, bool bold = false, string? theme = GameTheme, int slot = 4) =>
         Label(Fill(parent, name), text, size, alignment, bold, theme, slot);
 
     public static Button Button(GameObject go, Action onClick)
@@ -82,9 +82,9 @@ internal static class UiKit
         string text, Action onClick, bool primary = true, float fontSize = 54)
     {
         var go = At(parent, name, anchor, x, y, width, height);
-        Image(go, Sprites.Rounded(height / 2), Game, primary ? 6 : 15, raycast: true);
+        Image(go, Sprites.Rounded(height / 2), GameTheme, primary ? 6 : 15, raycast: true);
         Button(go, onClick);
-        FillLabel(go, "Label", text, fontSize, Alignment.MiddleCenter, bold: true, Game, primary ? 7 : 1);
+        FillLabel(go, "Label", text, fontSize, Alignment.MiddleCenter, bold: true, GameTheme, primary ? 7 : 1);
         return go;
     }
 
@@ -96,7 +96,7 @@ internal static class UiKit
         Image(go, Sprites.Circle, Color.Clear, raycast: true);
         Button(go, onClick);
         var glyph = At(go, "Icon", Center, 0, 0, size * 0.62f, size * 0.62f);
-        Image(glyph, Sprites.Icon(go.Host, icon), Game, slot);
+        Image(glyph, Sprites.Icon(go.Host, icon), GameTheme, slot);
         return go;
     }
 
@@ -104,7 +104,7 @@ internal static class UiKit
     public static GameObject Backdrop(GameObject parent)
     {
         var go = Fill(parent, "Backdrop");
-        Image(go, Sprites.Plain, Game, 11, raycast: true);
+        Image(go, Sprites.Plain, GameTheme, 11, raycast: true);
         return go;
     }
 }

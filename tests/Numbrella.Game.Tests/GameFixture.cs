@@ -1,0 +1,67 @@
+using Numbrella.Engine.Hosting;
+using Numbrella.Engine.Storage;
+using Numbrella.Engine.UI;
+using Numbrella.Game;
+
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
+
+namespace Numbrella.Game.Tests;
+
+/// <summary>The whole game in the headless host, with a few helpers that read like a player's session.</summary>
+public sealed class GameFixture
+{
+    public GameFixture(IPreferenceStore? prefs = null, ulong seed = 7)
+    {
+        Headless = new HeadlessHost(prefs, new Core.SeededRandom(seed));
+        Headless.Launch(NumbrellaGame.Build);
+        Headless.Frame();
+    }
+
+    public HeadlessHost Headless { get; }
+    public GameHost Host => Headless.Host;
+    public IPreferenceStore Prefs => Headless.Prefs;
+    public GameManager Manager => GameManager.inst;
+    public SudokuGenerator Generator => SudokuGenerator.Instance;
+    public int PoolCount => GameDataManager.preloadedSudokuList.Count;
+
+    public void Advance(double seconds) => Headless.Advance(seconds);
+    public void Click(string name) => Headless.Click(name);
+
+    /// <summary>Runs frames until the condition holds; fails after <paramref name="maxSeconds"/> of game time.</summary>
+    public void AdvanceUntil(Func<bool> condition, double maxSeconds = 120)
+    {
+        double end = Headless.Now + maxSeconds;
+        while (!condition())
+        {
+            if (Headless.Now > end) throw new Xunit.Sdk.XunitException($"condition not met within {maxSeconds} s");
+            Headless.Frame();
+        }
+    }
+
+    /// <summary>Home → New Game → a difficulty; the board is laid and the reveal has finished.</summary>
+    public void StartGame(string modeButton = "Fast_Mode_Btn")
+    {
+        Click("NewGame_Button");
+        Click(modeButton);
+        AdvanceUntil(() => GameDataManager.allBlockList.Count == 81 && GameDataManager.is_Allow_blockSelection && Cell(0, 0).blockValue != 0);
+        Advance(0.2);
+    }
+
+    public BlockController Cell(int row, int column) =>
+        Headless.Require(row + "_" + column).GetComponent<BlockController>()!;
+
+    public void ClickCell(int row, int column)
+    {
+        var r = Headless.Require(row + "_" + column).Rect.WorldRect;
+        Headless.ClickAt(r.CenterX, r.CenterY);
+    }
+
+    public string? LabelText(string name) => Headless.Find(name)?.GetComponent<Label>()?.Text;
+
+    /// <summary>A second launch on the same store, as after closing and reopening the game.</summary>
+    public GameFixture Relaunch()
+    {
+        Host.NotifyQuit();
+        return new GameFixture(Prefs);
+    }
+}
