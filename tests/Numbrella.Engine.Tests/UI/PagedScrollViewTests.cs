@@ -37,6 +37,19 @@ public class PagedScrollViewTests
     }
 
     [Fact]
+    public void At_rest_the_list_shows_exactly_the_current_page()
+    {
+        var (host, pager, content) = Pager();
+        content.Rect.AnchoredPosition = new System.Numerics.Vector2(-700, 0);
+        pager.GoToPage(1, animate: false);
+        content.GetChild(0).SetActive(false); // the pages after it move up one place
+        host.Idle();
+
+        Assert.Equal(1000f, pager.ScrollOffset.X);
+        Assert.Equal(40f, content.GetChild(2).Rect.WorldRect.X);
+    }
+
+    [Fact]
     public void GoToPage_reports_the_page_at_once_and_snaps_in_a_quarter_second()
     {
         var (host, pager, content) = Pager();
