@@ -12,6 +12,8 @@ public sealed class PagedScrollView : ScrollRect
 {
     private Tween? _snap;
     private float _dragStartOffset;
+    private bool _dragging;
+    private bool _placed;
 
     public PagedScrollView()
     {
@@ -80,11 +82,13 @@ public sealed class PagedScrollView : ScrollRect
     public override void OnBeginDrag(PointerEventData eventData)
     {
         StopSnap();
+        _dragging = true;
         _dragStartOffset = ScrollOffset.X;
     }
 
     public override void OnEndDrag(PointerEventData eventData)
     {
+        _dragging = false;
         float width = PageWidth;
         if (width <= 0) return;
         float moved = ScrollOffset.X - _dragStartOffset;
@@ -97,6 +101,8 @@ public sealed class PagedScrollView : ScrollRect
     internal override void LayoutContent()
     {
         if (ArrangePages) Arrange();
+        // At rest the list always shows exactly the current page, even after the pages changed.
+        if (!_dragging && _snap is not { IsRunning: true }) SetOffsetX(CurrentPage * PageWidth);
         base.LayoutContent();
     }
 
@@ -113,7 +119,9 @@ public sealed class PagedScrollView : ScrollRect
     {
         if (Content is null) return;
         var view = ViewRect.Size;
-        float offset = ScrollOffset.X;
+        // Until the content was placed once its offset means nothing: start at the current page.
+        float offset = _placed ? ScrollOffset.X : CurrentPage * view.X;
+        _placed = true;
         int count = 0;
         var pages = Content.GameObject.Children;
         for (int i = 0; i < pages.Count; i++)

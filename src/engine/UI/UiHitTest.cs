@@ -6,6 +6,7 @@ namespace Numbrella.Engine.UI;
 /// Finds the topmost raycast-target widget under a point: children before their parent,
 /// later siblings before earlier ones (the reverse of the draw order). A canvas group that does
 /// not block raycasts hides its whole subtree; a rect mask hides what lies outside it.
+/// Hits use the unrotated rects: only small round things (spinners, rings) are rotated.
 /// </summary>
 internal static class UiHitTest
 {
