@@ -105,6 +105,7 @@ public sealed class GamePlayScreenController : Component
             GameDataManager.Save_Current_Sudoku_Data();
             StatesticManager.Keep_Best_Score(GameDataManager.inst.selectedMode, GameDataManager.BestScore);
         }
+        GameDataManager.activeScreenList.Remove(GameObject);
         if (inst == this) inst = null;
     }
 }

@@ -12,7 +12,12 @@ public static class NumbrellaGame
 {
     public static void Build(GameHost host)
     {
+        // Statics outlive a scene: a new scene (a test, a relaunch) starts from launch values.
         GameDataManager.Reset_Shared_State();
+        SudokuGenerator.Instance = null!;
+        GamePlayScreenController.inst = null;
+        GridGenerationManager.gameplayScreenController = null;
+        StatesticManager.statisticData = new();
         GameDataManager.Store = host.Services.Prefs;
         GameThemes.Register(host.Themes);
         Icons.Register(host.Resources);

@@ -14,6 +14,7 @@ public sealed class Scene
     private readonly List<GameObject> _pendingDestroy = new();
     private readonly List<Component> _updateSnapshot = new();
     private int _building;
+    private static readonly Action<Component> s_update = static c => c.Update();
 
     public const float CanvasWidth = 1080f;
     public const float CanvasHeight = 1920f;
@@ -62,12 +63,15 @@ public sealed class Scene
         RunPendingStarts();
     }
 
+    // Index loops: the per-frame walks must not allocate an enumerator per object.
     private static void Collect(GameObject go, List<Component> into)
     {
         if (!go.ActiveInHierarchy) return;
-        foreach (var c in go.Components)
-            if (c.Enabled) into.Add(c);
-        foreach (var child in go.Children) Collect(child, into);
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i].Enabled) into.Add(components[i]);
+        var children = go.Children;
+        for (int i = 0; i < children.Count; i++) Collect(children[i], into);
     }
 
     internal void OnComponentAdded(Component c)
@@ -166,19 +170,22 @@ public sealed class Scene
     {
         _updateSnapshot.Clear();
         CollectStarted(Root, _updateSnapshot);
-        foreach (var c in _updateSnapshot)
+        for (int i = 0; i < _updateSnapshot.Count; i++)
         {
+            var c = _updateSnapshot[i];
             if (!c.IsActiveAndEnabled || c.GameObject.IsDestroyed) continue;
-            Guard(c, c.Update);
+            Guard(c, s_update);
         }
     }
 
     private static void CollectStarted(GameObject go, List<Component> into)
     {
-        if (!go.ActiveInHierarchy) return;
-        foreach (var c in go.Components)
-            if (c.Started && c.Enabled) into.Add(c);
-        foreach (var child in go.Children) CollectStarted(child, into);
+        if (!go.ActiveSelf || go.IsDestroyed) return;
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i].Started && components[i].Enabled) into.Add(components[i]);
+        var children = go.Children;
+        for (int i = 0; i < children.Count; i++) CollectStarted(children[i], into);
     }
 
     internal void Broadcast(Action<Component> step)
@@ -239,6 +246,16 @@ public sealed class Scene
     }
 
     /// <summary>A step that throws is logged and the frame goes on: one faulty component must not stop the game.</summary>
+    internal void Guard(Component c, Action<Component> step)
+    {
+        try { step(c); }
+        catch (Exception ex)
+        {
+            Host.Services.Log.Error($"{c.GetType().Name} on '{c.GameObject.Path}': {ex}");
+            if (Host.RethrowComponentErrors) throw;
+        }
+    }
+
     internal void Guard(Component c, Action step)
     {
         try { step(); }
