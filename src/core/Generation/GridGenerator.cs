@@ -1,0 +1,130 @@
+using Numbrella.Core.Board;
+using Numbrella.Core.Collections;
+
+namespace Numbrella.Core.Generation;
+
+/// <summary>
+/// One generator run: the randomized row-major fill that restarts from the first cell at every
+/// dead end. Resumable: <see cref="Step"/> runs attempts until a dead-end draw in [0, m) gives 0
+/// (the routine should then wait for the end of the frame) or a grid is complete.
+/// </summary>
+/// <remarks>
+/// Draws exactly what the text-based fill draws: per visited cell a full random order of 1..9
+/// (nine draws in [1, 10), repeats redrawn), and one draw in [0, m) per dead end. Digits are kept
+/// as bit masks; since digits are single characters, "the digit occurs in the text" is the same
+/// test as "its bit is set". The first candidate left after the box, row and column filters is the
+/// first digit of the random order in none of the three, so one combined mask gives the same pick.
+/// The box filter is skipped in row 0 by the text, but there a box only holds digits of the same
+/// row, so including it changes nothing.
+/// </remarks>
+public sealed class GridGenerator
+{
+    private static readonly byte[] RowOf = Table(i => i / 9);
+    private static readonly byte[] ColumnOf = Table(i => i % 9);
+    private static readonly byte[] BoxOf = Table(i => BoardMath.BoxNumber(i / 9, i % 9));
+
+    private readonly IRandomSource _random;
+    private readonly byte[] _digits = new byte[BoardMath.CellCount];
+
+    public GridGenerator(IRandomSource random)
+    {
+        _random = random ?? throw new ArgumentNullException(nameof(random));
+    }
+
+    /// <summary>Attempts begun, the successful one included.</summary>
+    public long Attempts { get; private set; }
+
+    /// <summary>Attempts that ran into a cell with no digit left.</summary>
+    public long DeadEnds { get; private set; }
+
+    /// <summary>Times the run gave the frame back.</summary>
+    public long Pauses { get; private set; }
+
+    /// <summary>The finished grid (cell key → "digit_box", row-major), or null while running.</summary>
+    public OrderedMap<string, string>? Grid { get; private set; }
+
+    public bool IsFinished => Grid is not null;
+
+    /// <summary>
+    /// Runs attempts until the run pauses or finishes. <paramref name="deadEndModulus"/> is m for
+    /// the dead-end draws of this step (2 while the splash shows, else the generating speed).
+    /// After <see cref="GeneratorStatus.Finished"/> further steps draw nothing.
+    /// </summary>
+    public GeneratorStatus Step(int deadEndModulus)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(deadEndModulus, 1);
+        if (Grid is not null) return GeneratorStatus.Finished;
+        while (true)
+        {
+            Attempts++;
+            if (TryFill())
+            {
+                Grid = BuildGrid();
+                return GeneratorStatus.Finished;
+            }
+            DeadEnds++;
+            if (_random.Range(0, deadEndModulus) == 0)
+            {
+                Pauses++;
+                return GeneratorStatus.Paused;
+            }
+        }
+    }
+
+    /// <summary>Runs to the end, ignoring pauses.</summary>
+    public static OrderedMap<string, string> Generate(IRandomSource random, int deadEndModulus = 6)
+    {
+        var generator = new GridGenerator(random);
+        while (generator.Step(deadEndModulus) == GeneratorStatus.Paused) { }
+        return generator.Grid!;
+    }
+
+    private bool TryFill()
+    {
+        Span<int> rows = stackalloc int[9];
+        Span<int> columns = stackalloc int[9];
+        Span<int> boxes = stackalloc int[9];
+        var random = _random;
+        for (int cell = 0; cell < BoardMath.CellCount; cell++)
+        {
+            int r = RowOf[cell], c = ColumnOf[cell], b = BoxOf[cell];
+            int free = ~(rows[r] | columns[c] | boxes[b]);
+            int drawn = 0, chosen = 0;
+            // The whole order is drawn even after a pick: later draws belong to the stream.
+            for (int k = 0; k < 9; k++)
+            {
+                int a;
+                do a = random.Range(1, 10);
+                while ((drawn & (1 << a)) != 0);
+                drawn |= 1 << a;
+                if (chosen == 0 && (free & (1 << a)) != 0)
+                    chosen = a;
+            }
+            if (chosen == 0) return false;
+            _digits[cell] = (byte)chosen;
+            int bit = 1 << chosen;
+            rows[r] |= bit;
+            columns[c] |= bit;
+            boxes[b] |= bit;
+        }
+        return true;
+    }
+
+    // Each attempt fills cells from the first one on, and only the successful attempt reaches the
+    // last cell, so writing the map once at the end gives the same keys, values and positions as
+    // replacing entries in place at every attempt.
+    private OrderedMap<string, string> BuildGrid()
+    {
+        var grid = new OrderedMap<string, string>(BoardMath.CellCount);
+        for (int cell = 0; cell < BoardMath.CellCount; cell++)
+            grid.Add(CellKey.OfIndex(cell), GridEntry.Format(_digits[cell], BoxOf[cell]));
+        return grid;
+    }
+
+    private static byte[] Table(Func<int, int> f)
+    {
+        var table = new byte[BoardMath.CellCount];
+        for (int i = 0; i < table.Length; i++) table[i] = (byte)f(i);
+        return table;
+    }
+}

@@ -1,1 +1,0 @@
-namespace Numbrella.Core.Tests; public class Smoke { [Fact] public void Builds() => Assert.True(true); }

@@ -1,0 +1,84 @@
+using Numbrella.Core.Board;
+using Numbrella.Core.Generation;
+using Numbrella.Core.Givens;
+using Numbrella.Core.Solving;
+using Numbrella.Core.Tests.Support;
+using Xunit.Abstractions;
+
+namespace Numbrella.Core.Tests.Solving;
+
+public class SolutionCounterTests(ITestOutputHelper output)
+{
+    [Fact]
+    public void Known_boards_have_their_known_counts()
+    {
+        Assert.Equal(1, SolutionCounter.CountSolutions(Boards.ClassicPuzzle));
+        Assert.Equal(1, SolutionCounter.CountSolutions(Boards.ClassicSolution));
+        Assert.Equal(2, SolutionCounter.CountSolutions(new int[81]));
+        Assert.Equal(5, SolutionCounter.CountSolutions(new int[81], limit: 5));
+
+        var clash = (int[])Boards.ClassicPuzzle.Clone();
+        clash[2] = 5; // a second 5 in row 0
+        Assert.Equal(0, SolutionCounter.CountSolutions(clash));
+
+        var stuck = (int[])Boards.ClassicPuzzle.Clone();
+        stuck[2] = 1; stuck[3] = 2; // legal givens with no completion
+        Assert.Equal(0, SolutionCounter.CountSolutions(stuck));
+    }
+
+    [Fact]
+    public void A_swappable_rectangle_gives_exactly_two_solutions()
+    {
+        // Two cells of one row and the same columns of another row in the same band, holding a/b
+        // and b/a across two boxes: opening them leaves both orders valid.
+        for (ulong seed = 0; ; seed++)
+        {
+            int[] d = GridCheck.ToDigits(GridGenerator.Generate(new SeededRandom(seed)));
+            foreach (var (r1, r2, c1, c2) in Rectangles())
+            {
+                if (d[r1 * 9 + c1] != d[r2 * 9 + c2] || d[r1 * 9 + c2] != d[r2 * 9 + c1]) continue;
+                var puzzle = (int[])d.Clone();
+                puzzle[r1 * 9 + c1] = puzzle[r1 * 9 + c2] = puzzle[r2 * 9 + c1] = puzzle[r2 * 9 + c2] = 0;
+                Assert.Equal(2, SolutionCounter.CountSolutions(puzzle, limit: 3));
+                return;
+            }
+        }
+    }
+
+    private static IEnumerable<(int, int, int, int)> Rectangles()
+    {
+        for (int r1 = 0; r1 < 9; r1++)
+            for (int r2 = r1 + 1; r2 < r1 / 3 * 3 + 3; r2++)
+                for (int c1 = 0; c1 < 9; c1++)
+                    for (int c2 = (c1 / 3 + 1) * 3; c2 < 9; c2++)
+                        yield return (r1, r2, c1, c2);
+    }
+
+    [Fact]
+    public void Generated_grids_are_their_own_unique_solutions()
+    {
+        for (ulong seed = 0; seed < 50; seed++)
+            Assert.Equal(1, SolutionCounter.CountSolutions(GridCheck.ToDigits(GridGenerator.Generate(new SeededRandom(seed)))));
+    }
+
+    [Fact]
+    public void Random_givens_always_keep_the_generated_solution_and_often_others()
+    {
+        // Givens are not checked for uniqueness; this reports how often they happen to be unique.
+        foreach (var mode in Enum.GetValues<GameMode>())
+        {
+            int unique = 0;
+            const int puzzles = 40;
+            for (ulong seed = 0; seed < puzzles; seed++)
+            {
+                var random = new SeededRandom(seed);
+                int[] solution = GridCheck.ToDigits(GridGenerator.Generate(random));
+                bool[] isGiven = GivensRule.DrawGivens(mode, false, random);
+                int count = SolutionCounter.CountSolutions(solution, isGiven);
+                Assert.InRange(count, 1, 2);
+                if (count == 1) unique++;
+            }
+            output.WriteLine($"{mode}: {unique} of {puzzles} random givens have one solution");
+        }
+    }
+}
