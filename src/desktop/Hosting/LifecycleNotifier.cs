@@ -4,15 +4,18 @@ namespace Numbrella.Desktop.Hosting;
 
 /// <summary>
 /// Turns the window's state into the game's pause and focus notifications. The game is
-/// paused while the window is minimised or has lost focus; each notification is sent only
-/// when its value changes. The state seen on the first frame is the starting point, so a
+/// paused while the window is minimised or has lost focus, and hears each notification only
+/// when its value changes. The game starts out running and focused as far as it knows; the
+/// window's state on the first frame is only the point changes are measured from, so a
 /// window that never gets focus (as under a bare X server) does not start out paused.
 /// </summary>
 public sealed class LifecycleNotifier(IFrameRunner runner)
 {
     private bool _started;
-    private bool _focused;
-    private bool _paused;
+    private bool _seenPaused;
+    private bool _seenFocused;
+    private bool _toldPaused;
+    private bool _toldFocused = true;
 
     public void Observe(bool minimised, bool focused)
     {
@@ -20,30 +23,38 @@ public sealed class LifecycleNotifier(IFrameRunner runner)
         if (!_started)
         {
             _started = true;
-            _focused = focused;
-            _paused = paused;
+            _seenPaused = paused;
+            _seenFocused = focused;
             return;
         }
 
-        if (paused && !_paused)
+        bool pauseChanged = paused != _seenPaused;
+        bool focusChanged = focused != _seenFocused;
+        _seenPaused = paused;
+        _seenFocused = focused;
+
+        // Going away: focus first, then pause; coming back in the reverse order.
+        if (pauseChanged && paused)
         {
-            SendFocus(focused);
-            _paused = true;
-            runner.NotifyPause(true);
+            if (focusChanged) TellFocus(focused);
+            TellPause(true);
             return;
         }
-        if (!paused && _paused)
-        {
-            _paused = false;
-            runner.NotifyPause(false);
-        }
-        SendFocus(focused);
+        if (pauseChanged) TellPause(false);
+        if (focusChanged) TellFocus(focused);
     }
 
-    private void SendFocus(bool focused)
+    private void TellPause(bool paused)
     {
-        if (focused == _focused) return;
-        _focused = focused;
+        if (paused == _toldPaused) return;
+        _toldPaused = paused;
+        runner.NotifyPause(paused);
+    }
+
+    private void TellFocus(bool focused)
+    {
+        if (focused == _toldFocused) return;
+        _toldFocused = focused;
         runner.NotifyFocus(focused);
     }
 }
