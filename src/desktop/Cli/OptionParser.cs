@@ -5,6 +5,9 @@ namespace Numbrella.Desktop.Cli;
 /// <summary>Turns the command line into <see cref="Options"/>; options may stand anywhere among the words.</summary>
 public static class OptionParser
 {
+    private static readonly HashSet<string> s_valued =
+        ["--data-dir", "--screenshot", "--ui-dump", "--check-screenshot", "--seed", "--frames", "--width", "--height"];
+
     /// <summary>Returns false with a one-line reason when the command line cannot be used.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out Options options, out string error)
     {
@@ -36,6 +39,7 @@ public static class OptionParser
                 words.Add(arg);
                 continue;
             }
+            if (!s_valued.Contains(arg)) return Fail(out error, $"unknown option {arg}");
             if (i + 1 >= args.Count)
             {
                 error = $"{arg} needs a value";
