@@ -2,38 +2,50 @@ using System.Diagnostics;
 using System.Text.Json;
 using Numbrella.Desktop.Rendering;
 using Numbrella.Engine.Hosting;
+using Numbrella.Engine.Platform;
 
 namespace Numbrella.Desktop.Diagnostics;
 
 /// <summary>
 /// Writes the visible objects to a JSON file about once a second and at exit, with
 /// rectangles in window pixels, so a test driver can find what to click. The file is
-/// replaced whole, never left half written.
+/// replaced whole, never left half written. A file that cannot be written is reported once
+/// and then left alone; the game goes on.
 /// </summary>
-public sealed class UiDumpWriter(string path)
+public sealed class UiDumpWriter(string path, ILog log)
 {
     private static readonly TimeSpan s_interval = TimeSpan.FromSeconds(1);
     private readonly Stopwatch _sinceLast = new();
+    private bool _failed;
 
     public string Path { get; } = System.IO.Path.GetFullPath(path);
 
     /// <summary>Writes when a second has passed since the last write (or nothing was written yet).</summary>
     public void MaybeWrite(IFrameRunner runner, long frame, int windowWidth, int windowHeight, Letterbox window)
     {
-        if (_sinceLast.IsRunning && _sinceLast.Elapsed < s_interval) return;
+        if (_failed || (_sinceLast.IsRunning && _sinceLast.Elapsed < s_interval)) return;
         Write(runner.DumpVisible(), frame, windowWidth, windowHeight, window);
     }
 
     public void Write(IReadOnlyList<UiNode> nodes, long frame, int windowWidth, int windowHeight, Letterbox window)
     {
+        if (_failed) return;
         _sinceLast.Restart();
-        if (System.IO.Path.GetDirectoryName(Path) is { } dir) Directory.CreateDirectory(dir);
-        string temp = Path + ".tmp";
-        using (var stream = File.Create(temp))
+        try
         {
-            Serialize(stream, nodes, frame, windowWidth, windowHeight, window);
+            if (System.IO.Path.GetDirectoryName(Path) is { } dir) Directory.CreateDirectory(dir);
+            string temp = Path + ".tmp";
+            using (var stream = File.Create(temp))
+            {
+                Serialize(stream, nodes, frame, windowWidth, windowHeight, window);
+            }
+            File.Move(temp, Path, overwrite: true);
         }
-        File.Move(temp, Path, overwrite: true);
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _failed = true;
+            log.Error($"cannot write the UI dump {Path}: {ex.Message}");
+        }
     }
 
     public static void Serialize(Stream stream, IReadOnlyList<UiNode> nodes, long frame, int windowWidth, int windowHeight, Letterbox window)

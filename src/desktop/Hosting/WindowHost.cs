@@ -94,7 +94,7 @@ public static class WindowHost
         var renderer = new DrawListRenderer(fonts, textures);
         var input = new InputReader();
         var lifecycle = new LifecycleNotifier(runner);
-        var dump = options.UiDump is { } dumpPath ? new UiDumpWriter(dumpPath) : null;
+        var dump = options.UiDump is { } dumpPath ? new UiDumpWriter(dumpPath, log) : null;
 
         // Ctrl+C and a polite kill end the loop like closing the window, so the quit steps run.
         bool signalled = false;
@@ -135,12 +135,19 @@ public static class WindowHost
 
     private static bool SaveScreenshot(FrameTarget target, string path, ILog log)
     {
-        if (target.SavePng(path))
+        try
         {
-            log.Info($"screenshot saved to {Path.GetFullPath(path)}");
-            return true;
+            if (target.SavePng(path))
+            {
+                log.Info($"screenshot saved to {Path.GetFullPath(path)}");
+                return true;
+            }
+            log.Error($"could not write the screenshot {path}");
         }
-        log.Error($"could not write the screenshot {path}");
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"could not write the screenshot {path}: {ex.Message}");
+        }
         return false;
     }
 }
