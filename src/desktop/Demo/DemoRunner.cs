@@ -205,10 +205,10 @@ public sealed class DemoRunner : IFrameRunner
         string name = r == s_newGame ? "NewGame_Button" : "Daily_Button";
         bool down = _pressed == name && _hovered == name;
         bool hovered = _hovered == name;
-        Color c = down ? Color.Lerp(fill, Color.Black, 0.25f) : hovered ? Color.Lerp(fill, Blue, 0.2f) : fill;
+        Color c = down ? Color.Lerp(fill, Color.Black, 0.25f) : hovered ? Color.Lerp(fill, Hover, 0.5f) : fill;
         Draw.Add(new DrawCommand(DrawKind.Rect, r, Blue, Radius: r.Height / 2));
         Draw.Add(new DrawCommand(DrawKind.Rect, new RectF(r.X + 4, r.Y + 4, r.Width - 8, r.Height - 8), c, Radius: r.Height / 2 - 4));
-        TextCentered(r, label, 52, true, hovered && fill == Color.White ? Color.White : ink);
+        TextCentered(r, label, 52, true, ink);
     }
 
     private void TextCentered(RectF box, string text, float size, bool bold, Color color)
