@@ -67,6 +67,7 @@ public static class WindowHost
             SetTargetFPS(hz > 0 ? hz : 60);
 
             fonts = FontSet.Load(FontSet.DefaultFolder);
+            log.Info($"fonts: {fonts.Regular.GlyphCount} glyphs, atlas {fonts.Regular.Atlas.Width} x {fonts.Regular.Atlas.Height} px");
             audio = RaylibAudioBackend.Open(log);
             var device = new DesktopDeviceServices(dataDir, log);
             IRandomSource random = options.Seed is { } seed ? new SeededRandom(seed) : SeededRandom.FromEntropy();
