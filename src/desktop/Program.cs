@@ -1,10 +1,45 @@
+using Microsoft.Data.Sqlite;
+using Numbrella.Desktop.Cli;
+using Numbrella.Desktop.Diagnostics;
+using Numbrella.Desktop.Hosting;
+using Numbrella.Engine.Platform;
+using Numbrella.Storage;
+using Numbrella.Storage.Cli;
+
 namespace Numbrella.Desktop;
 
 internal static class Program
 {
     private static int Main(string[] args)
     {
-        Console.WriteLine("numbrella: host not built yet");
-        return 0;
+        if (!OptionParser.TryParse(args, out var options, out string error))
+        {
+            Console.Error.WriteLine($"numbrella: {error}");
+            Console.Error.WriteLine("Try 'numbrella --help'.");
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.Out.WriteLine(HelpText.Text);
+            return 0;
+        }
+        if (options.CheckScreenshot is { } shot) return ScreenshotCheck.Run(shot, Console.Out, Console.Error);
+        if (options.IsPrefsCommand) return RunPrefs(options);
+        return WindowHost.Run(options, new ConsoleLog());
+    }
+
+    private static int RunPrefs(Options options)
+    {
+        try
+        {
+            string dir = DataFolder.Resolve(options.DataDir);
+            using var store = new SqlitePreferenceStore(dir, new ConsoleLog());
+            return PrefsCommand.Run(options.Words.Skip(1).ToList(), options.Text, store, Console.Out, Console.Error);
+        }
+        catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Console.Error.WriteLine($"numbrella: cannot open the preference store: {ex.Message}");
+            return 1;
+        }
     }
 }

@@ -1,0 +1,35 @@
+namespace Numbrella.Desktop.Cli;
+
+internal static class HelpText
+{
+    public const string Text = """
+        Numbrella - a Sudoku game.
+
+        usage: numbrella [options]
+               numbrella prefs list | get KEY | set KEY VALUE [--text] | delete KEY [--data-dir DIR]
+
+        Options:
+          --data-dir DIR         keep the game's data in DIR (default: $XDG_DATA_HOME/numbrella,
+                                 or ~/.local/share/numbrella)
+          --seed N               seed the random source, for reproducible play
+          --width W --height H   initial window size in pixels (default 540 x 960)
+          --screenshot FILE.png  draw the frames given by --frames (default 120), save the
+                                 window as a PNG and exit
+          --frames N             draw N frames, then exit; each frame then advances the
+                                 game by exactly 1/60 s, so a seeded run repeats itself
+          --ui-dump FILE         about once a second and at exit, write the visible objects
+                                 (name, path, kind, text, rectangle in window pixels,
+                                 interactable) to FILE as JSON
+          --check-screenshot FILE.png
+                                 exit with 1 when FILE is missing, unreadable or a single
+                                 flat colour (used by CI)
+          -h, --help             show this text
+
+        Preferences (the same store the game uses):
+          prefs list             every key with its kind and value, tab-separated
+          prefs get KEY          print the value of KEY (exit 1 when KEY is absent)
+          prefs set KEY VALUE    store VALUE; a plain integer such as 3 or -12 is stored as
+                                 an integer, anything else as text; --text stores it as text
+          prefs delete KEY       remove KEY (exit 1 when KEY is absent)
+        """;
+}

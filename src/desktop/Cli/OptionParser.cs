@@ -1,0 +1,108 @@
+using System.Globalization;
+
+namespace Numbrella.Desktop.Cli;
+
+/// <summary>Turns the command line into <see cref="Options"/>; options may stand anywhere among the words.</summary>
+public static class OptionParser
+{
+    private static readonly HashSet<string> s_valued =
+        ["--data-dir", "--screenshot", "--ui-dump", "--check-screenshot", "--seed", "--frames", "--width", "--height"];
+
+    /// <summary>Returns false with a one-line reason when the command line cannot be used.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out Options options, out string error)
+    {
+        options = new Options();
+        error = "";
+        var words = new List<string>();
+        bool onlyWords = false;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            if (onlyWords || arg == "--")
+            {
+                if (onlyWords) words.Add(arg);
+                onlyWords = true;
+                continue;
+            }
+            if (arg is "--help" or "-h")
+            {
+                options = options with { Help = true };
+                continue;
+            }
+            if (arg == "--text")
+            {
+                options = options with { Text = true };
+                continue;
+            }
+            if (!arg.StartsWith("--", StringComparison.Ordinal))
+            {
+                words.Add(arg);
+                continue;
+            }
+            if (!s_valued.Contains(arg)) return Fail(out error, $"unknown option {arg}");
+            if (i + 1 >= args.Count)
+            {
+                error = $"{arg} needs a value";
+                return false;
+            }
+            string value = args[++i];
+            switch (arg)
+            {
+                case "--data-dir": options = options with { DataDir = value }; break;
+                case "--screenshot": options = options with { Screenshot = value }; break;
+                case "--ui-dump": options = options with { UiDump = value }; break;
+                case "--check-screenshot": options = options with { CheckScreenshot = value }; break;
+                case "--seed":
+                    if (!TryParseSeed(value, out ulong seed)) return Fail(out error, $"--seed wants an integer, not '{value}'");
+                    options = options with { Seed = seed };
+                    break;
+                case "--frames":
+                    if (!TryPositive(value, out int frames)) return Fail(out error, $"--frames wants a positive integer, not '{value}'");
+                    options = options with { Frames = frames };
+                    break;
+                case "--width":
+                    if (!TryPositive(value, out int width)) return Fail(out error, $"--width wants a positive integer, not '{value}'");
+                    options = options with { Width = width };
+                    break;
+                case "--height":
+                    if (!TryPositive(value, out int height)) return Fail(out error, $"--height wants a positive integer, not '{value}'");
+                    options = options with { Height = height };
+                    break;
+                default:
+                    return Fail(out error, $"unknown option {arg}");
+            }
+        }
+
+        options = options with { Words = words };
+        if (options.Screenshot is not null)
+        {
+            if (!options.Screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                return Fail(out error, "--screenshot wants a file name ending in .png");
+            options = options with { Frames = options.Frames ?? Options.DefaultScreenshotFrames };
+        }
+        if (words.Count > 0 && !options.IsPrefsCommand) return Fail(out error, $"unknown command '{words[0]}'");
+        if (options.Text && !(options.IsPrefsCommand && words.Count > 1 && words[1] == "set"))
+            return Fail(out error, "--text belongs to 'prefs set'");
+        return true;
+    }
+
+    private static bool TryParseSeed(string text, out ulong seed)
+    {
+        if (ulong.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out seed)) return true;
+        if (long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long signed))
+        {
+            seed = unchecked((ulong)signed);
+            return true;
+        }
+        return false;
+    }
+
+    private static bool TryPositive(string text, out int value) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value > 0;
+
+    private static bool Fail(out string error, string message)
+    {
+        error = message;
+        return false;
+    }
+}

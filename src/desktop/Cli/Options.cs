@@ -1,0 +1,25 @@
+namespace Numbrella.Desktop.Cli;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record Options
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    public const int DefaultScreenshotFrames = 120;
+
+    public string? DataDir { get; init; }
+    public ulong? Seed { get; init; }
+    public string? Screenshot { get; init; }
+    /// <summary>Frames to draw before exiting; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+    public string? UiDump { get; init; }
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
+    public bool Help { get; init; }
+    public bool Text { get; init; }
+    public string? CheckScreenshot { get; init; }
+    /// <summary>Words that are not options: a subcommand and its arguments.</summary>
+    public IReadOnlyList<string> Words { get; init; } = [];
+
+    public bool IsPrefsCommand => Words.Count > 0 && Words[0] == "prefs";
+}

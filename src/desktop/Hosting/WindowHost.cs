@@ -1,0 +1,154 @@
+using System.Runtime.InteropServices;
+using Numbrella.Core;
+using Numbrella.Desktop.Audio;
+using Numbrella.Desktop.Cli;
+using Numbrella.Desktop.Diagnostics;
+using Numbrella.Desktop.Input;
+using Numbrella.Desktop.Platform;
+using Numbrella.Desktop.Rendering;
+using Numbrella.Engine.Audio;
+using Numbrella.Engine.Hosting;
+using Numbrella.Engine.Platform;
+using Numbrella.Storage;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Numbrella.Desktop.Hosting;
+
+/// <summary>The Raylib window: opens it, runs the frames, and closes everything in order.</summary>
+public static class WindowHost
+{
+    // A stall (a dragged window, a debugger) must not fast-forward the game by seconds.
+    private const double MaxFrameSeconds = 0.25;
+    // With --frames every frame is this long, so a seeded run draws the same pictures.
+    private const double FixedFrameSeconds = 1.0 / 60.0;
+
+    public static int Run(Options options, ILog log)
+    {
+        string dataDir;
+        try
+        {
+            dataDir = DataFolder.Resolve(options.DataDir);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"cannot use the data folder: {ex.Message}");
+            return 1;
+        }
+        var prefs = StoreOpener.OpenForGame(dataDir, log);
+        try
+        {
+            return RunWindow(options, log, dataDir, prefs);
+        }
+        finally
+        {
+            (prefs as IDisposable)?.Dispose();
+        }
+    }
+
+    private static int RunWindow(Options options, ILog log, string dataDir, Numbrella.Engine.Storage.IPreferenceStore prefs)
+    {
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        InitWindow(options.Width, options.Height, "Numbrella");
+        if (!IsWindowReady())
+        {
+            log.Error("could not open a window (is a display available?)");
+            return 1;
+        }
+
+        FontSet? fonts = null;
+        IAudioBackend? audio = null;
+        try
+        {
+            SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out.
+            SetWindowMinSize(180, 320);
+            int hz = GetMonitorRefreshRate(GetCurrentMonitor());
+            SetTargetFPS(hz > 0 ? hz : 60);
+
+            fonts = FontSet.Load(FontSet.DefaultFolder);
+            log.Info($"fonts: {fonts.Regular.GlyphCount} glyphs, atlas {fonts.Regular.Atlas.Width} x {fonts.Regular.Atlas.Height} px");
+            audio = RaylibAudioBackend.Open(log);
+            var device = new DesktopDeviceServices(dataDir, log);
+            IRandomSource random = options.Seed is { } seed ? new SeededRandom(seed) : SeededRandom.FromEntropy();
+            var services = new HostServices(prefs, random, audio, new RaylibTextMeasurer(fonts), device, log, () => DateTime.Now);
+            var runner = GameComposition.CreateRunner(services);
+            return Loop(options, log, runner, device, fonts);
+        }
+        catch (Exception ex) when (ex is IOException or InvalidDataException)
+        {
+            log.Error(ex.Message);
+            return 1;
+        }
+        finally
+        {
+            (audio as IDisposable)?.Dispose();
+            fonts?.Dispose();
+            CloseWindow();
+        }
+    }
+
+    private static int Loop(Options options, ILog log, IFrameRunner runner, DesktopDeviceServices device, FontSet fonts)
+    {
+        using var textures = new TextureCache();
+        using var target = new FrameTarget();
+        var renderer = new DrawListRenderer(fonts, textures);
+        var input = new InputReader();
+        var lifecycle = new LifecycleNotifier(runner);
+        var dump = options.UiDump is { } dumpPath ? new UiDumpWriter(dumpPath, log) : null;
+
+        // Ctrl+C and a polite kill end the loop like closing the window, so the quit steps run.
+        bool signalled = false;
+        using var onInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; signalled = true; });
+        using var onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; signalled = true; });
+
+        int exitCode = 0;
+        long frame = 0;
+        int width = GetScreenWidth(), height = GetScreenHeight();
+        while (!WindowShouldClose() && !signalled)
+        {
+            lifecycle.Observe(IsWindowMinimized(), IsWindowFocused());
+            width = GetScreenWidth();
+            height = GetScreenHeight();
+            var windowFit = Letterbox.Fit(width, height);
+
+            double delta = options.Frames is null ? Math.Min(GetFrameTime(), MaxFrameSeconds) : FixedFrameSeconds;
+            runner.Step(delta, input.Read(windowFit));
+
+            target.Begin(width, height);
+            renderer.Render(runner.Draw, target.SurfaceFit);
+            target.EndAndPresent();
+            frame++;
+            dump?.MaybeWrite(runner, frame, width, height, windowFit);
+
+            if (options.Frames is { } frames && frame >= frames)
+            {
+                if (options.Screenshot is { } shot && !SaveScreenshot(target, shot, log)) exitCode = 1;
+                break;
+            }
+            if (runner.QuitRequested || device.QuitRequested) break;
+        }
+
+        dump?.Write(runner.DumpVisible(), frame, width, height, Letterbox.Fit(width, height));
+        runner.NotifyQuit();
+        return exitCode;
+    }
+
+    private static bool SaveScreenshot(FrameTarget target, string path, ILog log)
+    {
+        try
+        {
+            if (target.SavePng(path))
+            {
+                log.Info($"screenshot saved to {Path.GetFullPath(path)}");
+                return true;
+            }
+            log.Error($"could not write the screenshot {path}");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"could not write the screenshot {path}: {ex.Message}");
+        }
+        return false;
+    }
+}

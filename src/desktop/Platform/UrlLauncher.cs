@@ -1,0 +1,26 @@
+using System.Diagnostics;
+
+namespace Numbrella.Desktop.Platform;
+
+/// <summary>Hands an address to the desktop's browser or mail program.</summary>
+public static class UrlLauncher
+{
+    private static readonly string[] s_schemes = ["http", "https", "mailto", "itms-apps", "market"];
+
+    /// <summary>Only web, mail and store addresses are opened; a file path or a program name never is.</summary>
+    public static bool IsAllowed(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) && s_schemes.Contains(uri.Scheme, StringComparer.OrdinalIgnoreCase);
+
+    /// <summary>The program and arguments that open <paramref name="url"/>; the address is always one argument.</summary>
+    public static ProcessStartInfo StartInfo(string url)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            // The shell's own association lookup, without a command interpreter in between.
+            return new ProcessStartInfo(url) { UseShellExecute = true };
+        }
+        var info = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
+        info.ArgumentList.Add(url);
+        return info;
+    }
+}

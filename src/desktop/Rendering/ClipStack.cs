@@ -1,0 +1,39 @@
+using static Raylib_cs.Raylib;
+
+namespace Numbrella.Desktop.Rendering;
+
+/// <summary>Nested clip rectangles in surface pixels; each push narrows the one below it.</summary>
+public sealed class ClipStack
+{
+    private readonly Stack<(int X, int Y, int W, int H)> _stack = new();
+
+    public void Push(Numbrella.Engine.Rendering.RectF surfaceRect)
+    {
+        int x0 = (int)MathF.Floor(surfaceRect.X), y0 = (int)MathF.Floor(surfaceRect.Y);
+        int x1 = (int)MathF.Ceiling(surfaceRect.Right), y1 = (int)MathF.Ceiling(surfaceRect.Bottom);
+        if (_stack.TryPeek(out var top))
+        {
+            x0 = Math.Max(x0, top.X);
+            y0 = Math.Max(y0, top.Y);
+            x1 = Math.Min(x1, top.X + top.W);
+            y1 = Math.Min(y1, top.Y + top.H);
+        }
+        var clip = (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        _stack.Push(clip);
+        BeginScissorMode(clip.Item1, clip.Item2, clip.Item3, clip.Item4);
+    }
+
+    /// <summary>An unmatched pop is ignored, so one bad list cannot unclip the rest of the frame.</summary>
+    public void Pop()
+    {
+        if (!_stack.TryPop(out _)) return;
+        if (_stack.TryPeek(out var top)) BeginScissorMode(top.X, top.Y, top.W, top.H);
+        else EndScissorMode();
+    }
+
+    public void Reset()
+    {
+        if (_stack.Count > 0) EndScissorMode();
+        _stack.Clear();
+    }
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Numbrella.Engine.Rendering;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Numbrella.Desktop.Rendering;
+
+/// <summary>
+/// Replays a frame's draw list onto the current surface at its real pixel size: every command
+/// is moved from canvas units to surface pixels on its own, so shapes and text are drawn at
+/// full resolution instead of being scaled up from a canvas-sized picture.
+/// </summary>
+public sealed class DrawListRenderer(FontSet fonts, TextureCache textures)
+{
+    private readonly ClipStack _clip = new();
+
+    public void Render(DrawList list, Letterbox fit)
+    {
+        ClearBackground(RaylibColors.Bars);
+        DrawRectangleRec(Rect(fit.Canvas), list.Background.ToRaylib());
+
+        // The canvas is clipped so nothing spills onto the bars.
+        _clip.Push(fit.Canvas);
+        var commands = list.Commands;
+        for (int i = 0; i < commands.Count; i++)
+        {
+            DrawCommand c = commands[i];
+            switch (c.Kind)
+            {
+                case DrawKind.Rect: DrawRect(c, fit); break;
+                case DrawKind.Text: DrawText(c, fit); break;
+                case DrawKind.Ring: DrawRingCommand(c, fit); break;
+                case DrawKind.Texture: DrawTextureCommand(c, fit); break;
+                case DrawKind.PushClip: _clip.Push(fit.ToSurface(c.Rect)); break;
+                case DrawKind.PopClip: _clip.Pop(); break;
+            }
+        }
+        _clip.Reset();
+        textures.EndFrame();
+    }
+
+    private static void DrawRect(in DrawCommand c, Letterbox fit)
+    {
+        RectF r = fit.ToSurface(c.Rect);
+        if (r.Width <= 0f || r.Height <= 0f || c.Color.A <= 0f) return;
+        var color = c.Color.ToRaylib();
+        float radius = c.Radius * fit.Scale;
+
+        if (radius <= 0f)
+        {
+            if (c.Rotation == 0f) DrawRectangleRec(Rect(r), color);
+            else DrawRectanglePro(new Rectangle(r.CenterX, r.CenterY, r.Width, r.Height), new Vector2(r.Width / 2f, r.Height / 2f), c.Rotation, color);
+            return;
+        }
+
+        float roundness = Math.Clamp(2f * radius / MathF.Min(r.Width, r.Height), 0f, 1f);
+        if (c.Rotation == 0f)
+        {
+            DrawRectangleRounded(Rect(r), roundness, 0, color);
+            return;
+        }
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(r.CenterX, r.CenterY, 0f);
+        Rlgl.Rotatef(c.Rotation, 0f, 0f, 1f);
+        DrawRectangleRounded(new Rectangle(-r.Width / 2f, -r.Height / 2f, r.Width, r.Height), roundness, 0, color);
+        Rlgl.PopMatrix();
+    }
+
+    private void DrawText(in DrawCommand c, Letterbox fit)
+    {
+        if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0f || c.Color.A <= 0f) return;
+        var (x, y) = fit.ToSurface(c.Rect.X, c.Rect.Y);
+        // A whole-pixel origin keeps stems and baselines sharp.
+        fonts.Face(c.Bold).Draw(c.Text, MathF.Round(x), MathF.Round(y), c.FontSize * fit.Scale, c.Color.ToRaylib());
+    }
+
+    private static void DrawRingCommand(in DrawCommand c, Letterbox fit)
+    {
+        float fill = Math.Clamp(c.Fill, 0f, 1f);
+        if (fill <= 0f || c.Color.A <= 0f) return;
+        RectF r = fit.ToSurface(c.Rect);
+        float outer = MathF.Min(r.Width, r.Height) / 2f;
+        if (outer <= 0f) return;
+        float inner = c.Thickness > 0f ? MathF.Max(0f, outer - c.Thickness * fit.Scale) : 0f;
+        // Raylib's angles run clockwise on screen from 3 o'clock; the ring starts at 12.
+        float start = -90f + c.Rotation;
+        DrawRing(new Vector2(r.CenterX, r.CenterY), inner, outer, start, start + 360f * fill, 0, c.Color.ToRaylib());
+    }
+
+    private void DrawTextureCommand(in DrawCommand c, Letterbox fit)
+    {
+        if (c.Texture is null || c.Color.A <= 0f) return;
+        RectF r = fit.ToSurface(c.Rect);
+        if (r.Width <= 0f || r.Height <= 0f) return;
+        Texture2D gpu = textures.Get(c.Texture);
+        var source = new Rectangle(0, 0, gpu.Width, gpu.Height);
+        var dest = new Rectangle(r.CenterX, r.CenterY, r.Width, r.Height);
+        DrawTexturePro(gpu, source, dest, new Vector2(r.Width / 2f, r.Height / 2f), c.Rotation, c.Color.ToRaylib());
+    }
+
+    private static Rectangle Rect(RectF r) => new(r.X, r.Y, r.Width, r.Height);
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Numbrella.Desktop.Rendering;
+
+/// <summary>
+/// One TrueType face rasterised once into a mipmapped atlas. Sizes are em sizes in pixels;
+/// measuring and drawing walk the same advances, so a measured run is exactly as wide as drawn.
+/// </summary>
+public sealed unsafe class FontFace : IDisposable
+{
+    /// <summary>Atlas size (ascender to descender, in pixels): large enough that big digits stay sharp.</summary>
+    public const int BaseSize = 144;
+    // Wide padding keeps neighbouring glyphs from bleeding into each other in the small mip levels.
+    private const int Padding = 10;
+
+    private Font _font;
+    private readonly Dictionary<int, int> _indexOf;
+    private readonly int _fallback;
+    private readonly float _emPerAtlasPixel;
+
+    private FontFace(string path, Font font, FontMetrics metrics)
+    {
+        Path = path;
+        _font = font;
+        Metrics = metrics;
+        _emPerAtlasPixel = metrics.Extent / BaseSize;
+        _indexOf = new Dictionary<int, int>(font.GlyphCount);
+        for (int i = 0; i < font.GlyphCount; i++) _indexOf.TryAdd(font.Glyphs[i].Value, i);
+        _fallback = _indexOf.TryGetValue('?', out int q) ? q : 0;
+    }
+
+    public string Path { get; }
+    public FontMetrics Metrics { get; }
+    public int GlyphCount => _font.GlyphCount;
+    public Texture2D Atlas => _font.Texture;
+
+    /// <summary>Loads a face; needs the window (the atlas lives on the GPU). Throws when the file is unusable.</summary>
+    public static FontFace Load(string path, IReadOnlyList<int> codepoints)
+    {
+        if (!File.Exists(path)) throw new FileNotFoundException($"font file missing: {path}", path);
+        byte[] data = File.ReadAllBytes(path);
+        var metrics = FontMetrics.Read(data);
+        int[] cps = codepoints.ToArray();
+
+        Font font = default;
+        fixed (byte* bytes = data)
+        fixed (int* cp = cps)
+        {
+            font.Glyphs = LoadFontData(bytes, data.Length, BaseSize, cp, cps.Length, FontType.Default);
+        }
+        if (font.Glyphs == null) throw new InvalidDataException($"font could not be rasterised: {path}");
+
+        font.BaseSize = BaseSize;
+        font.GlyphCount = cps.Length;
+        font.GlyphPadding = Padding;
+        Rectangle* recs = null;
+        Image atlas = GenImageFontAtlas(font.Glyphs, &recs, cps.Length, BaseSize, Padding, 0);
+        font.Recs = recs;
+        font.Texture = LoadTextureFromImage(atlas);
+        UnloadImage(atlas);
+
+        if (font.Texture.Id == 0 || !IsFontValid(font) || font.Texture.Id == GetFontDefault().Texture.Id)
+        {
+            UnloadFont(font);
+            throw new InvalidDataException($"font did not load: {path}");
+        }
+        GenTextureMipmaps(ref font.Texture);
+        SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        return new FontFace(path, font, metrics);
+    }
+
+    /// <summary>Advance width of a run, in ems.</summary>
+    public float MeasureEm(ReadOnlySpan<char> text)
+    {
+        float width = 0f;
+        foreach (Rune r in text.EnumerateRunes()) width += Advance(Index(r.Value));
+        return width * _emPerAtlasPixel;
+    }
+
+    /// <summary>Draws a run whose line box starts at (x, y), at an em size of <paramref name="em"/> pixels.</summary>
+    public void Draw(ReadOnlySpan<char> text, float x, float y, float em, Color tint)
+    {
+        float scale = em * _emPerAtlasPixel;
+        float top = y + Metrics.HalfGap * em;
+        float pen = x;
+        foreach (Rune r in text.EnumerateRunes())
+        {
+            int i = Index(r.Value);
+            if (r.Value is not (' ' or '\t' or 0xA0)) DrawGlyph(i, pen, top, scale, tint);
+            pen += Advance(i) * scale;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_font.Glyphs == null) return;
+        UnloadFont(_font);
+        _font = default;
+    }
+
+    private int Index(int codepoint) => _indexOf.TryGetValue(codepoint, out int i) ? i : _fallback;
+
+    private float Advance(int i)
+    {
+        GlyphInfo g = _font.Glyphs[i];
+        return g.AdvanceX != 0 ? g.AdvanceX : _font.Recs[i].Width + g.OffsetX;
+    }
+
+    private void DrawGlyph(int i, float x, float y, float scale, Color tint)
+    {
+        GlyphInfo g = _font.Glyphs[i];
+        Rectangle rec = _font.Recs[i];
+        var src = new Rectangle(rec.X - Padding, rec.Y - Padding, rec.Width + 2 * Padding, rec.Height + 2 * Padding);
+        var dst = new Rectangle(x + (g.OffsetX - Padding) * scale, y + (g.OffsetY - Padding) * scale, src.Width * scale, src.Height * scale);
+        DrawTexturePro(_font.Texture, src, dst, Vector2.Zero, 0f, tint);
+    }
+}

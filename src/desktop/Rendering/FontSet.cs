@@ -1,0 +1,56 @@
+namespace Numbrella.Desktop.Rendering;
+
+/// <summary>The game's two faces, loaded from the bundled assets.</summary>
+public sealed class FontSet : IDisposable
+{
+    public const string RegularFile = "DejaVuSans.ttf";
+    public const string BoldFile = "DejaVuSans-Bold.ttf";
+
+    private FontSet(FontFace regular, FontFace bold)
+    {
+        Regular = regular;
+        Bold = bold;
+    }
+
+    public FontFace Regular { get; }
+    public FontFace Bold { get; }
+
+    public FontFace Face(bool bold) => bold ? Bold : Regular;
+
+    /// <summary>Loads both faces from <paramref name="folder"/>; throws with the path when one is missing or bad.</summary>
+    public static FontSet Load(string folder)
+    {
+        var codepoints = Codepoints();
+        FontFace regular = FontFace.Load(Path.Combine(folder, RegularFile), codepoints);
+        try
+        {
+            return new FontSet(regular, FontFace.Load(Path.Combine(folder, BoldFile), codepoints));
+        }
+        catch
+        {
+            regular.Dispose();
+            throw;
+        }
+    }
+
+    public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
+
+    /// <summary>ASCII, Latin-1 and the few symbols the screens use (×, –, —, …, quotes, arrows, ≤ ≥, ✓, ★).</summary>
+    public static IReadOnlyList<int> Codepoints()
+    {
+        var list = new List<int>();
+        for (int c = 0x20; c <= 0x7E; c++) list.Add(c);
+        for (int c = 0xA0; c <= 0xFF; c++) list.Add(c);
+        list.AddRange([
+            0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x2212,
+            0x2190, 0x2191, 0x2192, 0x2193, 0x2260, 0x2264, 0x2265, 0x25B6, 0x2605, 0x2713, 0x2715,
+        ]);
+        return list;
+    }
+
+    public void Dispose()
+    {
+        Regular.Dispose();
+        Bold.Dispose();
+    }
+}

@@ -1,0 +1,229 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+using Numbrella.Engine.Platform;
+using Numbrella.Engine.Storage;
+
+namespace Numbrella.Storage;
+
+/// <summary>
+/// The preference store in one SQLite file. Each write is its own committed statement, so it
+/// is on disk when the call returns. A file that is not a readable store is moved aside and a
+/// fresh one is used; store errors are logged, never thrown at the game.
+/// </summary>
+public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
+{
+    public const string FileName = "prefs.db";
+
+    private readonly ILog _log;
+    private readonly Func<DateTime> _now;
+    private readonly object _gate = new();
+    private readonly HashSet<string> _loggedErrors = new(StringComparer.Ordinal);
+    private SqliteConnection? _db;
+    private bool _disposed;
+
+    /// <summary>Opens (or creates) <c>prefs.db</c> in <paramref name="folder"/>.</summary>
+    public SqlitePreferenceStore(string folder, ILog log, Func<DateTime>? now = null)
+    {
+        _log = log;
+        _now = now ?? (() => DateTime.Now);
+        FilePath = Path.Combine(folder, FileName);
+        _db = OpenOrReplace();
+    }
+
+    public string FilePath { get; }
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        Read(key, defaultValue, (kind, raw) =>
+            kind == StoreSchema.IntKind && StoredValue.TryInt(raw, out int v) ? v : defaultValue);
+
+    public string GetString(string key, string defaultValue = "") =>
+        Read(key, defaultValue, (kind, raw) =>
+            kind == StoreSchema.TextKind && StoredValue.TryText(raw, out string v) ? v : defaultValue);
+
+    public void SetInt(string key, int value) => Write(key, StoreSchema.IntKind, value);
+
+    public void SetString(string key, string value) => Write(key, StoreSchema.TextKind, value ?? "");
+
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return Guard(false, db =>
+        {
+            using var cmd = Command(db, StoreSchema.Exists, key);
+            return cmd.ExecuteScalar() is not null;
+        });
+    }
+
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        Guard(0, db =>
+        {
+            using var cmd = Command(db, StoreSchema.Delete, key);
+            return cmd.ExecuteNonQuery();
+        });
+    }
+
+    public IReadOnlyList<PreferenceEntry> Entries() =>
+        Guard<IReadOnlyList<PreferenceEntry>>(Array.Empty<PreferenceEntry>(), db =>
+        {
+            var list = new List<PreferenceEntry>();
+            using var cmd = db.CreateCommand();
+            cmd.CommandText = StoreSchema.SelectAll;
+            using var r = cmd.ExecuteReader();
+            while (r.Read())
+            {
+                if (r.GetValue(0) is not string key) continue;
+                object raw = r.GetValue(2);
+                switch (StoredValue.Kind(r.GetValue(1)))
+                {
+                    case StoreSchema.IntKind when StoredValue.TryInt(raw, out int i):
+                        list.Add(new PreferenceEntry(key, PreferenceKind.Int, i.ToString(CultureInfo.InvariantCulture)));
+                        break;
+                    case StoreSchema.TextKind when StoredValue.TryText(raw, out string s):
+                        list.Add(new PreferenceEntry(key, PreferenceKind.Text, s));
+                        break;
+                }
+            }
+            list.Sort((a, b) => string.CompareOrdinal(a.Key, b.Key));
+            return list;
+        });
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            if (_disposed) return;
+            _disposed = true;
+            _db?.Dispose();
+            _db = null;
+        }
+    }
+
+    private T Read<T>(string key, T defaultValue, Func<long?, object, T> decode)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return Guard(defaultValue, db =>
+        {
+            using var cmd = Command(db, StoreSchema.SelectOne, key);
+            using var r = cmd.ExecuteReader();
+            return r.Read() ? decode(StoredValue.Kind(r.GetValue(0)), r.GetValue(1)) : defaultValue;
+        });
+    }
+
+    private void Write(string key, long kind, object value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        Guard(0, db =>
+        {
+            using var cmd = Command(db, StoreSchema.Upsert, key);
+            cmd.Parameters.AddWithValue("$kind", kind);
+            cmd.Parameters.AddWithValue("$value", value);
+            return cmd.ExecuteNonQuery();
+        });
+    }
+
+    private static SqliteCommand Command(SqliteConnection db, string sql, string key)
+    {
+        var cmd = db.CreateCommand();
+        cmd.CommandText = sql;
+        cmd.Parameters.AddWithValue("$key", key);
+        return cmd;
+    }
+
+    /// <summary>
+    /// Runs one store operation. Damage found while running replaces the file as at opening
+    /// and the operation is tried once more on the fresh store; any other failure is logged
+    /// and the caller gets <paramref name="fallback"/>.
+    /// </summary>
+    private T Guard<T>(T fallback, Func<SqliteConnection, T> operation)
+    {
+        lock (_gate)
+        {
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            string? damage = null;
+            for (int attempt = 0; attempt < 2; attempt++)
+            {
+                try
+                {
+                    if (damage is not null)
+                    {
+                        _db?.Dispose();
+                        _db = null;
+                        Replace(damage);
+                    }
+                    _db ??= OpenOrReplace();
+                    return operation(_db);
+                }
+                catch (SqliteException ex) when (attempt == 0 && IsDamage(ex))
+                {
+                    damage = ex.Message;
+                }
+                catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException or InvalidDataException)
+                {
+                    LogOnce(ex.Message);
+                    return fallback;
+                }
+            }
+            return fallback;
+        }
+    }
+
+    private SqliteConnection OpenOrReplace()
+    {
+        try
+        {
+            return Connect();
+        }
+        catch (Exception ex) when (ex is InvalidDataException || ex is SqliteException s && IsDamage(s))
+        {
+            Replace(ex.Message);
+            return Connect();
+        }
+    }
+
+    private SqliteConnection Connect()
+    {
+        var builder = new SqliteConnectionStringBuilder
+        {
+            DataSource = FilePath,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            // A pooled handle would keep a replaced file open behind our back.
+            Pooling = false,
+            DefaultTimeout = 5,
+        };
+        var db = new SqliteConnection(builder.ToString());
+        try
+        {
+            db.Open();
+            StoreSchema.Prepare(db);
+            return db;
+        }
+        catch
+        {
+            db.Dispose();
+            throw;
+        }
+    }
+
+    private void Replace(string reason)
+    {
+        if (!File.Exists(FilePath)) return;
+        string movedTo = DamagedStore.MoveAside(FilePath, _now());
+        _log.Error($"preference store {FilePath} could not be read ({reason}); moved it to {Path.GetFileName(movedTo)} and started a fresh store");
+    }
+
+    private void LogOnce(string message)
+    {
+        if (_loggedErrors.Add(message)) _log.Error($"preference store {FilePath}: {message}");
+    }
+
+    // Codes that say the file's content is bad, as opposed to the disk or the permissions.
+    private static bool IsDamage(SqliteException ex) => (ex.SqliteErrorCode & 0xFF) switch
+    {
+        11 => true, // SQLITE_CORRUPT
+        26 => true, // SQLITE_NOTADB
+        24 => true, // SQLITE_FORMAT
+        _ => false,
+    };
+}

@@ -1,0 +1,54 @@
+using Numbrella.Desktop.Cli;
+using Numbrella.Desktop.Platform;
+
+namespace Numbrella.Storage.Tests.Desktop;
+
+public sealed class OptionParserTests
+{
+    [Fact]
+    public void Options_may_stand_anywhere_and_a_screenshot_draws_120_frames_by_default()
+    {
+        Assert.True(OptionParser.TryParse(["--seed", "42", "--screenshot", "out/shot.PNG", "--width", "1280", "--height", "720", "--data-dir", "d"], out var o, out _));
+        Assert.Equal((ulong)42, o.Seed);
+        Assert.Equal(120, o.Frames);
+        Assert.Equal((1280, 720), (o.Width, o.Height));
+        Assert.Equal("d", o.DataDir);
+
+        Assert.True(OptionParser.TryParse(["prefs", "set", "--data-dir", "d", "Mode", "3", "--text"], out var p, out _));
+        Assert.True(p.IsPrefsCommand && p.Text);
+        Assert.Equal(["prefs", "set", "Mode", "3"], p.Words);
+
+        Assert.True(OptionParser.TryParse(["prefs", "set", "K", "--", "--not-an-option"], out var q, out _));
+        Assert.Equal(["prefs", "set", "K", "--not-an-option"], q.Words);
+    }
+
+    [Theory]
+    [InlineData("--frames")]
+    [InlineData("--frames", "0")]
+    [InlineData("--width", "wide")]
+    [InlineData("--seed", "1.5")]
+    [InlineData("--screenshot", "shot.jpg")]
+    [InlineData("--colour", "red")]
+    [InlineData("play")]
+    [InlineData("--text")]
+    [InlineData("prefs", "get", "K", "--text")]
+    public void Unusable_command_lines_are_refused_with_a_reason(params string[] args)
+    {
+        Assert.False(OptionParser.TryParse(args, out _, out string error));
+        Assert.NotEmpty(error);
+    }
+
+    [Theory]
+    [InlineData("https://example.org/privacy", true)]
+    [InlineData("mailto:support@example.org?subject=Numbrella%20Linux%20Support%20V0.1.0", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("/usr/bin/xterm", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("not a url", false)]
+    public void Only_web_mail_and_store_addresses_are_opened(string url, bool allowed)
+    {
+        Assert.Equal(allowed, UrlLauncher.IsAllowed(url));
+        if (allowed && !OperatingSystem.IsWindows())
+            Assert.Equal([url], UrlLauncher.StartInfo(url).ArgumentList);
+    }
+}

@@ -1,0 +1,37 @@
+using System.Text.Json;
+using Numbrella.Desktop.Diagnostics;
+using Numbrella.Desktop.Rendering;
+using Numbrella.Engine.Hosting;
+using Numbrella.Engine.Rendering;
+
+namespace Numbrella.Storage.Tests.Desktop;
+
+public sealed class UiDumpTests
+{
+    [Fact]
+    public void Objects_are_written_with_window_pixel_rectangles()
+    {
+        var nodes = new[]
+        {
+            new UiNode("NewGame_Button", "Home/NewGame_Button", "Button", "New Game", new RectF(120, 1730, 400, 120), true),
+            new UiNode("Board", "Play/Board", "Image", null, new RectF(0, 0, 1080, 1920), false),
+        };
+        using var stream = new MemoryStream();
+
+        UiDumpWriter.Serialize(stream, nodes, 42, 1280, 720, Letterbox.Fit(1280, 720));
+
+        using var doc = JsonDocument.Parse(stream.ToArray());
+        var root = doc.RootElement;
+        Assert.Equal(42, root.GetProperty("frame").GetInt64());
+        Assert.Equal(437.5, root.GetProperty("canvas").GetProperty("x").GetDouble());
+        var button = root.GetProperty("objects")[0];
+        Assert.Equal("Home/NewGame_Button", button.GetProperty("path").GetString());
+        Assert.Equal("New Game", button.GetProperty("text").GetString());
+        Assert.True(button.GetProperty("interactable").GetBoolean());
+        var rect = button.GetProperty("rect");
+        Assert.Equal(
+            new[] { 482.5, 648.8, 150.0, 45.0 },
+            new[] { "x", "y", "width", "height" }.Select(k => rect.GetProperty(k).GetDouble()));
+        Assert.Equal(JsonValueKind.Null, root.GetProperty("objects")[1].GetProperty("text").ValueKind);
+    }
+}
