@@ -20,6 +20,10 @@ internal static class HelpText
           --ui-dump FILE         about once a second and at exit, write the visible objects
                                  (name, path, kind, text, rectangle in window pixels,
                                  interactable) to FILE as JSON
+          --play "STEPS"         scripted input, steps separated by ';': click NAME (a visible
+                                 object's name, e.g. NewGame_Button or 4_4), wait SECONDS,
+                                 key KEY (Escape, Up, D5, ...); e.g.
+                                 --play "click NewGame_Button; click Fast_Mode_Btn; wait 2; click 4_4"
           --check-screenshot FILE.png
                                  exit with 1 when FILE is missing, unreadable or a single
                                  flat colour (used by CI)

@@ -6,7 +6,7 @@ namespace Numbrella.Desktop.Cli;
 public static class OptionParser
 {
     private static readonly HashSet<string> s_valued =
-        ["--data-dir", "--screenshot", "--ui-dump", "--check-screenshot", "--seed", "--frames", "--width", "--height"];
+        ["--data-dir", "--screenshot", "--ui-dump", "--check-screenshot", "--seed", "--frames", "--width", "--height", "--play"];
 
     /// <summary>Returns false with a one-line reason when the command line cannot be used.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out Options options, out string error)
@@ -50,6 +50,10 @@ public static class OptionParser
             {
                 case "--data-dir": options = options with { DataDir = value }; break;
                 case "--screenshot": options = options with { Screenshot = value }; break;
+                case "--play":
+                    if (!Input.InputScript.TryParse(value, out _, out string why)) return Fail(out error, $"--play: {why}");
+                    options = options with { Play = value };
+                    break;
                 case "--ui-dump": options = options with { UiDump = value }; break;
                 case "--check-screenshot": options = options with { CheckScreenshot = value }; break;
                 case "--seed":

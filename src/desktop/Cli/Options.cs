@@ -13,6 +13,8 @@ public sealed record Options
     /// <summary>Frames to draw before exiting; null runs until the window closes.</summary>
     public int? Frames { get; init; }
     public string? UiDump { get; init; }
+    /// <summary>Scripted input steps, see <see cref="Input.InputScript"/>.</summary>
+    public string? Play { get; init; }
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
     public bool Help { get; init; }

@@ -95,6 +95,9 @@ public static class WindowHost
         var renderer = new DrawListRenderer(fonts, textures);
         var input = new InputReader();
         var lifecycle = new LifecycleNotifier(runner);
+        InputScript? script = null;
+        if (options.Play is { } steps) InputScript.TryParse(steps, out script, out _);
+        double gameTime = 0;
         var dump = options.UiDump is { } dumpPath ? new UiDumpWriter(dumpPath, log) : null;
 
         // Ctrl+C and a polite kill end the loop like closing the window, so the quit steps run.
@@ -113,7 +116,10 @@ public static class WindowHost
             var windowFit = Letterbox.Fit(width, height);
 
             double delta = options.Frames is null ? Math.Min(GetFrameTime(), MaxFrameSeconds) : FixedFrameSeconds;
-            runner.Step(delta, input.Read(windowFit));
+            var frameInput = input.Read(windowFit);
+            if (script is { Active: true }) script.Apply(frameInput, runner, gameTime);
+            gameTime += delta;
+            runner.Step(delta, frameInput);
 
             target.Begin(width, height);
             renderer.Render(runner.Draw, target.SurfaceFit);

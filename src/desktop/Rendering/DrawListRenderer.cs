@@ -49,7 +49,7 @@ public sealed class DrawListRenderer(FontSet fonts, TextureCache textures)
         if (radius <= 0f)
         {
             if (c.Rotation == 0f) DrawRectangleRec(Rect(r), color);
-            else DrawRectanglePro(new Rectangle(r.CenterX, r.CenterY, r.Width, r.Height), new Vector2(r.Width / 2f, r.Height / 2f), c.Rotation, color);
+            else DrawRectanglePro(new Rectangle(r.CenterX, r.CenterY, r.Width, r.Height), new Vector2(r.Width / 2f, r.Height / 2f), Clockwise(c), color);
             return;
         }
 
@@ -61,7 +61,7 @@ public sealed class DrawListRenderer(FontSet fonts, TextureCache textures)
         }
         Rlgl.PushMatrix();
         Rlgl.Translatef(r.CenterX, r.CenterY, 0f);
-        Rlgl.Rotatef(c.Rotation, 0f, 0f, 1f);
+        Rlgl.Rotatef(Clockwise(c), 0f, 0f, 1f);
         DrawRectangleRounded(new Rectangle(-r.Width / 2f, -r.Height / 2f, r.Width, r.Height), roundness, 0, color);
         Rlgl.PopMatrix();
     }
@@ -83,7 +83,7 @@ public sealed class DrawListRenderer(FontSet fonts, TextureCache textures)
         if (outer <= 0f) return;
         float inner = c.Thickness > 0f ? MathF.Max(0f, outer - c.Thickness * fit.Scale) : 0f;
         // Raylib's angles run clockwise on screen from 3 o'clock; the ring starts at 12.
-        float start = -90f + c.Rotation;
+        float start = -90f + Clockwise(c);
         DrawRing(new Vector2(r.CenterX, r.CenterY), inner, outer, start, start + 360f * fill, 0, c.Color.ToRaylib());
     }
 
@@ -95,8 +95,11 @@ public sealed class DrawListRenderer(FontSet fonts, TextureCache textures)
         Texture2D gpu = textures.Get(c.Texture);
         var source = new Rectangle(0, 0, gpu.Width, gpu.Height);
         var dest = new Rectangle(r.CenterX, r.CenterY, r.Width, r.Height);
-        DrawTexturePro(gpu, source, dest, new Vector2(r.Width / 2f, r.Height / 2f), c.Rotation, c.Color.ToRaylib());
+        DrawTexturePro(gpu, source, dest, new Vector2(r.Width / 2f, r.Height / 2f), Clockwise(c), c.Color.ToRaylib());
     }
 
     private static Rectangle Rect(RectF r) => new(r.X, r.Y, r.Width, r.Height);
+
+    // Commands rotate counter-clockwise on screen; Raylib's angles turn clockwise with y down.
+    private static float Clockwise(in DrawCommand c) => -c.Rotation;
 }

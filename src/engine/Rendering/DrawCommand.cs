@@ -2,7 +2,7 @@ namespace Numbrella.Engine.Rendering;
 
 public enum DrawKind
 {
-    /// <summary>A filled rectangle, rounded by <see cref="DrawCommand.Radius"/>, rotated by <see cref="DrawCommand.Rotation"/>.</summary>
+    /// <summary>A filled rectangle, rounded by <see cref="DrawCommand.Radius"/>, turned by <see cref="DrawCommand.Rotation"/> degrees counter-clockwise about its centre.</summary>
     Rect,
     /// <summary>One run of text with a single size, weight and colour; <see cref="DrawCommand.Rect"/>.X/Y is the top-left of the run's line box.</summary>
     Text,

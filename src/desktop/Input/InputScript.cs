@@ -1,0 +1,83 @@
+using System.Globalization;
+using Numbrella.Engine.Hosting;
+using Numbrella.Engine.Input;
+
+namespace Numbrella.Desktop.Input;
+
+/// <summary>
+/// Scripted input for demonstrations and smoke tests: steps separated by ';' —
+/// <c>click NAME</c> (press and release on the centre of the visible object NAME),
+/// <c>wait SECONDS</c>, <c>key KEY</c> (a key of <see cref="Key"/>, e.g. Escape or D5).
+/// While steps remain, the script's pointer replaces the mouse.
+/// </summary>
+public sealed class InputScript
+{
+    private readonly Queue<(string Verb, string Arg)> _steps;
+    private double _waitUntil;
+    private (float X, float Y)? _releaseAt;
+
+    private InputScript(Queue<(string, string)> steps) => _steps = steps;
+
+    public bool Active => _steps.Count > 0 || _releaseAt is not null;
+
+    /// <summary>Parses a script; false with a reason for a step it does not know.</summary>
+    public static bool TryParse(string text, out InputScript? script, out string error)
+    {
+        var steps = new Queue<(string, string)>();
+        script = null;
+        error = "";
+        foreach (var raw in text.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            var parts = raw.Split(' ', 2, StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            string verb = parts[0], arg = parts.Length > 1 ? parts[1] : "";
+            bool ok = verb switch
+            {
+                "click" => arg.Length > 0,
+                "wait" => double.TryParse(arg, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && s >= 0,
+                "key" => Enum.TryParse<Key>(arg, ignoreCase: false, out _),
+                _ => false,
+            };
+            if (!ok)
+            {
+                error = $"cannot read the step '{raw}'";
+                return false;
+            }
+            steps.Enqueue((verb, arg));
+        }
+        script = new InputScript(steps);
+        return true;
+    }
+
+    /// <summary>Applies the next due step to this frame's input; <paramref name="now"/> is the game time.</summary>
+    public void Apply(InputFrame frame, IFrameRunner runner, double now)
+    {
+        if (_releaseAt is { } at)
+        {
+            frame.Pointer = at;
+            frame.PointerHeld = false;
+            frame.PointerReleased = true;
+            _releaseAt = null;
+            return;
+        }
+        if (_steps.Count == 0 || now < _waitUntil) return;
+        var (verb, arg) = _steps.Dequeue();
+        switch (verb)
+        {
+            case "wait":
+                _waitUntil = now + double.Parse(arg, CultureInfo.InvariantCulture);
+                break;
+            case "key":
+                frame.KeysPressed.Add(Enum.Parse<Key>(arg));
+                break;
+            case "click":
+                var node = runner.DumpVisible().LastOrDefault(n => n.Name == arg)
+                    ?? throw new InvalidOperationException($"the script clicks '{arg}', which is not on screen");
+                var point = (node.Rect.CenterX, node.Rect.CenterY);
+                frame.Pointer = point;
+                frame.PointerHeld = true;
+                frame.PointerPressed = true;
+                _releaseAt = point;
+                break;
+        }
+    }
+}
