@@ -1,7 +1,7 @@
 using Numbrella.Desktop.Rendering;
 using Numbrella.Engine.Rendering;
 
-namespace Numbrella.Storage.Tests.Desktop;
+namespace Numbrella.Desktop.Tests;
 
 public sealed class LetterboxTests
 {

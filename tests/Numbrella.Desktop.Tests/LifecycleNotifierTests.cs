@@ -3,7 +3,7 @@ using Numbrella.Engine.Hosting;
 using Numbrella.Engine.Input;
 using Numbrella.Engine.Rendering;
 
-namespace Numbrella.Storage.Tests.Desktop;
+namespace Numbrella.Desktop.Tests;
 
 public sealed class LifecycleNotifierTests
 {

@@ -1,7 +1,7 @@
 using Numbrella.Desktop.Cli;
 using Numbrella.Desktop.Platform;
 
-namespace Numbrella.Storage.Tests.Desktop;
+namespace Numbrella.Desktop.Tests;
 
 public sealed class OptionParserTests
 {

@@ -4,7 +4,7 @@ using Numbrella.Desktop.Rendering;
 using Numbrella.Engine.Hosting;
 using Numbrella.Engine.Rendering;
 
-namespace Numbrella.Storage.Tests.Desktop;
+namespace Numbrella.Desktop.Tests;
 
 public sealed class UiDumpTests
 {

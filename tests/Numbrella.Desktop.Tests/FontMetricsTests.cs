@@ -1,6 +1,6 @@
 using Numbrella.Desktop.Rendering;
 
-namespace Numbrella.Storage.Tests.Desktop;
+namespace Numbrella.Desktop.Tests;
 
 public sealed class FontMetricsTests
 {
