@@ -69,6 +69,13 @@ public sealed class HomeScreenController : Component
         if (splash is null || !splash.ActiveInHierarchy) AudioManager.inst.Play("BgMusic");
     }
 
+    public void Continue_Play_Btn()
+    {
+        gameManager.Play_Click_Sound();
+        GameDataManager.is_Continue_Game_Play = true;
+        gameManager.GamePlay();
+    }
+
     public void NewGame_Button()
     {
         gameManager.Play_Click_Sound();

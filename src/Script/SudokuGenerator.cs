@@ -98,8 +98,86 @@ public sealed class SudokuGenerator : Component
         }
     }
 
-    /// <summary>Restores the saved normal game; until saved games are restored, a new puzzle is laid.</summary>
-    public void Generate_Sudoku_For_Continue_Game() => New_Sudoku_Add();
+    /// <summary>
+    /// Lays the saved normal game back exactly as it was left. A saved game that cannot be read
+    /// or does not describe a whole board is kept aside and a new puzzle is laid instead.
+    /// </summary>
+    public void Generate_Sudoku_For_Continue_Game()
+    {
+        Refresh_List();
+        if (GameDataManager.Store.HasKey(GameDataManager.sudokuCurrentGameDataKey))
+        {
+            var saved = GameDataManager.Load_Current_Sudoku_Data();
+            if (saved is null || !SavedBoard.IsWhole(saved.sudokuDataList))
+            {
+                if (saved is not null) GameDataManager.Keep_Damaged(GameDataManager.sudokuCurrentGameDataKey, "the saved game");
+                New_Sudoku_Add();
+                return;
+            }
+            sudokuGameData = saved;
+        }
+        GameDataManager.undoList = sudokuGameData.undoList;
+        for (int r = 0; r < 9; r++)
+        {
+            for (int c = 0; c < 9; c++)
+            {
+                Set_Block_For_Continue(r, c, sudokuGameData.sudokuDataList);
+                Generate_SudokuData(r, c, GameDataManager.sudokuDataList);
+            }
+            GamePlayScreenManager.Check_For_Bottom_Button_Number_Enable_Disable(true, false, 0, false);
+        }
+        Set_Default_Block_Highlighted();
+    }
+
+    /// <summary>Restores the cell in row i, column j from its saved record.</summary>
+    public void Set_Block_For_Continue(int i, int j, OrderedMap<string, sudokuBlockData> sudokuDataList)
+    {
+        string key = CellKey.Of(i, j);
+        var cell = Scene.FindActive(key)?.GetComponent<BlockController>();
+        if (cell is null || !sudokuDataList.TryGetValue(key, out var rec)) return;
+        cell.rowNumb = i;
+        cell.columnNumb = j;
+        cell.blockValue = rec.blockValue;
+        cell.addedNumber = rec.addedNumb;
+        cell.isProvided = rec.is_Provided;
+        cell.notesNumber = rec.notesNumbers;
+        cell.boxNumb = rec.boxNumb;
+        if (rec.notesNumbers.Count > 0)
+        {
+            cell.sudokuNumbText.GameObject.SetActive(false);
+            Add_Saved_Notes_In_Block(i, j, cell.GameObject, sudokuDataList);
+        }
+        cell.sudokuNumbText.Text = cell.blockValue.ToString();
+        if (cell.isProvided)
+        {
+            cell.Set_Color_Of_SudokuNumberText(cell.numbProvidedColor);
+            GameDataManager.allNumberList[cell.blockValue - 1].Add(cell.blockValue);
+        }
+        else if (cell.addedNumber == 0) cell.sudokuNumbText.Text = "";
+        else
+        {
+            cell.sudokuNumbText.Text = rec.addedNumb.ToString();
+            if (cell.addedNumber != cell.blockValue) cell.Set_Color_Of_SudokuNumberText(cell.wrongNumbColor);
+            else
+            {
+                cell.Set_Color_Of_SudokuNumberText(cell.rightNumbColor);
+                GameDataManager.allNumberList[cell.blockValue - 1].Add(cell.blockValue);
+            }
+        }
+        Add_BlockController_In_Diffrent_List(cell);
+    }
+
+    /// <summary>Gives a cell its note panel, filled from the cell's saved notes.</summary>
+    public void Add_Saved_Notes_In_Block(int i, int j, GameObject obj, OrderedMap<string, sudokuBlockData> sudokuDataList)
+    {
+        var panel = Scene.Instantiate(GameManager.inst.notePanelTemplate, obj);
+        var notes = sudokuDataList[CellKey.Of(i, j)].notesNumbers;
+        for (int k = 0; k < 9 && k < notes.Count; k++)
+        {
+            var label = panel.GetChild(notes[k] - 1).GetComponent<Engine.UI.Label>();
+            if (label is not null) label.Text = notes[k].ToString();
+        }
+    }
 
     /// <summary>Lays one generated grid onto the board with the givens of the difficulty.</summary>
     public void Set_New_Sudoku_Numbers(OrderedMap<string, string> sudokuDataContainer)

@@ -18,6 +18,15 @@ internal static class HomeScreenTemplate
         Label(At(home, "Title", TopCenter, 0, -760, 1000, 150), "Numbrella", 132, Alignment.MiddleCenter, bold: true);
         Label(At(home, "Subtitle", TopCenter, 0, -900, 1000, 70), "Sudoku, one puzzle at a time", 44, Alignment.MiddleCenter, bold: false, GameTheme, 5);
 
+        var resume = TextButton(home, "Continue_Play_Btn", BottomCenter, 0, 720, 720, 160, "", controller.Continue_Play_Btn);
+        var caption = resume.FindChild("Label")!;
+        caption.Rect.Place(TopCenter, TopCenter, new System.Numerics.Vector2(0, -18), new System.Numerics.Vector2(700, 70));
+        caption.GetComponent<Label>()!.Text = "Continue";
+        controller.continueButton = resume;
+        controller.continueButtonModeDetailText = Label(At(resume, "continueButtonModeDetailText", BottomCenter, 0, 16, 700, 54),
+            "", 36, Alignment.MiddleCenter, bold: false, GameTheme, 7);
+        resume.SetActive(false);
+
         TextButton(home, "NewGame_Button", BottomCenter, 0, 520, 720, 160, "New Game", controller.NewGame_Button);
         return home;
     }
