@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Reflection;
 using Numbrella.Engine.Scene;
 
@@ -13,7 +12,6 @@ namespace Numbrella.Engine.Scheduling;
 /// </summary>
 public sealed class InvokeScheduler
 {
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> s_methods = new();
     private readonly List<Entry> _entries = new();
     private readonly List<Entry> _due = new();
     private readonly Func<double> _now;
@@ -26,7 +24,7 @@ public sealed class InvokeScheduler
 
     internal void Schedule(Component owner, string methodName, double delay, double? interval)
     {
-        var method = Resolve(owner.GetType(), methodName);
+        var method = MethodsByName.Resolve(owner.GetType(), methodName);
         if (method is null)
         {
             owner.Host.Services.Log.Error($"no method '{methodName}' on {owner.GetType().Name} to call by name");
@@ -79,17 +77,6 @@ public sealed class InvokeScheduler
         }
         _due.Clear();
     }
-
-    private static MethodInfo? Resolve(Type type, string name) =>
-        s_methods.GetOrAdd((type, name), static key =>
-        {
-            for (var t = key.Item1; t is not null; t = t.BaseType)
-            {
-                var m = t.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
-                if (m is not null) return m;
-            }
-            return null;
-        });
 
     private sealed class Entry(Component owner, string name, MethodInfo method, double due, double? interval, long sequence)
     {
