@@ -10,12 +10,12 @@ namespace Numbrella.Core.Generation;
 /// (the routine should then wait for the end of the frame) or a grid is complete.
 /// </summary>
 /// <remarks>
-/// Draws exactly what the text-based fill draws: per visited cell a full random order of 1..9
+/// Draws exactly what the fill on texts of digits draws: per visited cell a full random order of 1..9
 /// (nine draws in [1, 10), repeats redrawn), and one draw in [0, m) per dead end. Digits are kept
-/// as bit masks; since digits are single characters, "the digit occurs in the text" is the same
+/// as bit masks; since digits are single characters, "the digit occurs in the row's text" is the same
 /// test as "its bit is set". The first candidate left after the box, row and column filters is the
 /// first digit of the random order in none of the three, so one combined mask gives the same pick.
-/// The box filter is skipped in row 0 by the text, but there a box only holds digits of the same
+/// The fill on texts skips the box filter in row 0, but there a box only holds digits of the same
 /// row, so including it changes nothing.
 /// </remarks>
 public sealed class GridGenerator
@@ -109,7 +109,7 @@ public sealed class GridGenerator
             int r = RowOf[cell], c = ColumnOf[cell], b = BoxOf[cell];
             int free = ~(rows[r] | columns[c] | boxes[b]);
             int drawn = 0, chosen = 0;
-            // Drawing until all nine digits were seen is the text's "nine draws, repeats redrawn".
+            // Drawing until all nine digits were seen is "nine draws, repeats redrawn".
             // The pick is the first free digit drawn; once it is known, the rest of the order is
             // still drawn, since those draws belong to the stream, but needs no test per draw.
             while (drawn != AllDigits)
