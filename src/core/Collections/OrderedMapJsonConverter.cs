@@ -10,13 +10,24 @@ namespace Numbrella.Core.Collections;
 /// </summary>
 internal sealed class OrderedMapJsonConverter<TValue> : JsonConverter<OrderedMap<string, TValue>>
 {
+    private JsonConverter<TValue>? _valueConverter;
+    private JsonTypeInfo<TValue>? _valueTypeInfo;
+
     public override bool HandleNull => true;
+
+    // Values are text (handled here) or records. Records are read through their converter and
+    // written through the serializer with their type info: each is the faster way for its side.
+    private JsonConverter<TValue>? ValueConverter(JsonSerializerOptions options) =>
+        typeof(TValue) == typeof(string) ? null : _valueConverter ??= (JsonConverter<TValue>)options.GetConverter(typeof(TValue));
+
+    private JsonTypeInfo<TValue>? ValueTypeInfo(JsonSerializerOptions options) =>
+        typeof(TValue) == typeof(string) ? null : _valueTypeInfo ??= (JsonTypeInfo<TValue>)options.GetTypeInfo(typeof(TValue));
 
     public override OrderedMap<string, TValue> Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {
         if (reader.TokenType != JsonTokenType.StartObject)
             throw new JsonException($"expected an object for a map, found {reader.TokenType}");
-        var typeInfo = typeof(TValue) == typeof(string) ? null : (JsonTypeInfo<TValue>)options.GetTypeInfo(typeof(TValue));
+        var converter = ValueConverter(options);
         var map = new OrderedMap<string, TValue>();
         while (reader.Read())
         {
@@ -25,7 +36,7 @@ internal sealed class OrderedMapJsonConverter<TValue> : JsonConverter<OrderedMap
             string key = reader.GetString()!;
             reader.Read();
             TValue? value;
-            if (typeInfo is null)
+            if (converter is null)
             {
                 if (reader.TokenType != JsonTokenType.String)
                     throw new JsonException($"expected a text under '{key}', found {reader.TokenType}");
@@ -33,7 +44,7 @@ internal sealed class OrderedMapJsonConverter<TValue> : JsonConverter<OrderedMap
             }
             else
             {
-                value = JsonSerializer.Deserialize(ref reader, typeInfo);
+                value = reader.TokenType == JsonTokenType.Null ? default : converter.Read(ref reader, typeof(TValue), options);
             }
             if (value is null)
                 throw new JsonException($"null under '{key}'");
@@ -45,7 +56,7 @@ internal sealed class OrderedMapJsonConverter<TValue> : JsonConverter<OrderedMap
 
     public override void Write(Utf8JsonWriter writer, OrderedMap<string, TValue> value, JsonSerializerOptions options)
     {
-        var typeInfo = typeof(TValue) == typeof(string) ? null : (JsonTypeInfo<TValue>)options.GetTypeInfo(typeof(TValue));
+        var typeInfo = ValueTypeInfo(options);
         writer.WriteStartObject();
         foreach (var entry in value)
         {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Numbrella.Core.Board;
 using Numbrella.Core.Collections;
 
@@ -9,16 +10,18 @@ namespace Numbrella.Core.Generation;
 /// (the routine should then wait for the end of the frame) or a grid is complete.
 /// </summary>
 /// <remarks>
-/// Draws exactly what the text-based fill draws: per visited cell a full random order of 1..9
+/// Draws exactly what the fill on texts of digits draws: per visited cell a full random order of 1..9
 /// (nine draws in [1, 10), repeats redrawn), and one draw in [0, m) per dead end. Digits are kept
-/// as bit masks; since digits are single characters, "the digit occurs in the text" is the same
+/// as bit masks; since digits are single characters, "the digit occurs in the row's text" is the same
 /// test as "its bit is set". The first candidate left after the box, row and column filters is the
 /// first digit of the random order in none of the three, so one combined mask gives the same pick.
-/// The box filter is skipped in row 0 by the text, but there a box only holds digits of the same
+/// The fill on texts skips the box filter in row 0, but there a box only holds digits of the same
 /// row, so including it changes nothing.
 /// </remarks>
 public sealed class GridGenerator
 {
+    private const int AllDigits = 0x3FE; // bits 1..9
+
     private static readonly byte[] RowOf = Table(i => i / 9);
     private static readonly byte[] ColumnOf = Table(i => i % 9);
     private static readonly byte[] BoxOf = Table(i => BoardMath.BoxNumber(i / 9, i % 9));
@@ -79,35 +82,61 @@ public sealed class GridGenerator
         return generator.Grid!;
     }
 
+    // With our own source the attempt runs on a copy of its state held in registers, written back
+    // afterwards: the same draws of the same generator, without a call and memory round trip each.
     private bool TryFill()
     {
+        if (_random is SeededRandom seeded)
+        {
+            var draws = new StateDraws { State = seeded.State };
+            bool filled = TryFill(ref draws);
+            seeded.State = draws.State;
+            return filled;
+        }
+        var source = new SourceDraws(_random);
+        return TryFill(ref source);
+    }
+
+    private bool TryFill<TDraws>(ref TDraws draws) where TDraws : struct, IDraws
+    {
+        var random = draws;
         Span<int> rows = stackalloc int[9];
         Span<int> columns = stackalloc int[9];
         Span<int> boxes = stackalloc int[9];
-        var random = _random;
+        bool filled = true;
         for (int cell = 0; cell < BoardMath.CellCount; cell++)
         {
             int r = RowOf[cell], c = ColumnOf[cell], b = BoxOf[cell];
             int free = ~(rows[r] | columns[c] | boxes[b]);
             int drawn = 0, chosen = 0;
-            // The whole order is drawn even after a pick: later draws belong to the stream.
-            for (int k = 0; k < 9; k++)
+            // Drawing until all nine digits were seen is "nine draws, repeats redrawn".
+            // The pick is the first free digit drawn; once it is known, the rest of the order is
+            // still drawn, since those draws belong to the stream, but needs no test per draw.
+            while (drawn != AllDigits)
             {
-                int a;
-                do a = random.Range(1, 10);
-                while ((drawn & (1 << a)) != 0);
+                int a = random.Range(1, 10);
                 drawn |= 1 << a;
-                if (chosen == 0 && (free & (1 << a)) != 0)
+                if ((free & (1 << a)) != 0)
+                {
                     chosen = a;
+                    break;
+                }
             }
-            if (chosen == 0) return false;
+            while (drawn != AllDigits)
+                drawn |= 1 << random.Range(1, 10);
+            if (chosen == 0)
+            {
+                filled = false;
+                break;
+            }
             _digits[cell] = (byte)chosen;
             int bit = 1 << chosen;
             rows[r] |= bit;
             columns[c] |= bit;
             boxes[b] |= bit;
         }
-        return true;
+        draws = random;
+        return filled;
     }
 
     // Each attempt fills cells from the first one on, and only the successful attempt reaches the
@@ -119,6 +148,24 @@ public sealed class GridGenerator
         for (int cell = 0; cell < BoardMath.CellCount; cell++)
             grid.Add(CellKey.OfIndex(cell), GridEntry.Format(_digits[cell], BoxOf[cell]));
         return grid;
+    }
+
+    private interface IDraws
+    {
+        int Range(int minInclusive, int maxExclusive);
+    }
+
+    private struct StateDraws : IDraws
+    {
+        public Xoshiro128StarStar State;
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public int Range(int minInclusive, int maxExclusive) => State.Range(minInclusive, maxExclusive);
+    }
+
+    private readonly struct SourceDraws(IRandomSource random) : IDraws
+    {
+        public int Range(int minInclusive, int maxExclusive) => random.Range(minInclusive, maxExclusive);
     }
 
     private static byte[] Table(Func<int, int> f)
