@@ -20,7 +20,7 @@ public sealed class IconPainter
     }
 
     public IconPainter Circle(float cx, float cy, float r, bool erase = false) =>
-        Paint(p => Vector2.Distance(p, new Vector2(cx, cy)) - r, erase);
+        Paint(p => Vector2.Distance(p, new Vector2(cx, cy)) - r, erase, (cx - r, cy - r, cx + r, cy + r));
 
     /// <summary>A stroke of width <paramref name="width"/> along a circle arc, from <paramref name="fromDeg"/> clockwise over <paramref name="sweepDeg"/> (0° = 3 o'clock).</summary>
     public IconPainter Arc(float cx, float cy, float r, float width, float fromDeg, float sweepDeg, bool erase = false)
@@ -36,7 +36,7 @@ public sealed class IconPainter
             a = ((a % (2 * MathF.PI)) + 2 * MathF.PI) % (2 * MathF.PI);
             if (a <= sweep) return MathF.Abs(d.Length() - r) - width / 2;
             return MathF.Min(Vector2.Distance(p, e0), Vector2.Distance(p, e1)) - width / 2;
-        }, erase);
+        }, erase, (cx - r - width, cy - r - width, cx + r + width, cy + r + width));
     }
 
     /// <summary>A stroke with round caps.</summary>
@@ -50,7 +50,7 @@ public sealed class IconPainter
             var ba = b - a;
             float h = Math.Clamp(Vector2.Dot(pa, ba) / Vector2.Dot(ba, ba), 0f, 1f);
             return (pa - ba * h).Length() - width / 2;
-        }, erase);
+        }, erase, (MathF.Min(x0, x1) - width, MathF.Min(y0, y1) - width, MathF.Max(x0, x1) + width, MathF.Max(y0, y1) + width));
     }
 
     public IconPainter RoundRect(float x, float y, float w, float h, float radius, bool erase = false)
@@ -61,11 +61,12 @@ public sealed class IconPainter
         {
             var q = Vector2.Abs(p - c) - half;
             return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0) - radius;
-        }, erase);
+        }, erase, (x, y, x + w, y + h));
     }
 
     /// <summary>A filled polygon (any winding).</summary>
-    public IconPainter Polygon(bool erase, params Vector2[] v) => Paint(p => PolygonDistance(p, v), erase);
+    public IconPainter Polygon(bool erase, params Vector2[] v) =>
+        Paint(p => PolygonDistance(p, v), erase, (v.Min(q => q.X), v.Min(q => q.Y), v.Max(q => q.X), v.Max(q => q.Y)));
 
     public IconPainter Polygon(params Vector2[] v) => Polygon(false, v);
 
@@ -82,12 +83,15 @@ public sealed class IconPainter
         return new Texture(name, _size, _size, px);
     }
 
-    private IconPainter Paint(Func<Vector2, float> distance, bool erase)
+    /// <summary>Paints one shape; only the pixels within its bounds (plus a pixel of edge) are visited.</summary>
+    private IconPainter Paint(Func<Vector2, float> distance, bool erase, (float X0, float Y0, float X1, float Y1) bounds)
     {
         float pixel = 1f / _size;
-        for (int y = 0; y < _size; y++)
+        int xFrom = Math.Max(0, (int)(bounds.X0 * _size) - 2), xTo = Math.Min(_size, (int)(bounds.X1 * _size) + 3);
+        int yFrom = Math.Max(0, (int)(bounds.Y0 * _size) - 2), yTo = Math.Min(_size, (int)(bounds.Y1 * _size) + 3);
+        for (int y = yFrom; y < yTo; y++)
         {
-            for (int x = 0; x < _size; x++)
+            for (int x = xFrom; x < xTo; x++)
             {
                 var p = new Vector2((x + 0.5f) * pixel, (y + 0.5f) * pixel);
                 float coverage = Math.Clamp(0.5f - distance(p) / pixel, 0f, 1f);

@@ -107,17 +107,38 @@ public static class SoundSynth
         return new AudioClip("BgMusic", s, Rate);
     }
 
+    private const int TableSize = 4096;
+    private static readonly float[] s_sine = BuildSine();
+
+    private static float[] BuildSine()
+    {
+        var t = new float[TableSize + 1];
+        for (int i = 0; i <= TableSize; i++) t[i] = (float)Math.Sin(2 * Math.PI * i / TableSize);
+        return t;
+    }
+
+    /// <summary>
+    /// A soft sine-and-triangle note. Runs on a phase accumulator, a sine table and a
+    /// multiplicative decay: the tune is built at start-up and must not hold the first frame up.
+    /// </summary>
     private static void AddNote(float[] s, double at, double freq, double length, double gain)
     {
         int start = (int)(at * Rate);
         int count = (int)(length * Rate);
+        double step = freq / Rate, phase = 0;
+        double decay = Math.Exp(-3.2 / Rate), env = 1;
         for (int j = 0; j < count; j++)
         {
             double t = (double)j / Rate;
+            double shape = Math.Min(1, t * 60) * env * Math.Min(1, (length - t) * 20);
+            double p = phase - Math.Floor(phase);
+            int k = (int)(p * TableSize);
+            double sine = s_sine[k];
+            double tri = p < 0.25 ? 4 * p : p < 0.75 ? 2 - 4 * p : 4 * p - 4;
             int i = (start + j) % s.Length;
-            double env = Math.Min(1, t * 60) * Math.Exp(-t * 3.2) * Math.Min(1, (length - t) * 20);
-            double tri = 2 / Math.PI * Math.Asin(Math.Sin(2 * Math.PI * freq * t));
-            s[i] += (float)((0.6 * Math.Sin(2 * Math.PI * freq * t) + 0.4 * tri) * env * gain);
+            s[i] += (float)((0.6 * sine + 0.4 * tri) * shape * gain);
+            phase += step;
+            env *= decay;
         }
     }
 }
