@@ -51,7 +51,7 @@ public sealed partial class GameManager : Component
 
     protected override void Start()
     {
-        GameDataManager.can_RateUs_PopUp_Show = false;
+        GameDataManager.can_RateUs_PopUp_Show = Check_Rate_Us_Pop_Up_Show();
         // The home screen is shown only now, after the data holder's start step has settled
         // whether a saved game exists, so its continue button reads a settled flag.
         homeScreen.SetActive(true);
