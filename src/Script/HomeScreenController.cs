@@ -76,6 +76,18 @@ public sealed class HomeScreenController : Component
         gameManager.GamePlay();
     }
 
+    public void Setting_Button()
+    {
+        gameManager.Play_Click_Sound();
+        gameManager.Instantiate_SettingScreen();
+    }
+
+    public void Theme_Button()
+    {
+        gameManager.Play_Click_Sound();
+        gameManager.Instantiate_ThemePopUp();
+    }
+
     public void NewGame_Button()
     {
         gameManager.Play_Click_Sound();

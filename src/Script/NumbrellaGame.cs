@@ -44,6 +44,8 @@ public static class NumbrellaGame
         manager.newGameScreenTemplate = PopupTemplates.NewGame();
         manager.pauseScreenTemplate = PopupTemplates.Pause();
         manager.exitScreenTemplate = PopupTemplates.Exit();
+        manager.settingScreenTemplate = SettingTemplates.Settings();
+        manager.themePopUpTemplate = SettingTemplates.Theme();
         manager.tost = OverlayTemplates.Toast();
         manager.audioManager = sound;
         manager.homeScreen = home;

@@ -63,7 +63,35 @@ public static class Icons
             .RoundRect(0.3f, 0.46f, 0.12f, 0.1f, 0.02f)
             .RoundRect(0.58f, 0.6f, 0.12f, 0.1f, 0.02f)
             .ToTexture("Calendar"));
+        yield return ("Settings", Gear());
+        yield return ("Theme", new IconPainter(Size)
+            .Circle(0.5f, 0.5f, 0.34f)
+            .Circle(0.66f, 0.38f, 0.3f, erase: true)
+            .ToTexture("Theme"));
+        yield return ("Sun", Sun());
         yield return ("Logo", Logo());
+    }
+
+    private static Texture Gear()
+    {
+        var p = new IconPainter(Size);
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * MathF.PI / 4;
+            p.Line(0.5f + 0.2f * MathF.Cos(a), 0.5f + 0.2f * MathF.Sin(a), 0.5f + 0.36f * MathF.Cos(a), 0.5f + 0.36f * MathF.Sin(a), 0.13f);
+        }
+        return p.Circle(0.5f, 0.5f, 0.28f).Circle(0.5f, 0.5f, 0.12f, erase: true).ToTexture("Settings");
+    }
+
+    private static Texture Sun()
+    {
+        var p = new IconPainter(Size).Circle(0.5f, 0.5f, 0.18f);
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * MathF.PI / 4;
+            p.Line(0.5f + 0.27f * MathF.Cos(a), 0.5f + 0.27f * MathF.Sin(a), 0.5f + 0.38f * MathF.Cos(a), 0.5f + 0.38f * MathF.Sin(a), 0.06f);
+        }
+        return p.ToTexture("Sun");
     }
 
     /// <summary>An umbrella whose canopy is cut into a three-by-three grid.</summary>

@@ -2,7 +2,7 @@ using Numbrella.Core.Shell;
 
 namespace Numbrella.Game;
 
-// Whether this run may ask the player to rate the game.
+// Rating, contact and the question whether this run may ask for a rating.
 public sealed partial class GameManager
 {
     /// <summary>True when three days have passed since the last showing; the first launch never asks.</summary>
@@ -14,4 +14,21 @@ public sealed partial class GameManager
         if (check.TextToStore is { } text) GameDataManager.rateUs_PopUpOpenDate = text;
         return check.Show;
     }
+
+    /// <summary>The player chose to rate: never ask again, then open the store page.</summary>
+    public void RateUs_Btn()
+    {
+        GameDataManager.rateUs_PopUpOpenDate = RateUsDecision.Showed;
+        Host.Services.Device.OpenUrl(GameDataManager.android_link);
+    }
+
+    /// <summary>A support mail with the product, the platform and the version in its subject.</summary>
+    public void Contact_Us_Btn()
+    {
+        var device = Host.Services.Device;
+        string subject = device.ProductName + " " + device.PlatformName + " Support V" + device.Version;
+        Host.Services.Device.OpenUrl("mailto:" + AppLinks.SupportMail + "?subject=" + MyEscapeURL(subject));
+    }
+
+    public string MyEscapeURL(string url) => UrlEscaping.MyEscapeURL(url);
 }

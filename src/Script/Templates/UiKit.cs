@@ -20,6 +20,7 @@ internal static class UiKit
     public const string GameTheme = "GameTheme";
     public const string BlockTheme = "BlockTheme";
     public const string NumberTheme = "NumberTheme";
+    public const string ToggleTheme = "ToggleTheme";
 
     /// <summary>A child placed by an anchor that is also its pivot, offset (y up) and size.</summary>
     public static GameObject At(GameObject parent, string name, Vector2 anchor, float x, float y, float width, float height)

@@ -61,6 +61,7 @@ public static class GameThemes
                 C(0x1D2433, 0.92f), // 13 toast
                 C(0xFFFFFF), // 14 toast text
                 C(0xE9EDF6), // 15 secondary button
+                C(0x3B6FE0, 0.22f), // 16 mark of the chosen option
             }),
             new ThemeVariant("1_Dark", new[]
             {
@@ -80,6 +81,7 @@ public static class GameThemes
                 C(0xE8EAF0, 0.95f),
                 C(0x14161C),
                 C(0x262B36),
+                C(0x4C7BEA, 0.35f),
             }));
 
         themes.AddTheme("ToggleTheme",
