@@ -16,6 +16,8 @@ public static class NumbrellaGame
         GameDataManager.Reset_Shared_State();
         SudokuGenerator.Instance = null!;
         GamePlayScreenController.inst = null;
+        GameOverPopUpScreenController.inst = null;
+        GameCompleteScreenController.inst = null;
         GridGenerationManager.gameplayScreenController = null;
         StatesticManager.statisticData = new();
         GameDataManager.Store = host.Services.Prefs;
@@ -44,6 +46,8 @@ public static class NumbrellaGame
         manager.newGameScreenTemplate = PopupTemplates.NewGame();
         manager.pauseScreenTemplate = PopupTemplates.Pause();
         manager.exitScreenTemplate = PopupTemplates.Exit();
+        manager.gameOverPopUpScreenTemplate = EndScreenTemplates.GameOver();
+        manager.gameCompleteScreenTemplate = EndScreenTemplates.GameComplete();
         manager.tost = OverlayTemplates.Toast();
         manager.audioManager = sound;
         manager.homeScreen = home;
