@@ -15,7 +15,7 @@ internal static class PlayHelpers
     public static List<BlockController> Spread(this GameFixture game, int count)
     {
         var picked = new List<BlockController>();
-        foreach (var c in game.Open())
+        foreach (var c in game.Open().Where(c => c.addedNumber == 0 && c.NotePanel is null))
         {
             if (picked.Any(p => p.rowNumb == c.rowNumb || p.columnNumb == c.columnNumb || p.boxNumb == c.boxNumb)) continue;
             bool roomy = new[] { GameDataManager.rowWiseBlockList[c.rowNumb], GameDataManager.columnWiseBlockList[c.columnNumb], GameDataManager.boxWiseBlockList[c.boxNumb] }
