@@ -46,13 +46,13 @@ public static class NumbrellaGame
         manager.newGameScreenTemplate = PopupTemplates.NewGame();
         manager.pauseScreenTemplate = PopupTemplates.Pause();
         manager.exitScreenTemplate = PopupTemplates.Exit();
-        manager.gameOverPopUpScreenTemplate = EndScreenTemplates.GameOver();
-        manager.gameCompleteScreenTemplate = EndScreenTemplates.GameComplete();
         manager.tost = OverlayTemplates.Toast();
         manager.audioManager = sound;
         manager.homeScreen = home;
         manager.noClickArea = noClick;
         manager.adLoaderPanel = adLoader;
         manager.screenParent = screens;
+        manager.gameOverPopUpScreenTemplate = EndScreenTemplates.GameOver();
+        manager.gameCompleteScreenTemplate = EndScreenTemplates.GameComplete();
     }
 }
