@@ -43,9 +43,38 @@ public sealed class BlockController : Component
     public Image Background => _background;
     public CanvasGroup Group => _group;
 
-    /// <summary>The note panel (child 1), or null while the cell has none or it is being destroyed.</summary>
-    public GameObject? NotePanel =>
-        GameObject.ChildCount > 1 && !GameObject.GetChild(1).IsDestroyRequested ? GameObject.GetChild(1) : null;
+    /// <summary>
+    /// The note panel, or null while the cell has none. It is child 1; a panel whose destruction is
+    /// pending stays a child until the end of the frame, so a new one made meanwhile comes after it.
+    /// </summary>
+    public GameObject? NotePanel
+    {
+        get
+        {
+            for (int i = 1; i < GameObject.ChildCount; i++)
+            {
+                var child = GameObject.GetChild(i);
+                if (!child.IsDestroyRequested) return child;
+            }
+            return null;
+        }
+    }
+
+    /// <summary>Note label <paramref name="index"/> (digit index + 1) of the note panel, or null without a panel.</summary>
+    public Label? Note_Label(int index)
+    {
+        var panel = NotePanel;
+        return panel is not null && index >= 0 && index < panel.ChildCount ? panel.GetChild(index).GetComponent<Label>() : null;
+    }
+
+    /// <summary>The cell's note panel, made from the note panel template when it has none.</summary>
+    public GameObject Get_Or_Create_Note_Panel() =>
+        NotePanel ?? Scene.Instantiate(GameManager.inst.notePanelTemplate, GameObject);
+
+    public void Destroy_Note_Panel() => NotePanel?.Destroy();
+
+    /// <summary>Shows or hides the number label's object; it is hidden while the cell has a note panel.</summary>
+    public void Set_Number_Label_Active(bool active) => sudokuNumbText.GameObject.SetActive(active);
 
     protected override void Awake()
     {

@@ -35,6 +35,9 @@ public sealed class GamePlayScreenController : Component
     public GameObject bestScoreObject = null!;
     public Color[] faultColor = Array.Empty<Color>();
 
+    /// <summary>The board is solved and the end-of-game sweep is under way.</summary>
+    public bool IsCompleting { get; private set; }
+
     protected override void Awake() => inst = this;
 
     protected override void Start()
@@ -63,6 +66,17 @@ public sealed class GamePlayScreenController : Component
             StatesticManager.Record(GameDataManager.inst.selectedMode).gameStartedCount += 1;
         if (GameDataManager.is_Challenge_Playing) bestScoreObject.SetActive(false);
         GamePlayScreenManager.Set_Bottom_Panel_Position();
+    }
+
+    /// <summary>
+    /// A solved board takes no more input: an undo or erase before the end screen opens would
+    /// leave a won game with a board and score that no longer match.
+    /// </summary>
+    public void Lock_For_Completion()
+    {
+        IsCompleting = true;
+        GameDataManager.is_Allow_blockSelection = false;
+        if (GetComponent<CanvasGroup>() is { } group) group.Interactable = false;
     }
 
     public void Menu_Button() => GamePlayScreenManager.Menu_Button_Click();

@@ -16,6 +16,8 @@ public static class NumbrellaGame
         GameDataManager.Reset_Shared_State();
         SudokuGenerator.Instance = null!;
         GamePlayScreenController.inst = null;
+        GameOverPopUpScreenController.inst = null;
+        GameCompleteScreenController.inst = null;
         GridGenerationManager.gameplayScreenController = null;
         StatesticManager.statisticData = new();
         GameDataManager.Store = host.Services.Prefs;
@@ -52,5 +54,7 @@ public static class NumbrellaGame
         manager.noClickArea = noClick;
         manager.adLoaderPanel = adLoader;
         manager.screenParent = screens;
+        manager.gameOverPopUpScreenTemplate = EndScreenTemplates.GameOver();
+        manager.gameCompleteScreenTemplate = EndScreenTemplates.GameComplete();
     }
 }

@@ -1,9 +1,13 @@
+using Numbrella.Core.Undo;
 using Numbrella.Engine.Scene;
 using Numbrella.Engine.UI;
 
 namespace Numbrella.Game;
 
-/// <summary>One number button of the panel; child i carries digit i + 1.</summary>
+/// <summary>
+/// One number button of the panel; child i carries digit i + 1. A press writes the digit into
+/// the selected cell, or toggles it as a note in note mode.
+/// </summary>
 public sealed class SudokuNumberButtonController : Component
 {
     public Label buttonNumber = null!;
@@ -15,11 +19,95 @@ public sealed class SudokuNumberButtonController : Component
         buttonNumber = GameObject.GetChild(0).GetComponent<Label>()!;
         _background = GetComponent<Image>();
         var button = GetComponent<Button>()!;
+        button.OnClick.AddListener(On_Click);
         button.OnPointerDown.AddListener(OnPointerDown);
         button.OnPointerUp.AddListener(OnPointerUp);
     }
 
     public int Digit => int.TryParse(buttonNumber.Text, out int d) ? d : 0;
+
+    public void On_Click()
+    {
+        AudioManager.inst.Play("NumberSound");
+        var s = GameManager.inst.selectedBlockController;
+        int n = Digit;
+        if (s is null || !GameObject.IsAlive(s.GameObject) || n is < 1 or > 9) return;
+        if (GameDataManager.is_Note_On || s.isProvided) Toggle_Note(s, n);
+        else Write_Digit(s, n);
+    }
+
+    private static void Toggle_Note(BlockController s, int n)
+    {
+        if (s.addedNumber == s.blockValue) return;
+        s.Get_Or_Create_Note_Panel();
+        s.Set_Number_Label_Active(false);
+        if (s.sudokuNumbText.Text.Length > 0 || s.addedNumber != 0)
+        {
+            // A wrong digit gives way to the note; the mistake it cost stays counted.
+            s.sudokuNumbText.Text = "";
+            s.addedNumber = 0;
+            GamePlayScreenManager.On_Block_Select_Highlight_Manage(s.rowNumb, s.columnNumb);
+        }
+        var label = s.Note_Label(n - 1)!;
+        if (label.Text.Length == 0)
+        {
+            label.Text = n.ToString();
+            s.notesNumber.Add(n);
+        }
+        else
+        {
+            label.Text = "";
+            // A note hidden by auto-remove is shown again as empty, so a later restore of the
+            // hidden notes cannot bring back a note that is no longer in the list.
+            label.Enabled = true;
+            s.notesNumber.Remove(n);
+        }
+        Add_Numb_In_Undo_ist(s.rowNumb, s.columnNumb);
+    }
+
+    private static void Write_Digit(BlockController s, int n)
+    {
+        if (s.addedNumber == s.blockValue) return;
+        if (s.NotePanel is not null)
+        {
+            s.Destroy_Note_Panel();
+            s.notesNumber.Clear();
+        }
+        s.Set_Number_Label_Active(true);
+        // The same wrong digit again is no second mistake.
+        if (s.addedNumber == n) return;
+        s.sudokuNumbText.Text = n.ToString();
+        s.addedNumber = n;
+        // Recorded before the digit's points, so undo takes them back.
+        Add_Numb_In_Undo_ist(s.rowNumb, s.columnNumb);
+
+        var game = GameManager.inst;
+        if (n == s.blockValue)
+        {
+            s.Set_Color_Of_SudokuNumberText(s.rightNumbColor);
+            game.Check_For_GameStatus();
+            GameDataManager.allNumberList[n - 1].Add(n);
+            GamePlayScreenManager.Check_For_Bottom_Button_Number_Enable_Disable(false, true, n, false);
+            int now = GameDataManager.timer;
+            GameDataManager.ModeWise_Score_Add(now - GameDataManager.timeAftertNumberInput);
+            GameDataManager.timeAftertNumberInput = now;
+            GamePlayScreenManager.On_Block_Select_Highlight_Manage(s.rowNumb, s.columnNumb);
+            game.Check_For_Box_Line_Complete(s.rowNumb, s.columnNumb, s.boxNumb);
+        }
+        else
+        {
+            s.Set_Color_Of_SudokuNumberText(s.wrongNumbColor);
+            GameDataManager.mistakes += 1;
+            GamePlayScreenManager.Set_Mistake_Text();
+            game.Check_For_GameStatus();
+            GamePlayScreenManager.On_Block_Select_Highlight_Manage(s.rowNumb, s.columnNumb);
+        }
+        if (GameDataManager.is_Auto_Remove_Notes) GamePlayScreenManager.Check_For_Auto_Remove_Note_Text(true, s, n - 1);
+    }
+
+    /// <summary>Records the cell's undo entry with the current score and best score, in place of an older one.</summary>
+    public static void Add_Numb_In_Undo_ist(int rowNumb, int columNumb) =>
+        UndoEntry.Record(GameDataManager.undoList, rowNumb, columNumb, GameDataManager.Score, GameDataManager.BestScore);
 
     public void OnPointerDown(PointerEventData eventData)
     {

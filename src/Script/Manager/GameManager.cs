@@ -19,6 +19,9 @@ public sealed partial class GameManager : Component
     public Prefab tost = null!;
     public Prefab? exitScreenTemplate;
     public Prefab? pauseScreenTemplate;
+    public Prefab? gameOverPopUpScreenTemplate;
+    public Prefab? gameCompleteScreenTemplate;
+    public Prefab? dailyChallengeCompleteScreenTemplate;
 
     // Scene objects.
     public GameObject audioManager = null!;
@@ -40,6 +43,7 @@ public sealed partial class GameManager : Component
     public GameObject? exitScreen;
     public GameObject? rateUsPopUpScreen;
     public GameObject? gamePlayScreenMenuPopUp;
+    public GameObject? dailyChallengeCompleteScreen;
 
     public BlockController? selectedBlockController;
     public GameObject? tostRef;
@@ -68,6 +72,8 @@ public sealed partial class GameManager : Component
     {
         if (splashScreen is not null && splashScreen.ActiveInHierarchy) return;
         if (GameObject.IsAlive(gameOverPopUpScreen)) return;
+        // A won board is on its way to the end screen; pausing it now would strand the pause screen.
+        if (GamePlayScreenController.inst is { IsCompleting: true }) return;
         // Destruction is deferred, so this count holds through the steps below.
         int n = screenParent.ChildCount;
         if (GameObject.IsAlive(gamePlayScreen) && n <= 1)

@@ -1,6 +1,10 @@
+using Numbrella.Core.Board;
+using Numbrella.Core.Undo;
+using Numbrella.Engine.Scene;
+
 namespace Numbrella.Game;
 
-// The play screen's buttons.
+// The play screen's action buttons: notes, undo, erase, hint.
 public static partial class GamePlayScreenManager
 {
     public static void Note_Button_Click()
@@ -17,10 +21,164 @@ public static partial class GamePlayScreenManager
         GameManager.inst.Instantiate_PauseScreen();
     }
 
-    // Number entry, undo, erase, hints and the in-game menu arrive with their own screens;
-    // until then these buttons only answer with the click.
+    // The in-game menu arrives with its own screen; until then the button only answers with the click.
     public static void Menu_Button_Click() => GameManager.inst.Play_Click_Sound();
-    public static void Use_Hint_Button() => GameManager.inst.Play_Click_Sound();
-    public static void Undo_Button_Manage() { }
-    public static void Erase_Button_Click() { }
+
+    /// <summary>
+    /// Clears the cell of the last undo entry: its digit, or its newest note. The score and best
+    /// score go back to the values recorded with the entry. Each cell has one entry at most.
+    /// </summary>
+    public static void Undo_Button_Manage()
+    {
+        var list = GameDataManager.undoList;
+        if (!list.TryGetLast(out var entry)) return;
+        AudioManager.inst.Play("Undo");
+        if (UndoEntry.TryParse(entry.Value, out int score, out int bestScore))
+        {
+            GameDataManager.Score = score;
+            GameDataManager.BestScore = bestScore;
+        }
+        Set_Score_BestScore_Text();
+
+        var c = Cell_Of(entry.Key);
+        if (c is null)
+        {
+            // An entry without a cell on this board (a damaged saved list) is dropped, so undo can go on.
+            list.Remove(entry.Key);
+            return;
+        }
+        if (c.notesNumber.Count == 0) Undo_Digit(c, entry.Key);
+        else Undo_Note(c, entry.Key);
+    }
+
+    private static void Undo_Digit(BlockController c, string key)
+    {
+        if (GameDataManager.is_Auto_Remove_Notes && c.addedNumber != 0)
+            Check_For_Auto_Remove_Note_Text(false, c, c.addedNumber - 1);
+        if (c.addedNumber == c.blockValue) GameDataManager.allNumberList[c.blockValue - 1].Remove(c.blockValue);
+        // A hinted cell becomes an ordinary cell again; the hint is not given back.
+        c.isProvided = false;
+        GameDataManager.undoList.Remove(key);
+        c.sudokuNumbText.Text = "";
+        c.addedNumber = 0;
+        if (c == GameManager.inst.selectedBlockController) Refresh_Block_Highlight();
+        Check_For_Bottom_Button_Number_Enable_Disable(false, true, c.blockValue, false);
+    }
+
+    private static void Undo_Note(BlockController c, string key)
+    {
+        var notes = c.notesNumber;
+        var label = c.Note_Label(notes[^1] - 1);
+        // A note hidden by auto-remove goes without a press of its own; it is shown again as
+        // empty so that restoring hidden notes later cannot bring it back.
+        while (label is not null && !label.Enabled)
+        {
+            notes.RemoveAt(notes.Count - 1);
+            label.Text = "";
+            label.Enabled = true;
+            label = notes.Count > 0 ? c.Note_Label(notes[^1] - 1) : null;
+        }
+        if (notes.Count > 0)
+        {
+            if (label is not null) label.Text = "";
+            notes.RemoveAt(notes.Count - 1);
+            // The entry stays while notes remain: the next press takes the next note of this cell.
+            if (notes.Count > 0) return;
+        }
+        GameDataManager.undoList.Remove(key);
+        c.addedNumber = 0;
+        c.Destroy_Note_Panel();
+    }
+
+    /// <summary>Empties the selected cell: all its notes, or its digit unless it is fixed.</summary>
+    public static void Erase_Button_Click()
+    {
+        var c = GameManager.inst.selectedBlockController;
+        if (c is null || !GameObject.IsAlive(c.GameObject)) return;
+        string key = CellKey.Of(c.rowNumb, c.columnNumb);
+        if (c.notesNumber.Count > 0)
+        {
+            c.notesNumber.Clear();
+            c.Destroy_Note_Panel();
+            AudioManager.inst.Play("Eraser");
+            GameDataManager.undoList.Remove(key);
+        }
+        else if (!c.isProvided)
+        {
+            if (c.addedNumber == c.blockValue) GameDataManager.allNumberList[c.blockValue - 1].Remove(c.blockValue);
+            c.sudokuNumbText.Text = "";
+            c.addedNumber = 0;
+            On_Block_Select_Highlight_Manage(c.rowNumb, c.columnNumb);
+            GameDataManager.undoList.Remove(key);
+            AudioManager.inst.Play("Eraser");
+        }
+        Check_For_Bottom_Button_Number_Enable_Disable(false, true, c.blockValue, false);
+    }
+
+    /// <summary>Fills the selected cell with its solution, or asks for a hint by advert when none is left.</summary>
+    public static void Use_Hint_Button()
+    {
+        if (Screen.hintCountText.Text == "Ad")
+        {
+            Request_Free_Hint();
+            return;
+        }
+        var s = GameManager.inst.selectedBlockController;
+        if (s is null || !GameObject.IsAlive(s.GameObject)) return;
+        if (s.addedNumber == s.blockValue)
+        {
+            GameManager.inst.Show_Tost("Already contain right number");
+            return;
+        }
+        Give_Hint(s);
+        GameManager.inst.Check_For_GameStatus();
+        GameManager.inst.Check_For_Box_Line_Complete(s.rowNumb, s.columnNumb, s.boxNumb);
+    }
+
+    /// <summary>
+    /// A free hint comes with a rewarded advert ("FreeHint"), whose reward calls
+    /// <see cref="Increase_Hint"/>. There are no adverts in this build yet.
+    /// </summary>
+    private static void Request_Free_Hint() => GameManager.inst.Show_Tost("Ad Not Available!");
+
+    /// <summary>Fills <paramref name="blockController"/> with its solution and fixes it like a given.</summary>
+    public static void Give_Hint(BlockController blockController)
+    {
+        var c = blockController;
+        AudioManager.inst.Play("Hint");
+        c.Destroy_Note_Panel();
+        // Always shown: after notes were erased or undone the label is still hidden.
+        c.Set_Number_Label_Active(true);
+        c.notesNumber.Clear();
+        UndoEntry.RecordIfAbsent(GameDataManager.undoList, c.rowNumb, c.columnNumb, GameDataManager.Score, GameDataManager.BestScore);
+        c.sudokuNumbText.Text = c.blockValue.ToString();
+        GameDataManager.hintCount -= 1;
+        c.Set_Color_Of_SudokuNumberText(c.numbProvidedColor);
+        c.isProvided = true;
+        c.addedNumber = c.blockValue;
+        GameDataManager.allNumberList[c.blockValue - 1].Add(c.blockValue);
+        Check_For_Bottom_Button_Number_Enable_Disable(false, true, c.blockValue, false);
+        Check_For_Auto_Remove_Note_Text(true, c, c.blockValue - 1);
+        GameDataManager.Score_For_Raw_Column_Box_Breaking_Or_Hint(true);
+        Refresh_Block_Highlight();
+        Set_Hint_Count_Text();
+    }
+
+    /// <summary>The reward of a watched hint advert.</summary>
+    public static void Increase_Hint()
+    {
+        GameDataManager.hintCount += 1;
+        if (GamePlayScreenController.inst is not null) Set_Hint_Count_Text();
+        GameManager.inst.Show_Tost("+1 Hint");
+    }
+
+    private static BlockController? Cell_Of(string key)
+    {
+        if (!CellKey.TryParse(key, out int row, out int column)) return null;
+        int index = BoardMath.CellIndex(row, column);
+        var all = GameDataManager.allBlockList;
+        if (index >= all.Count) return null;
+        var c = all[index];
+        return GameObject.IsAlive(c.GameObject) ? c : null;
+    }
 }

@@ -47,6 +47,10 @@ public static class StatesticManager
         return record;
     }
 
+    /// <summary>Records a lost (<paramref name="isGameOver"/>) or won game of the game on the board for the difficulty named <paramref name="modeName"/>.</summary>
+    public static void Update_Statistic_Data(bool isGameOver, string modeName, bool IswithoutMistakeWin) =>
+        StatisticsStore.Update_Statistic_Data(statisticData, isGameOver, modeName, IswithoutMistakeWin, GameDataManager.Score, GameDataManager.timer);
+
     /// <summary>Raises the stored best score of a difficulty, never lowers it.</summary>
     public static void Keep_Best_Score(GameMode mode, int bestScore)
     {

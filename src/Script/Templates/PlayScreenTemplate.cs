@@ -21,6 +21,7 @@ internal static class PlayScreenTemplate
         root.Rect.StretchToParent();
         var screen = root.AddComponent<GamePlayScreenController>();
         screen.cellTemplate = cell;
+        root.AddComponent<CanvasGroup>();
         Image(Fill(root, "Background"), Sprites.Plain, GameTheme, 0, raycast: true);
 
         // Top bar: menu, score with best score, pause.

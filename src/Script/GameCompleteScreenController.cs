@@ -1,0 +1,76 @@
+using Numbrella.Engine.Scene;
+using Numbrella.Engine.UI;
+
+namespace Numbrella.Game;
+
+/// <summary>
+/// Opens after a won normal game: closes the play screen, records the win, earns a hint and
+/// shows the score, time and bests.
+/// </summary>
+public sealed class GameCompleteScreenController : Component
+{
+    public static GameCompleteScreenController? inst;
+
+    public GameManager gameManager = null!;
+    public Label difficultyText = null!;
+    public Label scoreText = null!;
+    public Label bestScoreText = null!;
+    public Label timeText = null!;
+    public Label bestTimeText = null!;
+
+    protected override void Awake()
+    {
+        inst = this;
+        gameManager = Scene.FindObjectOfType<GameManager>()!;
+    }
+
+    protected override void OnEnable()
+    {
+        gameManager.Destroy_Previously_Open_Screen_At_GameComplete();
+        GameDataManager.hintCount += 1;
+        GameDataManager.is_Continue_Game_Completed = true;
+        GameDataManager.is_Allow_blockSelection = false;
+        GameDataManager.Store.DeleteKey(GameDataManager.sudokuCurrentGameDataKey);
+        scoreText.Text = GameDataManager.Score.ToString();
+        GameManager.Convert_In_Time_Text(GameDataManager.timer, timeText, 52);
+        var mode = GameDataManager.inst.selectedMode;
+        string name = mode.ToString();
+        StatesticManager.Update_Statistic_Data(false, name, GameDataManager.mistakes == 0);
+        difficultyText.Text = "[Mode - " + name + "]";
+        var record = StatesticManager.Record(mode);
+        // A game continued right after launch never loaded the shared best score, so the
+        // record (which already counts this game) is the floor of what is shown.
+        bestScoreText.Text = Math.Max(GameDataManager.BestScore, record.bestScore).ToString();
+        GameManager.Convert_In_Time_Text(record.bestTime, bestTimeText, 52);
+    }
+
+    /// <summary>The statistics screen is not part of this build yet.</summary>
+    public void StatesticButton()
+    {
+        gameManager.Play_Click_Sound();
+        gameManager.Show_Tost("Coming soon");
+    }
+
+    public void Home_Button()
+    {
+        gameManager.Play_Click_Sound();
+        GameObject.Destroy();
+        gameManager.Show_Home_Screen();
+    }
+
+    public void New_Game_Button() => New_Game();
+
+    public void New_Game()
+    {
+        gameManager.Play_Click_Sound();
+        if (GameObject.IsAlive(gameManager.gamePlayScreen)) gameManager.gamePlayScreen.Destroy();
+        GameObject.Destroy();
+        gameManager.Instantiate_NewGameScreen();
+    }
+
+    protected override void OnDestroy()
+    {
+        GameDataManager.activeScreenList.Remove(GameObject);
+        if (inst == this) inst = null;
+    }
+}

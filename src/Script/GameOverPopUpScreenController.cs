@@ -1,0 +1,96 @@
+using Numbrella.Engine.Scene;
+using Numbrella.Engine.UI;
+
+namespace Numbrella.Game;
+
+/// <summary>
+/// Opens after the last allowed mistake: an extra chance for a rewarded advert, or a way out
+/// (a new game, or home after a daily challenge). The back key does nothing while it is open.
+/// </summary>
+public sealed class GameOverPopUpScreenController : Component
+{
+    public static GameOverPopUpScreenController? inst;
+
+    public Label newGameText = null!;
+    public bool isGameContinued;
+
+    protected override void Awake() => inst = this;
+
+    protected override void OnEnable()
+    {
+        isGameContinued = false;
+        var gm = GameManager.inst;
+        if (GameObject.IsAlive(gm.rateUsPopUpScreen)) gm.rateUsPopUpScreen.Destroy();
+        if (GameDataManager.is_Challenge_Playing)
+        {
+            newGameText.Text = "Home";
+            if (GameDataManager.dailyChallengeData.TryGetValue(GameDataManager.inst.currentSelectedDayName, out var day))
+                day.is_Current_Challenge_Continue = false;
+        }
+        else
+        {
+            newGameText.Text = "New Game";
+            GameDataManager.is_Continue_Game_Play = false;
+            // The lost game is no longer saved when the play screen closes.
+            GameDataManager.is_Continue_Game_Completed = true;
+        }
+    }
+
+    protected override void Start()
+    {
+        GameDataManager.is_Allow_blockSelection = false;
+        var mode = GameDataManager.inst.selectedMode;
+        // A lost daily challenge counts against the difficulty last selected.
+        StatesticManager.Update_Statistic_Data(true, mode.ToString(), false);
+        if (!GameDataManager.is_Challenge_Playing) StatesticManager.Keep_Best_Score(mode, GameDataManager.BestScore);
+    }
+
+    /// <summary>
+    /// The extra chance comes with a rewarded advert ("ExtraChance"), whose reward calls
+    /// <see cref="Give_One_Extra_Chance"/>. There are no adverts in this build yet.
+    /// </summary>
+    public void Extra_Chance_Button()
+    {
+        GameManager.inst.Play_Click_Sound();
+        GameManager.inst.Show_Tost("Ad Not Available!");
+    }
+
+    /// <summary>Play goes on with one mistake less, so the next one ends the game again.</summary>
+    public void Give_One_Extra_Chance()
+    {
+        isGameContinued = true;
+        GameDataManager.is_Continue_Game_Completed = false;
+        if (GameDataManager.is_Challenge_Playing
+            && GameDataManager.dailyChallengeData.TryGetValue(GameDataManager.inst.currentSelectedDayName, out var day))
+            day.is_Current_Challenge_Continue = true;
+        GameObject.Destroy();
+        GameDataManager.mistakes -= 1;
+        GamePlayScreenManager.Set_Mistake_Text();
+        GameDataManager.is_Allow_blockSelection = true;
+        GamePlayScreenController.inst?.Invoke_Update_Timer_Text();
+    }
+
+    public void New_Game_Or_Home_Button() => New_Game_Or_Home();
+
+    public void New_Game_Or_Home()
+    {
+        var gm = GameManager.inst;
+        if (GameObject.IsAlive(gm.gamePlayScreen)) gm.gamePlayScreen.Destroy();
+        GameObject.Destroy();
+        if (newGameText.Text != "New Game")
+        {
+            gm.Show_Home_Screen();
+            return;
+        }
+        gm.Play_Click_Sound();
+        GameDataManager.is_Continue_Game_Completed = true;
+        GameDataManager.Store.DeleteKey(GameDataManager.sudokuCurrentGameDataKey);
+        gm.Instantiate_NewGameScreen();
+    }
+
+    protected override void OnDestroy()
+    {
+        GameDataManager.activeScreenList.Remove(GameObject);
+        if (inst == this) inst = null;
+    }
+}

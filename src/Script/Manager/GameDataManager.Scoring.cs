@@ -1,0 +1,31 @@
+using Numbrella.Core.Scoring;
+
+namespace Numbrella.Game;
+
+// The score of the game on the board: speed points per correct digit, a bonus per completed
+// row, column or box, a fixed amount per hint. A daily challenge has its own amounts.
+public sealed partial class GameDataManager
+{
+    private static ScoreAmounts Amounts() => ScoreRules.AmountsFor(inst.selectedMode, is_Challenge_Playing);
+
+    /// <summary>Awards a correct digit <paramref name="timeDiffrence"/> seconds after the previous one.</summary>
+    public static void ModeWise_Score_Add(int timeDiffrence)
+    {
+        var amounts = Amounts();
+        Add_Score(CalculateScore(timeDiffrence, amounts.maxGivenScore, amounts.divider));
+    }
+
+    public static int CalculateScore(int timeDiffrence, int maxGivenScore, int divider) =>
+        ScoreRules.CalculateScore(timeDiffrence, maxGivenScore, divider);
+
+    /// <summary>Awards a completed row, column or box (false) or a hint (true).</summary>
+    public static void Score_For_Raw_Column_Box_Breaking_Or_Hint(bool isForHint) =>
+        Add_Score(Amounts().ForUnitOrHint(isForHint));
+
+    public static void Add_Score(int addingScore)
+    {
+        Score += addingScore;
+        BestScore = ScoreRules.BestScoreAfterAward(Score, BestScore, is_Challenge_Playing);
+        if (GamePlayScreenController.inst is not null) GamePlayScreenManager.Set_Score_BestScore_Text();
+    }
+}
