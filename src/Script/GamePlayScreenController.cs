@@ -42,9 +42,9 @@ public sealed class GamePlayScreenController : Component
 
     protected override void Start()
     {
-        // The rules screen that comes before the very first game is not part of this build yet,
-        // so the game starts at once.
-        Game_Start();
+        // Before the very first game the rules come first; their closing starts the game.
+        if (GameDataManager.is_Tutorial_Showed) Game_Start();
+        else GameManager.inst.Instantiate_SudokuRules_Screen();
     }
 
     public void Game_Start()

@@ -48,6 +48,8 @@ public static class NumbrellaGame
         manager.exitScreenTemplate = PopupTemplates.Exit();
         manager.settingScreenTemplate = SettingTemplates.Settings();
         manager.themePopUpTemplate = SettingTemplates.Theme();
+        manager.gamePlayMenuTemplate = MenuTemplates.Menu();
+        manager.sudokuRulesTemplate = MenuTemplates.Rules();
         manager.tost = OverlayTemplates.Toast();
         manager.audioManager = sound;
         manager.homeScreen = home;

@@ -21,8 +21,11 @@ public static partial class GamePlayScreenManager
         GameManager.inst.Instantiate_PauseScreen();
     }
 
-    // The in-game menu arrives with its own screen; until then the button only answers with the click.
-    public static void Menu_Button_Click() => GameManager.inst.Play_Click_Sound();
+    public static void Menu_Button_Click()
+    {
+        GameManager.inst.Play_Click_Sound();
+        GameManager.inst.Instantiate_GamePlayMenuPopUp();
+    }
 
     /// <summary>
     /// Clears the cell of the last undo entry: its digit, or its newest note. The score and best

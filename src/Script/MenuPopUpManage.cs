@@ -1,0 +1,51 @@
+using Numbrella.Engine.Scene;
+
+namespace Numbrella.Game;
+
+/// <summary>The in-game menu: pauses the game and leads to settings, theme and rules.</summary>
+public sealed class MenuPopUpManage : Component
+{
+    public bool not_Open_Any_Screen = true;
+
+    protected override void OnEnable()
+    {
+        GameManager.inst.Game_Pause();
+        GameManager.inst.Show_Hide_NoClick_Area(true);
+    }
+
+    public void Click_Event()
+    {
+        not_Open_Any_Screen = false;
+        GameManager.inst.Play_Click_Sound();
+        GameObject.Destroy();
+    }
+
+    public void Setting_Button()
+    {
+        Click_Event();
+        GameManager.inst.Instantiate_SettingScreen();
+    }
+
+    public void Theme_Button()
+    {
+        Click_Event();
+        GameManager.inst.Instantiate_ThemePopUp();
+        GameManager.inst.Show_Hide_NoClick_Area(true);
+    }
+
+    public void SudokuRules_Button()
+    {
+        Click_Event();
+        GameManager.inst.Instantiate_SudokuRules_Screen();
+    }
+
+    public void BackButton() => GameObject.Destroy();
+
+    protected override void OnDestroy()
+    {
+        // A screen opened from the menu resumes the game when it closes.
+        if (not_Open_Any_Screen) GameManager.inst.Game_Resume();
+        GameDataManager.activeScreenList.Remove(GameObject);
+        GameManager.inst.Show_Hide_NoClick_Area(false);
+    }
+}

@@ -1,0 +1,76 @@
+using Numbrella.Engine.Scene;
+using Numbrella.Engine.UI;
+
+namespace Numbrella.Game;
+
+/// <summary>
+/// Four pages of rules. Before the very first game it comes first and its closing starts that
+/// game; opened from the menu, its closing resumes the paused game.
+/// </summary>
+public sealed class SudokuRulesScreenController : Component
+{
+    public static SudokuRulesScreenController? inst;
+
+    public Label nextButtonText = null!;
+    public GameObject previousButtonObj = null!;
+    public int currently_Opened_Panel_Number;
+    public PagedScrollView pager = null!;
+
+    protected override void Awake()
+    {
+        inst = this;
+        pager.PageChanged += Sudoku_Rules_Screen_Manage;
+    }
+
+    protected override void Start() => previousButtonObj.SetActive(false);
+
+    public void Sudoku_Rules_Screen_Manage(int panelNumb)
+    {
+        currently_Opened_Panel_Number = panelNumb;
+        if (panelNumb == 3) nextButtonText.Text = "Done";
+        else if (panelNumb == 0) previousButtonObj.SetActive(false);
+        else
+        {
+            previousButtonObj.SetActive(true);
+            nextButtonText.Text = "Next";
+        }
+    }
+
+    public void Next_Button()
+    {
+        GameManager.inst.Play_Click_Sound();
+        if (nextButtonText.Text != "Done") pager.NextPage();
+        else Back_Button();
+    }
+
+    public void Previous_Button()
+    {
+        GameManager.inst.Play_Click_Sound();
+        pager.PreviousPage();
+    }
+
+    public void Done_Button()
+    {
+        if (nextButtonText.Text == "Done") Back_Button();
+    }
+
+    public void Back_Button()
+    {
+        GameManager.inst.Play_Click_Sound();
+        GameObject.Destroy();
+    }
+
+    protected override void OnDestroy()
+    {
+        pager.PageChanged -= Sudoku_Rules_Screen_Manage;
+        GameDataManager.activeScreenList.Remove(GameObject);
+        if (GameDataManager.is_Tutorial_Showed) GameManager.inst.Game_Resume();
+        else
+        {
+            GameDataManager.is_Tutorial_Showed = true;
+            GamePlayScreenController.inst?.Game_Start();
+        }
+        if (GameManager.inst.homeScreen.ActiveInHierarchy) AudioManager.inst.Play("BgMusic");
+        if (inst == this) inst = null;
+    }
+}

@@ -1,0 +1,60 @@
+using Numbrella.Engine.Scene;
+using Numbrella.Engine.UI;
+using static Numbrella.Game.UiKit;
+
+namespace Numbrella.Game;
+
+/// <summary>The in-game menu and the four pages of rules.</summary>
+internal static class MenuTemplates
+{
+    public static Prefab Menu() => new("GamePlayMenuPopUp", root =>
+    {
+        root.Rect.StretchToParent();
+        var menu = root.AddComponent<MenuPopUpManage>();
+        Backdrop(root);
+        var card = At(root, "Card", Center, 0, 0, 820, 760);
+        Image(card, Sprites.Rounded(48), GameTheme, 3, raycast: true);
+        Label(At(card, "Title", TopCenter, 0, -60, 700, 90), "Menu", 70, Alignment.MiddleCenter, bold: true);
+        TextButton(card, "Setting_Button", TopCenter, 0, -190, 620, 120, "Settings", menu.Setting_Button, primary: false, fontSize: 48);
+        TextButton(card, "Theme_Button", TopCenter, 0, -330, 620, 120, "Theme", menu.Theme_Button, primary: false, fontSize: 48);
+        TextButton(card, "SudokuRules_Button", TopCenter, 0, -470, 620, 120, "How to play", menu.SudokuRules_Button, primary: false, fontSize: 48);
+        TextButton(card, "BackButton", BottomCenter, 0, 50, 620, 110, "Back to the game", menu.BackButton, fontSize: 46);
+    });
+
+    private static readonly (string Icon, string Title, string Text)[] s_pages =
+    {
+        ("Logo", "Fill the grid", "Every row, every column and every 3 × 3 box\nholds each digit from 1 to 9 exactly once."),
+        ("Play", "Pick and place", "Select a cell, then press a number.\nA wrong digit is a mistake: the third one ends the game."),
+        ("Note", "Keep notes", "Turn Notes on to pencil in candidates.\nUndo takes back a cell's last change; Erase clears it."),
+        ("Hint", "Hints and score", "A hint fills the selected cell.\nQuick digits and finished rows, columns and boxes score more."),
+    };
+
+    public static Prefab Rules() => new("SudokuRulesScreen", root =>
+    {
+        root.Rect.StretchToParent();
+        var rules = root.AddComponent<SudokuRulesScreenController>();
+        Image(Fill(root, "Background"), Sprites.Plain, GameTheme, 0, raycast: true);
+        Label(At(root, "Title", TopCenter, 0, -120, 1000, 100), "How to play", 76, Alignment.MiddleCenter, bold: true);
+
+        var viewport = At(root, "Pages", TopCenter, 0, -260, 1080, 1200);
+        var pager = viewport.AddComponent<PagedScrollView>();
+        var content = Fill(viewport, "Content");
+        pager.Content = content.Rect;
+        rules.pager = pager;
+        for (int i = 0; i < s_pages.Length; i++)
+        {
+            var page = content.CreateChild("Page_" + i);
+            var icon = At(page, "Icon", TopCenter, 0, -120, 420, 420);
+            Image(icon, Sprites.Icon(root.Host, s_pages[i].Icon), GameTheme, 6);
+            Label(At(page, "Heading", TopCenter, 0, -620, 960, 100), s_pages[i].Title, 64, Alignment.MiddleCenter, bold: true);
+            var text = Label(At(page, "Text", TopCenter, 0, -740, 920, 300), s_pages[i].Text, 42, Alignment.UpperCenter, bold: false, GameTheme, 5);
+            text.WordWrap = true;
+            text.LineSpacing = 1.25f;
+        }
+
+        var previous = TextButton(root, "Previous_Button", BottomCenter, -250, 180, 420, 130, "Back", rules.Previous_Button, primary: false, fontSize: 48);
+        rules.previousButtonObj = previous;
+        var next = TextButton(root, "Next_Button", BottomCenter, 250, 180, 420, 130, "Next", rules.Next_Button, fontSize: 48);
+        rules.nextButtonText = next.FindChild("Label")!.GetComponent<Label>()!;
+    });
+}
