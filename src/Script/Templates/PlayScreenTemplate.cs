@@ -30,8 +30,13 @@ internal static class PlayScreenTemplate
         IconButton(top, "Menu_Button", MiddleLeft, 10, 0, 110, "Menu", screen.Menu_Button);
         IconButton(top, "Pause_Button", MiddleRight, -10, 0, 110, "Pause", screen.Pause_Button);
         var best = At(top, "bestScoreObject", TopCenter, 0, -12, 400, 40);
+        var bestRow = best.AddComponent<HorizontalLayoutGroup>();
+        bestRow.ChildAlignment = Alignment.MiddleCenter;
+        bestRow.SizeChildrenToLabels = true;
+        bestRow.Spacing = 10;
         screen.bestScoreObject = best;
-        screen.bestScoreText = FillLabel(best, "bestScoreText", "0", 32, Alignment.MiddleCenter, bold: false, GameTheme, 5);
+        Label(best.CreateChild("BestCaption"), "BEST", 26, Alignment.MiddleCenter, bold: true, GameTheme, 2);
+        screen.bestScoreText = Label(best.CreateChild("bestScoreText"), "0", 32, Alignment.MiddleCenter, bold: false, GameTheme, 5);
         var score = At(top, "scoreHolder", Center, 0, 0, 500, 80);
         screen.scoreText = Label(At(score, "scoreText", Center, 0, 0, 500, 80), "0", 64, Alignment.MiddleCenter, bold: true);
 
