@@ -48,6 +48,7 @@ public static class NumbrellaGame
         manager.exitScreenTemplate = PopupTemplates.Exit();
         manager.settingScreenTemplate = SettingTemplates.Settings();
         manager.themePopUpTemplate = SettingTemplates.Theme();
+        manager.statesticScreenTemplate = StatisticsTemplate.Create();
         manager.gamePlayMenuTemplate = MenuTemplates.Menu();
         manager.sudokuRulesTemplate = MenuTemplates.Rules();
         manager.tost = OverlayTemplates.Toast();

@@ -79,7 +79,12 @@ public class EndOfGameTests
         Assert.Equal(0, StatesticManager.Record(Core.GameMode.Fast).winWithoutMistake);
 
         game.Click("StatesticButton");
-        Assert.Equal("Coming soon", game.LabelText("messageText"));
+        Assert.True(GameObject.IsAlive(game.Manager.statesticScreen));
+        Assert.Equal("1", game.Manager.statesticScreen!.FindDescendant("Fast_Panel")!.FindDescendant("gameWonCountText")!.GetComponent<Engine.UI.Label>()!.Text);
+        // Closing the statistics comes back to the complete screen, the home screen stays hidden.
+        game.Click("CloseButton");
+        Assert.True(GameObject.IsAlive(game.Manager.gameCompleteScreen));
+        Assert.False(game.Manager.homeScreen.ActiveSelf);
         game.Click("New_Game_Button");
         Assert.True(GameObject.IsAlive(game.Manager.newGameScreen));
         Assert.False(game.Manager.homeScreen.ActiveSelf);

@@ -63,6 +63,11 @@ public static class Icons
             .RoundRect(0.3f, 0.46f, 0.12f, 0.1f, 0.02f)
             .RoundRect(0.58f, 0.6f, 0.12f, 0.1f, 0.02f)
             .ToTexture("Calendar"));
+        yield return ("Stats", new IconPainter(Size)
+            .RoundRect(0.16f, 0.52f, 0.16f, 0.32f, 0.03f)
+            .RoundRect(0.42f, 0.3f, 0.16f, 0.54f, 0.03f)
+            .RoundRect(0.68f, 0.14f, 0.16f, 0.7f, 0.03f)
+            .ToTexture("Stats"));
         yield return ("Settings", Gear());
         yield return ("Theme", new IconPainter(Size)
             .Circle(0.5f, 0.5f, 0.34f)

@@ -44,11 +44,11 @@ public sealed class GameCompleteScreenController : Component
         GameManager.Convert_In_Time_Text(record.bestTime, bestTimeText, 52);
     }
 
-    /// <summary>The statistics screen is not part of this build yet.</summary>
+    /// <summary>Opens the statistics over this screen; closing them comes back here.</summary>
     public void StatesticButton()
     {
         gameManager.Play_Click_Sound();
-        gameManager.Show_Tost("Coming soon");
+        gameManager.Instantiate_StatesticScreen();
     }
 
     public void Home_Button()

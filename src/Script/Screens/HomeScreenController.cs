@@ -76,6 +76,12 @@ public sealed class HomeScreenController : Component
         gameManager.GamePlay();
     }
 
+    public void Statestic_Button()
+    {
+        gameManager.Play_Click_Sound();
+        gameManager.Instantiate_StatesticScreen();
+    }
+
     public void Setting_Button()
     {
         gameManager.Play_Click_Sound();

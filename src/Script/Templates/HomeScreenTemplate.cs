@@ -28,8 +28,9 @@ internal static class HomeScreenTemplate
         resume.SetActive(false);
 
         TextButton(home, "NewGame_Button", BottomCenter, 0, 520, 720, 160, "New Game", controller.NewGame_Button);
-        IconButton(home, "Setting_Button", BottomCenter, -120, 200, 130, "Settings", controller.Setting_Button, slot: 5);
-        IconButton(home, "Theme_Button", BottomCenter, 120, 200, 130, "Theme", controller.Theme_Button, slot: 5);
+        IconButton(home, "Statestic_Button", BottomCenter, -200, 200, 130, "Stats", controller.Statestic_Button, slot: 5);
+        IconButton(home, "Setting_Button", BottomCenter, 0, 200, 130, "Settings", controller.Setting_Button, slot: 5);
+        IconButton(home, "Theme_Button", BottomCenter, 200, 200, 130, "Theme", controller.Theme_Button, slot: 5);
         return home;
     }
 }

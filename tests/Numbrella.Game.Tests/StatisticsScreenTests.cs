@@ -1,0 +1,60 @@
+using System.Numerics;
+using Numbrella.Engine.Scene;
+using Numbrella.Engine.UI;
+
+namespace Numbrella.Game.Tests;
+
+public class StatisticsScreenTests
+{
+    private static string Text(GameObject screen, string panel, string label) =>
+        screen.FindDescendant(panel + "_Panel")!.FindDescendant(label)!.GetComponent<Label>()!.Text;
+
+    [Fact]
+    public void Panels_show_the_records_the_names_page_the_list_and_reset_clears_only_the_current_record()
+    {
+        var game = new GameFixture();
+        var medium = StatesticManager.Record(Core.GameMode.Medium);
+        medium.bestTime = 95;
+        medium.bestScore = 4200;
+        medium.gameStartedCount = 3;
+        medium.gameWonCount = 2;
+        medium.winRate = 66;
+        StatesticManager.Record(Core.GameMode.Hard).gameWonCount = 7;
+
+        game.Click("Statestic_Button");
+        var screen = game.Manager.statesticScreen!;
+        Assert.False(game.Manager.homeScreen.ActiveSelf);
+        Assert.Equal("1<size=35>M </size>35<size=35>S </size>", Text(screen, "Medium", "bestTimeText"));
+        Assert.Equal("66%", Text(screen, "Medium", "winRateText"));
+        Assert.Equal("0", Text(screen, "Fast", "bestTimeText"));
+        Assert.Equal("0%", Text(screen, "Fast", "winRateText"));
+
+        game.Click("Medium_Name");
+        game.Advance(0.5);
+        var controller = screen.GetComponent<StatesticScreenController>()!;
+        Assert.Equal(2, controller.currentSelectedPanelNumber);
+        Assert.Equal(new Vector2(-224, 0), controller.modeHeaderRT.AnchoredPosition);
+        game.Click("ResetButton");
+        Assert.Equal("0", Text(screen, "Medium", "bestScoreText"));
+        Assert.Equal(0, StatesticManager.statisticData["Medium"].bestScore);
+        Assert.Equal(7, StatesticManager.statisticData["Hard"].gameWonCount);
+        Assert.Equal(new[] { "Fast", "Easy", "Medium", "Hard", "Expert" }, StatesticManager.statisticData.Keys);
+
+        game.Click("CloseButton");
+        Assert.True(game.Manager.homeScreen.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_strip_spacing_follows_the_portrait_canvas_and_reset_before_any_page_change_clears_page_0()
+    {
+        var game = new GameFixture();
+        StatesticManager.Record(Core.GameMode.Fast).gameStartedCount = 5;
+        game.Click("Statestic_Button");
+        var controller = game.Manager.statesticScreen!.GetComponent<StatesticScreenController>()!;
+        Assert.Equal(67.5f, controller.modeHeaderLayout.Spacing, 3);
+        Assert.Equal(112f, controller.modeHeaderLayout.Padding.Left);
+        Assert.Equal(new[] { 0f, -112f, -224f, -336f, -448f }, controller.xposition);
+        game.Click("ResetButton");
+        Assert.Equal(0, StatesticManager.statisticData["Fast"].gameStartedCount);
+    }
+}
