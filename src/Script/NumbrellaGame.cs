@@ -10,11 +10,15 @@ namespace Numbrella.Game;
 /// </summary>
 public static class NumbrellaGame
 {
+    /// <summary>Height of the strip at the bottom of the canvas kept for the banner.</summary>
+    public const float BannerSpace = 150f;
+
     public static void Build(GameHost host)
     {
         // Statics outlive a scene: a new scene (a test, a relaunch) starts from launch values.
         GameDataManager.Reset_Shared_State();
         SudokuGenerator.Instance = null!;
+        SplashScreenController.inst = null;
         GamePlayScreenController.inst = null;
         GameOverPopUpScreenController.inst = null;
         GameCompleteScreenController.inst = null;
@@ -37,7 +41,14 @@ public static class NumbrellaGame
         home.SetActive(false);
         var noClick = OverlayTemplates.NoClickArea(root);
         var screens = Fill(root, "screenParent");
+        // Screens end above the banner strip, so the banner never covers a button.
+        foreach (var area in new[] { home, screens })
+        {
+            area.Rect.SizeDelta = new System.Numerics.Vector2(0, -BannerSpace);
+            area.Rect.AnchoredPosition = new System.Numerics.Vector2(0, BannerSpace / 2);
+        }
         var adLoader = OverlayTemplates.AdLoaderPanel(root);
+        var splash = OverlayTemplates.Splash(root);
 
         var cell = CellTemplates.Cell();
         var manager = root.CreateChild("GameManager").AddComponent<GameManager>();
@@ -57,6 +68,14 @@ public static class NumbrellaGame
         manager.noClickArea = noClick;
         manager.adLoaderPanel = adLoader;
         manager.screenParent = screens;
+        manager.splashScreen = splash;
+
+        // Last child of the root: adverts draw over everything, the splash included.
+        var network = root.CreateChild("AdNetwork");
+        network.Rect.StretchToParent();
+        var ads = root.CreateChild("AdsManager").AddComponent<AdsManager>();
+        ads.network = network.AddComponent<Engine.Ads.LocalAdNetwork>();
+        network.SetParent(root);
         manager.gameOverPopUpScreenTemplate = EndScreenTemplates.GameOver();
         manager.gameCompleteScreenTemplate = EndScreenTemplates.GameComplete();
     }

@@ -69,7 +69,8 @@ public class HintTests
         var c = game.Spread(1)[0];
         game.Select(c);
         game.Click("Hint_Btn");
-        Assert.Equal("Ad Not Available!", game.LabelText("messageText"));
+        // Without a network and no video loaded, the player is told so.
+        Assert.Equal("Check Network Connection!", game.LabelText("messageText"));
         Assert.Equal(0, c.addedNumber);
         Assert.Equal(0, GameDataManager.hintCount);
 

@@ -44,7 +44,8 @@ public class NumberEntryTests
         Assert.True(GameObject.IsAlive(game.Manager.gameOverPopUpScreen));
         Assert.Equal(b.Wrong(), b.addedNumber);
         game.Click("Extra_Chance_Button");
-        Assert.Equal("Ad Not Available!", game.LabelText("messageText"));
+        // Without a network and no video loaded, the player is told so.
+        Assert.Equal("Check Network Connection!", game.LabelText("messageText"));
         Assert.True(GameObject.IsAlive(game.Manager.gameOverPopUpScreen));
     }
 

@@ -68,6 +68,9 @@ public class StartUpAndPoolTests
         var game = new GameFixture();
         game.Click("NewGame_Button");
         game.Click("Hard_Mode_Btn");
+        // Touching the empty board while it waits selects nothing and breaks nothing.
+        game.ClickCell(4, 4);
+        game.Headless.PressKey(Engine.Input.Key.Right);
         game.Headless.PressKey(Engine.Input.Key.Escape);
         game.Click("Home_Button");
         game.AdvanceUntil(() => game.PoolCount >= 1);

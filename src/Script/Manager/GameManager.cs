@@ -63,6 +63,8 @@ public sealed partial class GameManager : Component
 
     protected override void Update()
     {
+        // A full-screen advert has the keys and the pointer while it shows.
+        if (AdsManager.inst?.network is { IsShowing: true }) return;
         if (Host.Input.GetKeyDown(Key.Escape)) On_Back_Key();
         Touch_On_Board();
         Keyboard_Play();

@@ -142,7 +142,7 @@ public static partial class GamePlayScreenManager
     /// A free hint comes with a rewarded advert ("FreeHint"), whose reward calls
     /// <see cref="Increase_Hint"/>. There are no adverts in this build yet.
     /// </summary>
-    private static void Request_Free_Hint() => GameManager.inst.Show_Tost("Ad Not Available!");
+    private static void Request_Free_Hint() => AdsManager.inst.RequestAndLoadRewardedAd("FreeHint");
 
     /// <summary>Fills <paramref name="blockController"/> with its solution and fixes it like a given.</summary>
     public static void Give_Hint(BlockController blockController)

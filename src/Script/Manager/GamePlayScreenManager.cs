@@ -18,7 +18,8 @@ public static partial class GamePlayScreenManager
     public static void On_Block_Select_Highlight_Manage(int rawValue, int ColumnValue)
     {
         var s = GameManager.inst.selectedBlockController;
-        if (s is null) return;
+        // A board still waiting for its grid has no lists yet: a touch on it paints nothing.
+        if (s is null || GameDataManager.boxWiseBlockList.Count <= s.boxNumb) return;
         bool areas = GameDataManager.is_Highlight_Areas;
         bool identical = GameDataManager.is_Highlight_Identical_Number;
         bool duplicates = GameDataManager.is_Highlight_Duplicates;

@@ -28,6 +28,7 @@ public sealed class GameCompleteScreenController : Component
     {
         gameManager.Destroy_Previously_Open_Screen_At_GameComplete();
         GameDataManager.hintCount += 1;
+        AdsManager.inst.RequestInterstitialAd(false);
         GameDataManager.is_Continue_Game_Completed = true;
         GameDataManager.is_Allow_blockSelection = false;
         GameDataManager.Store.DeleteKey(GameDataManager.sudokuCurrentGameDataKey);
@@ -70,6 +71,7 @@ public sealed class GameCompleteScreenController : Component
 
     protected override void OnDestroy()
     {
+        AdsManager.inst.ShowInterstitialAd("GameComplete");
         GameDataManager.activeScreenList.Remove(GameObject);
         if (inst == this) inst = null;
     }

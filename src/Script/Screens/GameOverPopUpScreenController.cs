@@ -21,6 +21,7 @@ public sealed class GameOverPopUpScreenController : Component
         isGameContinued = false;
         var gm = GameManager.inst;
         if (GameObject.IsAlive(gm.rateUsPopUpScreen)) gm.rateUsPopUpScreen.Destroy();
+        AdsManager.inst.RequestInterstitialAd(false);
         if (GameDataManager.is_Challenge_Playing)
         {
             newGameText.Text = "Home";
@@ -45,14 +46,11 @@ public sealed class GameOverPopUpScreenController : Component
         if (!GameDataManager.is_Challenge_Playing) StatesticManager.Keep_Best_Score(mode, GameDataManager.BestScore);
     }
 
-    /// <summary>
-    /// The extra chance comes with a rewarded advert ("ExtraChance"), whose reward calls
-    /// <see cref="Give_One_Extra_Chance"/>. There are no adverts in this build yet.
-    /// </summary>
+    /// <summary>The extra chance comes with a rewarded video; its reward calls <see cref="Give_One_Extra_Chance"/>.</summary>
     public void Extra_Chance_Button()
     {
         GameManager.inst.Play_Click_Sound();
-        GameManager.inst.Show_Tost("Ad Not Available!");
+        AdsManager.inst.RequestAndLoadRewardedAd("ExtraChance");
     }
 
     /// <summary>Play goes on with one mistake less, so the next one ends the game again.</summary>
@@ -91,6 +89,7 @@ public sealed class GameOverPopUpScreenController : Component
     protected override void OnDestroy()
     {
         GameDataManager.activeScreenList.Remove(GameObject);
+        if (!isGameContinued) AdsManager.inst.ShowInterstitialAd("GameOver");
         if (inst == this) inst = null;
     }
 }

@@ -47,5 +47,6 @@ public sealed class MenuPopUpManage : Component
         if (not_Open_Any_Screen) GameManager.inst.Game_Resume();
         GameDataManager.activeScreenList.Remove(GameObject);
         GameManager.inst.Show_Hide_NoClick_Area(false);
+        AdsManager.inst.ShowInterstitialAd("ShowLodedAd");
     }
 }

@@ -43,5 +43,6 @@ public sealed class PauseScreenController : Component
         if (!is_Go_Home) GameManager.inst.Game_Resume();
         GameDataManager.activeScreenList.Remove(GameObject);
         GameManager.inst.Show_Hide_NoClick_Area(false);
+        AdsManager.inst.ShowInterstitialAd("ShowLodedAd");
     }
 }

@@ -141,5 +141,6 @@ public sealed class SettingScreenController : Component
         GameDataManager.activeScreenList.Remove(GameObject);
         if (PlayScreenOpen) GameManager.inst.Game_Resume();
         else GameManager.inst.Show_Home_Screen();
+        AdsManager.inst.ShowInterstitialAd("ShowLodedAd");
     }
 }

@@ -89,6 +89,7 @@ public sealed class StatesticScreenController : Component
         GameDataManager.activeScreenList.Remove(GameObject);
         var gm = GameManager.inst;
         if (!GameObject.IsAlive(gm.gameCompleteScreen) && !GameObject.IsAlive(gm.dailyChallengeCompleteScreen)) gm.Show_Home_Screen();
+        AdsManager.inst.ShowInterstitialAd("ShowLodedAd");
         if (inst == this) inst = null;
     }
 }

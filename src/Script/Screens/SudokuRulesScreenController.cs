@@ -22,7 +22,11 @@ public sealed class SudokuRulesScreenController : Component
         pager.PageChanged += Sudoku_Rules_Screen_Manage;
     }
 
-    protected override void Start() => previousButtonObj.SetActive(false);
+    protected override void Start()
+    {
+        AdsManager.inst.DestroyBannerAd();
+        previousButtonObj.SetActive(false);
+    }
 
     public void Sudoku_Rules_Screen_Manage(int panelNumb)
     {
@@ -63,6 +67,7 @@ public sealed class SudokuRulesScreenController : Component
     protected override void OnDestroy()
     {
         pager.PageChanged -= Sudoku_Rules_Screen_Manage;
+        AdsManager.inst.RequestBannerAd();
         GameDataManager.activeScreenList.Remove(GameObject);
         if (GameDataManager.is_Tutorial_Showed) GameManager.inst.Game_Resume();
         else

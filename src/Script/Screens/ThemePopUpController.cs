@@ -68,5 +68,6 @@ public sealed class ThemePopUpController : Component
         }
         GameDataManager.activeScreenList.Remove(GameObject);
         GameManager.inst.Show_Hide_NoClick_Area(false);
+        AdsManager.inst.ShowInterstitialAd("ShowLodedAd");
     }
 }

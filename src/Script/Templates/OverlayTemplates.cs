@@ -5,7 +5,7 @@ using static Numbrella.Game.UiKit;
 
 namespace Numbrella.Game;
 
-/// <summary>The toast, the no-click area and the ad-loader panel.</summary>
+/// <summary>The toast, the no-click area, the ad-loader panel and the splash.</summary>
 internal static class OverlayTemplates
 {
     public const double ToastSeconds = 2.2;
@@ -47,6 +47,21 @@ internal static class OverlayTemplates
         ring.Type = ImageType.Filled;
         ring.FillAmount = 0.75f;
         spinner.AddComponent<LoadingRotate>();
+        go.AddComponent<AdLoaderPanelController>();
+        go.SetActive(false);
+        return go;
+    }
+
+    /// <summary>The splash: the logo and the name over the whole canvas, hidden until the ad manager shows it.</summary>
+    public static GameObject Splash(GameObject parent)
+    {
+        var go = Fill(parent, "SplashScreen");
+        go.AddComponent<CanvasGroup>();
+        Image(Fill(go, "Background"), Sprites.Plain, GameTheme, 0, raycast: true);
+        Image(At(go, "Logo", Center, 0, 220, 460, 460), Sprites.Icon(parent.Host, "Logo"), GameTheme, 6);
+        Label(At(go, "Title", Center, 0, -120, 1000, 160), "Numbrella", 140, Alignment.MiddleCenter, bold: true);
+        Label(At(go, "Subtitle", Center, 0, -240, 1000, 70), "Sudoku", 52, Alignment.MiddleCenter, bold: false, GameTheme, 5);
+        go.AddComponent<SplashScreenController>();
         go.SetActive(false);
         return go;
     }

@@ -1,0 +1,3 @@
+namespace Numbrella.Engine.Ads;
+
+public enum AdFormat { Banner, Interstitial, Rewarded }
