@@ -57,6 +57,7 @@ public static class NumbrellaGame
         manager.newGameScreenTemplate = PopupTemplates.NewGame();
         manager.pauseScreenTemplate = PopupTemplates.Pause();
         manager.exitScreenTemplate = PopupTemplates.Exit();
+        manager.rateUsPopUpTemplate = PopupTemplates.RateUs();
         manager.settingScreenTemplate = SettingTemplates.Settings();
         manager.themePopUpTemplate = SettingTemplates.Theme();
         manager.statesticScreenTemplate = StatisticsTemplate.Create();

@@ -1,4 +1,5 @@
 using Numbrella.Core.Shell;
+using Numbrella.Engine.Scene;
 
 namespace Numbrella.Game;
 
@@ -13,6 +14,17 @@ public sealed partial class GameManager
         var check = RateUsDecision.Check_Rate_Us_Pop_Up_Show(stored, Host.Services.LocalNow());
         if (check.TextToStore is { } text) GameDataManager.rateUs_PopUpOpenDate = text;
         return check.Show;
+    }
+
+    public Prefab? rateUsPopUpTemplate;
+
+    /// <summary>Opens the rate-us pop-up when this run may ask, at most once per run.</summary>
+    public void Show_Rate_Us_PopUp()
+    {
+        if (!GameDataManager.can_RateUs_PopUp_Show || rateUsPopUpTemplate is null) return;
+        rateUsPopUpScreen = Instantiate_New_Screen(rateUsPopUpScreen, rateUsPopUpTemplate);
+        GameDataManager.rateUs_PopUpOpenDate = RateUsDecision.ShowingText(Host.Services.LocalNow());
+        GameDataManager.can_RateUs_PopUp_Show = false;
     }
 
     /// <summary>The player chose to rate: never ask again, then open the store page.</summary>

@@ -57,9 +57,15 @@ public sealed class GameCompleteScreenController : Component
         gameManager.Play_Click_Sound();
         GameObject.Destroy();
         gameManager.Show_Home_Screen();
+        // Asked after going home: going home closes every listed screen, a fresh pop-up too.
+        gameManager.Show_Rate_Us_PopUp();
     }
 
-    public void New_Game_Button() => New_Game();
+    public void New_Game_Button()
+    {
+        gameManager.Show_Rate_Us_PopUp();
+        New_Game();
+    }
 
     public void New_Game()
     {

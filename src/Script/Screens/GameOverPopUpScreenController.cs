@@ -66,9 +66,14 @@ public sealed class GameOverPopUpScreenController : Component
         GamePlayScreenManager.Set_Mistake_Text();
         GameDataManager.is_Allow_blockSelection = true;
         GamePlayScreenController.inst?.Invoke_Update_Timer_Text();
+        GameManager.inst.Show_Rate_Us_PopUp();
     }
 
-    public void New_Game_Or_Home_Button() => New_Game_Or_Home();
+    public void New_Game_Or_Home_Button()
+    {
+        New_Game_Or_Home();
+        GameManager.inst.Show_Rate_Us_PopUp();
+    }
 
     public void New_Game_Or_Home()
     {

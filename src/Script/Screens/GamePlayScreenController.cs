@@ -91,7 +91,13 @@ public sealed class GamePlayScreenController : Component
         GamePlayScreenManager.Pause_Button_Manage();
     }
 
-    public void Back_Button() => GamePlayScreenManager.Go_Home();
+    /// <summary>Leaves the game for the home screen (saved on the way), then may ask for a rating.</summary>
+    public void Back_Button()
+    {
+        GamePlayScreenManager.Go_Home();
+        // After going home: going home closes every listed screen, a fresh pop-up too.
+        GameManager.inst.Show_Rate_Us_PopUp();
+    }
 
     public void Update_Timer_Text()
     {

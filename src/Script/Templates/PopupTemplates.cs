@@ -62,4 +62,18 @@ internal static class PopupTemplates
         TextButton(card, "No_Button_Click", BottomCenter, -190, 60, 340, 120, "No", screen.No_Button_Click, primary: false, fontSize: 50);
         TextButton(card, "Yes_Button_Click", BottomCenter, 190, 60, 340, 120, "Yes", screen.Yes_Button_Click, fontSize: 50);
     });
+
+    public static Prefab RateUs() => new("RateUsPopUp", root =>
+    {
+        root.Rect.StretchToParent();
+        var popup = root.AddComponent<Rate_Us_PopUp_Controller>();
+        Backdrop(root);
+        var card = At(root, "Card", Center, 0, 0, 860, 700);
+        Image(card, Sprites.Rounded(48), GameTheme, 3, raycast: true);
+        Image(At(card, "Logo", TopCenter, 0, -40, 170, 170), Sprites.Icon(root.Host, "Logo"), GameTheme, 6);
+        Label(At(card, "Question", TopCenter, 0, -230, 760, 170), "Enjoying Numbrella?\n<size=42>A rating helps other players find it.</size>", 60, Alignment.MiddleCenter, bold: true);
+        TextButton(card, "Rate_Us_Button", BottomCenter, 0, 190, 620, 120, "Rate us", popup.Rate_Us_Button, fontSize: 48);
+        TextButton(card, "Feed_Back_Button", BottomCenter, -160, 50, 300, 110, "Feedback", popup.Feed_Back_Button, primary: false, fontSize: 40);
+        TextButton(card, "Back_Button", BottomCenter, 160, 50, 300, 110, "Not now", popup.Back_Button, primary: false, fontSize: 40);
+    });
 }
