@@ -128,6 +128,7 @@ public class UiFrameBench
         public bool IsNetworkReachable => false;
         public string PersistentDataPath => Path.GetTempPath();
         public void OpenUrl(string url) { }
+        public void CopyToClipboard(string text) { }
         public void Quit() { }
     }
 }

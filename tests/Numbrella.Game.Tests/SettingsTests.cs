@@ -81,4 +81,16 @@ public class SettingsTests
         Assert.Equal(1, GameDataManager.current_Theme_Variant_Number);
         Assert.Equal(1, next.Host.Themes.ActiveVariantIndex);
     }
+
+    [Fact]
+    public void Share_puts_the_share_text_with_both_store_links_on_the_clipboard()
+    {
+        var game = new GameFixture();
+        game.Click("Setting_Button");
+        game.Click("Share_Button");
+        string text = game.Headless.Device.Clipboard!;
+        Assert.StartsWith("Numbrella is best way to learn and improve your skills in the puzzle game.\nDownload now and play with me.\n\nAndroid : https://", text);
+        Assert.Contains("details?id=com.numbrella.sudoku\nIOS : itms-apps://", text);
+        Assert.Equal("Copied to the clipboard", game.LabelText("messageText"));
+    }
 }

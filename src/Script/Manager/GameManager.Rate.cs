@@ -43,4 +43,14 @@ public sealed partial class GameManager
     }
 
     public string MyEscapeURL(string url) => UrlEscaping.MyEscapeURL(url);
+
+    /// <summary>
+    /// Shares the game's text. A desktop has no share sheet, so the text goes to the clipboard,
+    /// ready to paste wherever the player wants to share it.
+    /// </summary>
+    public void Share_Btn()
+    {
+        Host.Services.Device.CopyToClipboard(GameDataManager.inst.shareMessage);
+        Show_Tost("Copied to the clipboard");
+    }
 }

@@ -117,6 +117,12 @@ public sealed class SettingScreenController : Component
         GameObject.Destroy();
     }
 
+    public void Share_Button()
+    {
+        GameManager.inst.Play_Click_Sound();
+        GameManager.inst.Share_Btn();
+    }
+
     public void RateUs_Btn()
     {
         GameManager.inst.Play_Click_Sound();

@@ -38,7 +38,8 @@ internal static class SettingTemplates
 
         TextButton(sheet, "RateUs_Btn", BottomCenter, -230, 250, 420, 110, "Rate us", screen.RateUs_Btn, primary: false, fontSize: 42);
         TextButton(sheet, "Contact_Us_Button", BottomCenter, 230, 250, 420, 110, "Contact us", screen.Contact_Us_Button, primary: false, fontSize: 42);
-        TextButton(sheet, "OpenPrivecyPolicy_Btn", BottomCenter, 0, 110, 420, 100, "Privacy policy", screen.OpenPrivecyPolicy_Btn, primary: false, fontSize: 38);
+        TextButton(sheet, "Share_Button", BottomCenter, -230, 110, 420, 100, "Share", screen.Share_Button, primary: false, fontSize: 38);
+        TextButton(sheet, "OpenPrivecyPolicy_Btn", BottomCenter, 230, 110, 420, 100, "Privacy policy", screen.OpenPrivecyPolicy_Btn, primary: false, fontSize: 38);
     });
 
     /// <summary>A switch: the track is the button, its first child the knob.</summary>

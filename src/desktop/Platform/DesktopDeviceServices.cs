@@ -32,6 +32,8 @@ public sealed class DesktopDeviceServices(string dataPath, ILog log) : IDeviceSe
 
     public bool QuitRequested { get; private set; }
 
+    public void CopyToClipboard(string text) => Raylib_cs.Raylib.SetClipboardText(text);
+
     public void OpenUrl(string url)
     {
         if (!UrlLauncher.IsAllowed(url))

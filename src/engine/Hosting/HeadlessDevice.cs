@@ -15,5 +15,7 @@ public sealed class HeadlessDevice : IDeviceServices
     public bool QuitCalled { get; private set; }
 
     public void OpenUrl(string url) => OpenedUrls.Add(url);
+    public string? Clipboard { get; private set; }
+    public void CopyToClipboard(string text) => Clipboard = text;
     public void Quit() => QuitCalled = true;
 }

@@ -13,6 +13,8 @@ public interface IDeviceServices
     string PersistentDataPath { get; }
     /// <summary>Opens an address in the user's browser or mail program.</summary>
     void OpenUrl(string url);
+    /// <summary>Puts text on the system clipboard: the desktop's way to share.</summary>
+    void CopyToClipboard(string text);
     /// <summary>Asks the host to end the program after the current frame.</summary>
     void Quit();
 }

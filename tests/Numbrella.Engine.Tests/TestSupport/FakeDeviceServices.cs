@@ -15,5 +15,6 @@ public sealed class FakeDeviceServices : IDeviceServices
     public bool IsNetworkReachable { get; set; }
     public string PersistentDataPath => Path.GetTempPath();
     public void OpenUrl(string url) => OpenedUrls.Add(url);
+    public void CopyToClipboard(string text) { }
     public void Quit() => QuitCalled = true;
 }
