@@ -57,6 +57,8 @@ public static class NumbrellaGame
         manager.newGameScreenTemplate = PopupTemplates.NewGame();
         manager.pauseScreenTemplate = PopupTemplates.Pause();
         manager.exitScreenTemplate = PopupTemplates.Exit();
+        manager.shopScreenTemplate = ShopTemplates.Shop();
+        manager.hintRewardPopUpTemplate = ShopTemplates.HintReward();
         manager.rateUsPopUpTemplate = PopupTemplates.RateUs();
         manager.settingScreenTemplate = SettingTemplates.Settings();
         manager.themePopUpTemplate = SettingTemplates.Theme();

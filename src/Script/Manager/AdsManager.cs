@@ -187,6 +187,9 @@ public sealed class AdsManager : Component
             case "ExtraChance":
                 GameOverPopUpScreenController.inst?.Give_One_Extra_Chance();
                 break;
+            case "ShopEarnFreeHint":
+                ShopScreenController.inst?.Give_Free_Hint();
+                break;
         }
     }
 

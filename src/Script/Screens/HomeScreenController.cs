@@ -82,6 +82,12 @@ public sealed class HomeScreenController : Component
         gameManager.Instantiate_StatesticScreen();
     }
 
+    public void ShopScreen_Btn()
+    {
+        gameManager.Play_Click_Sound();
+        gameManager.Instantiate_ShopScreen();
+    }
+
     public void Setting_Button()
     {
         gameManager.Play_Click_Sound();

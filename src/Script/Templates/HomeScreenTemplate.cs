@@ -28,9 +28,10 @@ internal static class HomeScreenTemplate
         resume.SetActive(false);
 
         TextButton(home, "NewGame_Button", BottomCenter, 0, 520, 720, 160, "New Game", controller.NewGame_Button);
-        IconButton(home, "Statestic_Button", BottomCenter, -200, 200, 130, "Stats", controller.Statestic_Button, slot: 5);
-        IconButton(home, "Setting_Button", BottomCenter, 0, 200, 130, "Settings", controller.Setting_Button, slot: 5);
-        IconButton(home, "Theme_Button", BottomCenter, 200, 200, 130, "Theme", controller.Theme_Button, slot: 5);
+        IconButton(home, "Statestic_Button", BottomCenter, -300, 130, 130, "Stats", controller.Statestic_Button, slot: 5);
+        IconButton(home, "ShopScreen_Btn", BottomCenter, -100, 130, 130, "Hint", controller.ShopScreen_Btn, slot: 5);
+        IconButton(home, "Setting_Button", BottomCenter, 100, 130, 130, "Settings", controller.Setting_Button, slot: 5);
+        IconButton(home, "Theme_Button", BottomCenter, 300, 130, 130, "Theme", controller.Theme_Button, slot: 5);
         return home;
     }
 }

@@ -1,0 +1,66 @@
+using Numbrella.Engine.Scene;
+using Numbrella.Engine.UI;
+
+namespace Numbrella.Game;
+
+/// <summary>The hints screen: up to five free hints a day, one per watched video.</summary>
+public sealed class ShopScreenController : Component
+{
+    public static ShopScreenController? inst;
+
+    public Label hintCountText = null!;
+    public GameObject watchCountObject = null!;
+    public Label watchCountText = null!;
+    public Label offerText = null!;
+
+    protected override void Awake() => inst = this;
+
+    protected override void Start() => FreeHintsBtn_TextSetup();
+
+    public void FreeHintsBtn_TextSetup()
+    {
+        int left = GameDataManager.iapWatchVideoCount;
+        hintCountText.Text = GameDataManager.hintCount.ToString();
+        if (left <= 0)
+        {
+            watchCountObject.SetActive(false);
+            offerText.Text = "Free";
+        }
+        else
+        {
+            watchCountObject.SetActive(true);
+            watchCountText.Text = "x" + left;
+            offerText.Text = "Watch Ad";
+        }
+    }
+
+    public void ClickFreeHintBtn()
+    {
+        GameManager.inst.Play_Click_Sound();
+        if (GameDataManager.iapWatchVideoCount <= 0)
+            GameManager.inst.Show_Tost("Times of watching videos today has reached the limit, come back tomorrow!");
+        else AdsManager.inst.RequestAndLoadRewardedAd("ShopEarnFreeHint");
+    }
+
+    /// <summary>The reward of a watched offer video.</summary>
+    public void Give_Free_Hint()
+    {
+        GameDataManager.iapWatchVideoCount -= 1;
+        GameDataManager.hintCount += 1;
+        FreeHintsBtn_TextSetup();
+        GameManager.inst.Instantiate_HintRewardPopUp();
+    }
+
+    public void Close_Button()
+    {
+        GameManager.inst.Play_Click_Sound();
+        GameObject.Destroy();
+    }
+
+    protected override void OnDestroy()
+    {
+        GameDataManager.activeScreenList.Remove(GameObject);
+        GameManager.inst.Show_Home_Screen();
+        if (inst == this) inst = null;
+    }
+}
