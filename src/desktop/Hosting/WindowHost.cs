@@ -118,6 +118,14 @@ public static class WindowHost
             double delta = options.Frames is null ? Math.Min(GetFrameTime(), MaxFrameSeconds) : FixedFrameSeconds;
             var frameInput = input.Read(windowFit);
             if (script is { Active: true }) script.Apply(frameInput, runner, gameTime);
+            // A minimised game is suspended, as an app in the background is: no frames run,
+            // so the game's clock and its timer stand still until the window comes back.
+            if (IsWindowMinimized() && options.Frames is null)
+            {
+                target.Begin(width, height);
+                target.EndAndPresent();
+                continue;
+            }
             gameTime += delta;
             runner.Step(delta, frameInput);
 
