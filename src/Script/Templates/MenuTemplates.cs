@@ -9,11 +9,8 @@ internal static class MenuTemplates
 {
     public static Prefab Menu() => new("GamePlayMenuPopUp", root =>
     {
-        root.Rect.StretchToParent();
         var menu = root.AddComponent<MenuPopUpManage>();
-        Backdrop(root);
-        var card = At(root, "Card", Center, 0, 0, 820, 760);
-        Image(card, Sprites.Rounded(48), GameTheme, 3, raycast: true);
+        var card = PopupCard(root, 820, 760);
         Label(At(card, "Title", TopCenter, 0, -60, 700, 90), "Menu", 70, Alignment.MiddleCenter, bold: true);
         TextButton(card, "Setting_Button", TopCenter, 0, -190, 620, 120, "Settings", menu.Setting_Button, primary: false, fontSize: 48);
         TextButton(card, "Theme_Button", TopCenter, 0, -330, 620, 120, "Theme", menu.Theme_Button, primary: false, fontSize: 48);

@@ -31,11 +31,8 @@ internal static class PopupTemplates
 
     public static Prefab Pause() => new("PauseScreen", root =>
     {
-        root.Rect.StretchToParent();
         var screen = root.AddComponent<PauseScreenController>();
-        Backdrop(root);
-        var card = At(root, "Card", Center, 0, 0, 860, 980);
-        Image(card, Sprites.Rounded(48), GameTheme, 3, raycast: true);
+        var card = PopupCard(root, 860, 980);
         Label(At(card, "Title", TopCenter, 0, -60, 760, 100), "Paused", 76, Alignment.MiddleCenter, bold: true);
         screen.challengeOrDifficultyHeaderName = Row(card, -210, "challengeOrDifficultyHeaderName", "Difficulty", out screen.challengeOrDifficultyText, "challengeOrDifficultyText");
         Row(card, -350, "TimeCaption", "Time", out screen.timeText, "timeText");
@@ -53,11 +50,8 @@ internal static class PopupTemplates
 
     public static Prefab Exit() => new("ExitScreen", root =>
     {
-        root.Rect.StretchToParent();
         var screen = root.AddComponent<ExitScreenController>();
-        Backdrop(root);
-        var card = At(root, "Card", Center, 0, 0, 860, 520);
-        Image(card, Sprites.Rounded(48), GameTheme, 3, raycast: true);
+        var card = PopupCard(root, 860, 520);
         Label(At(card, "Question", TopCenter, 0, -70, 760, 200), "Leave Numbrella?\n<size=42>Your game is kept for next time.</size>", 62, Alignment.MiddleCenter, bold: true);
         TextButton(card, "No_Button_Click", BottomCenter, -190, 60, 340, 120, "No", screen.No_Button_Click, primary: false, fontSize: 50);
         TextButton(card, "Yes_Button_Click", BottomCenter, 190, 60, 340, 120, "Yes", screen.Yes_Button_Click, fontSize: 50);
@@ -65,11 +59,8 @@ internal static class PopupTemplates
 
     public static Prefab RateUs() => new("RateUsPopUp", root =>
     {
-        root.Rect.StretchToParent();
         var popup = root.AddComponent<Rate_Us_PopUp_Controller>();
-        Backdrop(root);
-        var card = At(root, "Card", Center, 0, 0, 860, 700);
-        Image(card, Sprites.Rounded(48), GameTheme, 3, raycast: true);
+        var card = PopupCard(root, 860, 700);
         Image(At(card, "Logo", TopCenter, 0, -40, 170, 170), Sprites.Icon(root.Host, "Logo"), GameTheme, 6);
         Label(At(card, "Question", TopCenter, 0, -230, 760, 170), "Enjoying Numbrella?\n<size=42>A rating helps other players find it.</size>", 60, Alignment.MiddleCenter, bold: true);
         TextButton(card, "Rate_Us_Button", BottomCenter, 0, 190, 620, 120, "Rate us", popup.Rate_Us_Button, fontSize: 48);

@@ -56,11 +56,8 @@ internal static class SettingTemplates
 
     public static Prefab Theme() => new("ThemePopUp", root =>
     {
-        root.Rect.StretchToParent();
         var popup = root.AddComponent<ThemePopUpController>();
-        Backdrop(root);
-        var card = At(root, "Card", Center, 0, 0, 880, 820);
-        Image(card, Sprites.Rounded(48), GameTheme, 3, raycast: true);
+        var card = PopupCard(root, 880, 820);
         Label(At(card, "Title", TopCenter, 0, -60, 760, 90), "Theme", 70, Alignment.MiddleCenter, bold: true);
         popup.lightThemeBgImage = Choice(card, "Light_Theme", -200, "Sun", "Light", popup.Light_Theme);
         popup.darkThemeBgImage = Choice(card, "Dark_Theme", 200, "Theme", "Dark", popup.Dark_Theme);

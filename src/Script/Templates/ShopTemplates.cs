@@ -34,11 +34,8 @@ internal static class ShopTemplates
 
     public static Prefab HintReward() => new("HintRewardPopUp", root =>
     {
-        root.Rect.StretchToParent();
         var popup = root.AddComponent<HintRewardPopUpController>();
-        Backdrop(root);
-        var card = At(root, "Card", Center, 0, 0, 700, 620);
-        Image(card, Sprites.Rounded(48), GameTheme, 3, raycast: true);
+        var card = PopupCard(root, 700, 620);
         Image(At(card, "HintPicture", TopCenter, 0, -50, 240, 240), Sprites.Icon(root.Host, "Hint"), GameTheme, 6);
         Label(At(card, "RewardText", TopCenter, 0, -310, 600, 100), "+1 Hints", 72, Alignment.MiddleCenter, bold: true);
         TextButton(card, "OK_Button", BottomCenter, 0, 50, 420, 120, "OK", popup.OK_Button, fontSize: 50);

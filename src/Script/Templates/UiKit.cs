@@ -101,6 +101,16 @@ internal static class UiKit
         return go;
     }
 
+    /// <summary>Makes <paramref name="root"/> a pop-up: it fills the screen, dims what lies below and holds a centred card.</summary>
+    public static GameObject PopupCard(GameObject root, float width, float height)
+    {
+        root.Rect.StretchToParent();
+        Backdrop(root);
+        var card = At(root, "Card", Center, 0, 0, width, height);
+        Image(card, Sprites.Rounded(48), GameTheme, 3, raycast: true);
+        return card;
+    }
+
     /// <summary>A full-screen dimmed backdrop that takes every tap meant for what lies below.</summary>
     public static GameObject Backdrop(GameObject parent)
     {
