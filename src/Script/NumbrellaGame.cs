@@ -18,11 +18,14 @@ public static class NumbrellaGame
         GamePlayScreenController.inst = null;
         GameOverPopUpScreenController.inst = null;
         GameCompleteScreenController.inst = null;
+        DailyChallengeScreenController.inst = null;
+        CalanderAndDayChallengeManager.Reset();
         GridGenerationManager.gameplayScreenController = null;
         StatesticManager.statisticData = new();
         GameDataManager.Store = host.Services.Prefs;
         GameThemes.Register(host.Themes);
         Icons.Register(host.Resources);
+        Badges.Register(host.Resources);
 
         var root = host.Scene.Root;
         Image(Fill(root, "Background"), Sprites.Plain, GameTheme, 0);
@@ -59,5 +62,7 @@ public static class NumbrellaGame
         manager.screenParent = screens;
         manager.gameOverPopUpScreenTemplate = EndScreenTemplates.GameOver();
         manager.gameCompleteScreenTemplate = EndScreenTemplates.GameComplete();
+        manager.dailyChallengeScreenTemplate = DailyChallengeTemplates.Calendar();
+        manager.dailyChallengeCompleteScreenTemplate = DailyChallengeTemplates.Complete();
     }
 }
