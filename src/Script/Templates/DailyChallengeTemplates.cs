@@ -86,11 +86,11 @@ internal static class DailyChallengeTemplates
         Image(Fill(root, "Background"), Sprites.Plain, GameTheme, 0, raycast: true);
 
         screen.badgeIcon = BadgePicture(root, -150, 400);
-        Label(At(root, "Title", TopCenter, 0, -590, 1000, 120), "Challenge Complete!", 88, Alignment.MiddleCenter, bold: true);
+        Label(At(root, "Title", TopCenter, 0, -590, 1000, 120), "Challenge Complete!", 80, Alignment.MiddleCenter, bold: true);
 
         var banner = At(root, "CongratesBanner", TopCenter, 0, -730, 940, 200);
         Image(banner, Sprites.Rounded(48), GameTheme, 6);
-        var message = Label(At(banner, "congratesText", Center, 0, 0, 860, 180), "", 48, Alignment.MiddleCenter, bold: true, GameTheme, 7);
+        var message = Label(At(banner, "congratesText", Center, 0, 0, 880, 180), "", 42, Alignment.MiddleCenter, bold: true, GameTheme, 7);
         message.WordWrap = true;
         message.LineSpacing = 1.15f;
         screen.congratesText = message;
