@@ -10,12 +10,15 @@ namespace Numbrella.Game.Tests;
 /// <summary>The whole game in the headless host, with a few helpers that read like a player's session.</summary>
 public sealed class GameFixture
 {
-    /// <summary>A launch on <paramref name="prefs"/> (a fresh store when null); the rules count as read unless <paramref name="rulesRead"/> is false.</summary>
-    public GameFixture(IPreferenceStore? prefs = null, ulong seed = 7, bool rulesRead = true)
+    /// <summary>
+    /// A launch on <paramref name="prefs"/> (a fresh store when null) on the calendar day <paramref name="date"/>
+    /// (the host's default when null); the rules count as read unless <paramref name="rulesRead"/> is false.
+    /// </summary>
+    public GameFixture(IPreferenceStore? prefs = null, ulong seed = 7, bool rulesRead = true, DateTime? date = null)
     {
         prefs ??= new MemoryPreferenceStore();
         if (rulesRead && !prefs.HasKey("Tutorial_Showed")) prefs.SetInt("Tutorial_Showed", 1);
-        Headless = new HeadlessHost(prefs, new Core.SeededRandom(seed));
+        Headless = new HeadlessHost(prefs, new Core.SeededRandom(seed), date);
         Headless.Launch(NumbrellaGame.Build);
         Headless.Frame();
     }
@@ -65,6 +68,6 @@ public sealed class GameFixture
     public GameFixture Relaunch()
     {
         Host.NotifyQuit();
-        return new GameFixture(Prefs);
+        return new GameFixture(Prefs, date: Headless.StartDate);
     }
 }
