@@ -167,6 +167,26 @@ public class ChallengeDayTests
     }
 
     [Fact]
+    public void A_day_left_while_its_puzzle_is_still_coming_keeps_no_board_of_the_game_before()
+    {
+        var game = new GameFixture(date: March7);
+        game.StartGame();
+        game.LeaveToHome();
+        GameDataManager.preloadedSudokuList.Clear();
+
+        game.Click("DailyChallengePlay_Btn");
+        Assert.True(game.Generator.applySudokuAsSoonAsGenerate, "the day's board should still be waiting");
+        game.Host.NotifyPause(true);
+        Assert.Empty(ChallengeHelpers.StoredDays(game.Prefs)["7March2025"].sudokuGameData.sudokuDataList);
+
+        // Played again, the day simply gets its puzzle: an empty board is no damage.
+        var next = game.Relaunch();
+        next.PlayToday();
+        Assert.InRange(GameDataManager.allBlockList.Count(c => c.isProvided), 25, 35);
+        Assert.False(next.Prefs.HasKey("challengeData.damaged"));
+    }
+
+    [Fact]
     public void A_saved_normal_game_is_untouched_by_a_completed_challenge_and_scores_from_its_own_time()
     {
         var game = new GameFixture(date: March7);
