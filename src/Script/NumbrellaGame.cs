@@ -12,6 +12,7 @@ public static class NumbrellaGame
 {
     public static void Build(GameHost host)
     {
+        Badges.Prepare();
         // Statics outlive a scene: a new scene (a test, a relaunch) starts from launch values.
         GameDataManager.Reset_Shared_State();
         SudokuGenerator.Instance = null!;
@@ -25,7 +26,6 @@ public static class NumbrellaGame
         GameDataManager.Store = host.Services.Prefs;
         GameThemes.Register(host.Themes);
         Icons.Register(host.Resources);
-        Badges.Register(host.Resources);
 
         var root = host.Scene.Root;
         Image(Fill(root, "Background"), Sprites.Plain, GameTheme, 0);
@@ -64,5 +64,6 @@ public static class NumbrellaGame
         manager.gameCompleteScreenTemplate = EndScreenTemplates.GameComplete();
         manager.dailyChallengeScreenTemplate = DailyChallengeTemplates.Calendar();
         manager.dailyChallengeCompleteScreenTemplate = DailyChallengeTemplates.Complete();
+        Badges.Register(host.Resources);
     }
 }

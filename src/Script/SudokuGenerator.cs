@@ -74,7 +74,7 @@ public sealed class SudokuGenerator : Component
     /// <summary>Fills the board for the game that is starting: a challenge day, the saved game, or a new puzzle.</summary>
     public void Apply_Sudoku_To_Grids()
     {
-        if (GameDataManager.is_Challenge_Playing) Apply_Challenge_Day();
+        if (GameDataManager.is_Challenge_Playing) LayChallengeDay();
         else if (GameDataManager.is_Continue_Game_Play) Generate_Sudoku_For_Continue_Game();
         else New_Sudoku_Add();
     }
@@ -83,11 +83,11 @@ public sealed class SudokuGenerator : Component
     /// Lays the current challenge day: its saved board when the store holds the day and the board
     /// can be laid back, else a fresh puzzle under the day's record (made when missing).
     /// </summary>
-    public void Apply_Challenge_Day()
+    public void LayChallengeDay()
     {
         var days = GameDataManager.dailyChallengeData;
         string key = GameDataManager.inst.currentSelectedDayName;
-        bool restored = days.ContainsKey(key) && Generate_Sudoku_For_ContinueChallenge();
+        bool restored = Generate_Sudoku_For_ContinueChallenge();
         if (!restored)
         {
             if (days.TryGetValue(key, out var day))

@@ -14,7 +14,7 @@ public static class Badges
 
     // Painted once per process: the pictures never change, and every launch of the scene
     // (each test builds one) would otherwise pay for twelve layered paintings.
-    private static readonly Lazy<Texture[]> s_textures = new(() => Enumerable.Range(1, 12).Select(Paint).ToArray());
+    private static readonly Lazy<Texture[]> s_textures = new(PaintAll);
 
     private const float Cx = 0.5f, Cy = 0.4f;
 
@@ -24,6 +24,15 @@ public static class Badges
         new(((rgb >> 16) & 0xFF) / 255f, ((rgb >> 8) & 0xFF) / 255f, (rgb & 0xFF) / 255f, a);
 
     public static string Path(int month) => "Badges/" + month;
+
+    /// <summary>
+    /// Starts painting on a worker thread, so it runs beside the rest of the scene's building; the
+    /// pictures touch no game state. <see cref="Register"/> waits for them.
+    /// </summary>
+    public static void Prepare()
+    {
+        if (!s_textures.IsValueCreated) Task.Run(() => s_textures.Value);
+    }
 
     public static void Register(ResourceRegistry resources)
     {
@@ -48,16 +57,29 @@ public static class Badges
         (0x3E9E6E, 0x226B47, Tree),
     };
 
-    private static Texture Paint(int month)
+    /// <summary>The medal every month shares, painted once: ribbon tails with the rosette, the disc, the thin ring.</summary>
+    private sealed class Medal
+    {
+        public readonly IconPainter Body = Rosette(new IconPainter(Size)
+            .Polygon(V(0.31f, 0.58f), V(0.45f, 0.62f), V(0.37f, 0.97f), V(0.30f, 0.89f), V(0.22f, 0.93f))
+            .Polygon(V(0.69f, 0.58f), V(0.55f, 0.62f), V(0.63f, 0.97f), V(0.70f, 0.89f), V(0.78f, 0.93f)));
+        public readonly IconPainter Disc = new IconPainter(Size).Circle(Cx, Cy, 0.27f);
+        public readonly IconPainter Ring = new IconPainter(Size).Arc(Cx, Cy, 0.238f, 0.012f, 0f, 360f);
+    }
+
+    private static Texture[] PaintAll()
+    {
+        var medal = new Medal();
+        return Enumerable.Range(1, 12).Select(m => Paint(m, medal)).ToArray();
+    }
+
+    private static Texture Paint(int month, Medal medal)
     {
         var (main, deep, emblem) = s_months[month - 1];
         var picture = new LayeredPicture(Size)
-            .Layer(C(deep), p => p
-                .Polygon(V(0.31f, 0.58f), V(0.45f, 0.62f), V(0.37f, 0.97f), V(0.30f, 0.89f), V(0.22f, 0.93f))
-                .Polygon(V(0.69f, 0.58f), V(0.55f, 0.62f), V(0.63f, 0.97f), V(0.70f, 0.89f), V(0.78f, 0.93f)))
-            .Layer(C(deep), Rosette)
-            .Layer(C(main), p => p.Circle(Cx, Cy, 0.27f))
-            .Layer(C(0xFFFFFF, 0.55f), p => p.Arc(Cx, Cy, 0.238f, 0.012f, 0f, 360f));
+            .Layer(C(deep), medal.Body)
+            .Layer(C(main), medal.Disc)
+            .Layer(C(0xFFFFFF, 0.55f), medal.Ring);
         emblem(picture);
         return picture.ToTexture("Badge" + month);
     }

@@ -18,9 +18,14 @@ public sealed class LayeredPicture
     }
 
     /// <summary>Lays the shapes painted by <paramref name="shapes"/> over the picture in <paramref name="color"/>.</summary>
-    public LayeredPicture Layer(Color color, Func<IconPainter, IconPainter> shapes)
+    public LayeredPicture Layer(Color color, Func<IconPainter, IconPainter> shapes) =>
+        Layer(color, shapes(new IconPainter(_size)));
+
+    /// <summary>Lays shapes painted beforehand (of this picture's size), so pictures that share a shape paint it once.</summary>
+    public LayeredPicture Layer(Color color, IconPainter painted)
     {
-        var coverage = shapes(new IconPainter(_size)).Coverage;
+        if (painted.Size != _size) throw new ArgumentException("the shapes were painted at another size", nameof(painted));
+        var coverage = painted.Coverage;
         for (int i = 0; i < coverage.Length; i++)
         {
             float a = coverage[i] * color.A;

@@ -53,7 +53,7 @@ public static class CalanderAndDayChallengeManager
         int year = _dateTime.Year, month = _dateTime.Month;
         screen.month_Year_Title_Text.Text = GetMonth(month) + " " + year.ToString(CultureInfo.InvariantCulture);
 
-        gameInstallDateTime = Read_Install_Date();
+        gameInstallDateTime = ReadInstallDate();
         // Compared as year and month together: with the clock set before the install date,
         // comparing the parts one by one would let the player page back without end.
         screen.previousBtn.SetActive(MonthIndex(gameInstallDateTime) < MonthIndex(_dateTime));
@@ -91,12 +91,12 @@ public static class CalanderAndDayChallengeManager
             }
             cell.GameObject.SetActive(true);
             d++;
-            Show_Progress(cell, day);
+            ShowProgress(cell, day);
         }
     }
 
     /// <summary>The ring and the completed look from the day's record; after the selection, so a completed day keeps its look.</summary>
-    private static void Show_Progress(DailyChallengeDateController cell, int day)
+    private static void ShowProgress(DailyChallengeDateController cell, int day)
     {
         if (!GameDataManager.dailyChallengeData.TryGetValue(DayKeyOf(day), out var record))
         {
@@ -104,11 +104,11 @@ public static class CalanderAndDayChallengeManager
             return;
         }
         cell.progressImage.FillAmount = Calculate_Filled_Number_AvailableCount(record.sudokuGameData.sudokuDataList).Fill;
-        if (record.is_Challenge_Completed) Show_Completed(cell);
+        if (record.is_Challenge_Completed) ShowCompleted(cell);
         cell.progressImage.Enabled = record.is_Current_Challenge_Continue;
     }
 
-    private static void Show_Completed(DailyChallengeDateController cell)
+    private static void ShowCompleted(DailyChallengeDateController cell)
     {
         var screen = dailyChallenge!;
         cell.objectBgImage.Enabled = true;
@@ -141,7 +141,7 @@ public static class CalanderAndDayChallengeManager
         bool completed = int.TryParse(selectedDay.dayText.Text, NumberStyles.None, CultureInfo.InvariantCulture, out int day)
             && GameDataManager.dailyChallengeData.TryGetValue(DayKeyOf(day), out var record)
             && record.is_Challenge_Completed;
-        if (completed) Show_Completed(selectedDay);
+        if (completed) ShowCompleted(selectedDay);
         else
         {
             selectedDay.objectBgImage.Enabled = false;
@@ -162,6 +162,6 @@ public static class CalanderAndDayChallengeManager
     private static int MonthIndex(DateTime date) => date.Year * 12 + date.Month - 1;
 
     /// <summary>The stored install date; a text that cannot be read counts as today, so paging back stops at this month.</summary>
-    private static DateTime Read_Install_Date() =>
+    private static DateTime ReadInstallDate() =>
         DateTexts.TryParseStoredDateTime(GameDataManager.gameInstallDateKey, out var date) ? date : Today;
 }

@@ -22,11 +22,11 @@ public sealed class DailyChallengeDateController : Component
         progressImage.Enabled = true;
     }
 
-    protected override void Start() => Set_Tap_Handler();
+    protected override void Start() => SetTapHandler();
 
-    protected override void OnApplicationFocus(bool focused) => Set_Tap_Handler();
+    protected override void OnApplicationFocus(bool focused) => SetTapHandler();
 
-    private void Set_Tap_Handler()
+    private void SetTapHandler()
     {
         button.OnClick.RemoveAllListeners();
         button.OnClick.AddListener(On_Select);

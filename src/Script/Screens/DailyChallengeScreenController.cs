@@ -53,11 +53,11 @@ public sealed class DailyChallengeScreenController : Component
         CalanderAndDayChallengeManager.CreateCalendar();
     }
 
-    public void MonthPrev() => Change_Month(-1);
+    public void MonthPrev() => ChangeMonth(-1);
 
-    public void MonthNext() => Change_Month(1);
+    public void MonthNext() => ChangeMonth(1);
 
-    private void Change_Month(int months)
+    private void ChangeMonth(int months)
     {
         GameManager.inst.Play_Click_Sound();
         CalanderAndDayChallengeManager._dateTime = CalanderAndDayChallengeManager._dateTime.AddMonths(months);
