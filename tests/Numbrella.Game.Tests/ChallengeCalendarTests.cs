@@ -62,6 +62,13 @@ public class ChallengeCalendarTests
         Assert.Equal("3" + Core.Challenges.ChallengeCalendar.GetMonth(month) + year, GameDataManager.inst.currentSelectedDayName);
         Assert.False(selected.objectBgImage.Enabled);
         Assert.Equal(Theme(game, 1), selected.dayText.Color);
+
+        // The back key closes the calendar like its back button and asks nothing more.
+        game.Headless.PressKey(Engine.Input.Key.Escape);
+        game.Headless.Frame();
+        Assert.False(GameObject.IsAlive(game.Manager.dailyChallengeScreen));
+        Assert.True(game.Manager.homeScreen.ActiveSelf);
+        Assert.False(GameObject.IsAlive(game.Manager.exitScreen));
     }
 
     [Fact]
