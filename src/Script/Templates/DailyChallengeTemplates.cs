@@ -72,12 +72,9 @@ internal static class DailyChallengeTemplates
         return go.AddComponent<DailyChallengeDateController>();
     }
 
-    private static Image BadgePicture(GameObject parent, float y, float size)
-    {
-        var image = Image(At(parent, "badgeIcon", TopCenter, 0, y, size, size), null, Color.White);
-        image.PreserveAspect = true;
-        return image;
-    }
+    /// <summary>A square holder for the square badge; no kept aspect, so the turn squeezes it like a coin.</summary>
+    private static Image BadgePicture(GameObject parent, float y, float size) =>
+        Image(At(parent, "badgeIcon", TopCenter, 0, y, size, size), null, Color.White);
 
     public static Prefab Complete() => new("DailyChallengeCompleteScreen", root =>
     {
