@@ -17,4 +17,7 @@ public sealed class GeneralAnimationEvents : Component
     public void DestroyMe_OnAnimation_Complete() => GameObject.Destroy();
 
     public void DestroyParent_OnAnimation_Complete() => GameObject.Parent?.Destroy();
+
+    /// <summary>The badge animation's change point: the open calendar shows its month's badge.</summary>
+    public void Change_Badge_Icon() => DailyChallengeScreenController.inst?.BadgeIconChange();
 }

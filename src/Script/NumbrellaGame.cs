@@ -15,6 +15,7 @@ public static class NumbrellaGame
 
     public static void Build(GameHost host)
     {
+        Badges.Prepare();
         // Statics outlive a scene: a new scene (a test, a relaunch) starts from launch values.
         GameDataManager.Reset_Shared_State();
         SudokuGenerator.Instance = null!;
@@ -22,6 +23,8 @@ public static class NumbrellaGame
         GamePlayScreenController.inst = null;
         GameOverPopUpScreenController.inst = null;
         GameCompleteScreenController.inst = null;
+        DailyChallengeScreenController.inst = null;
+        CalanderAndDayChallengeManager.Reset();
         GridGenerationManager.gameplayScreenController = null;
         StatesticManager.statisticData = new();
         GameDataManager.Store = host.Services.Prefs;
@@ -81,5 +84,8 @@ public static class NumbrellaGame
         network.SetParent(root);
         manager.gameOverPopUpScreenTemplate = EndScreenTemplates.GameOver();
         manager.gameCompleteScreenTemplate = EndScreenTemplates.GameComplete();
+        manager.dailyChallengeScreenTemplate = DailyChallengeTemplates.Calendar();
+        manager.dailyChallengeCompleteScreenTemplate = DailyChallengeTemplates.Complete();
+        Badges.Register(host.Resources);
     }
 }

@@ -74,9 +74,33 @@ public sealed class SudokuGenerator : Component
     /// <summary>Fills the board for the game that is starting: a challenge day, the saved game, or a new puzzle.</summary>
     public void Apply_Sudoku_To_Grids()
     {
-        if (GameDataManager.is_Challenge_Playing) New_Sudoku_Add();
+        if (GameDataManager.is_Challenge_Playing) LayChallengeDay();
         else if (GameDataManager.is_Continue_Game_Play) Generate_Sudoku_For_Continue_Game();
         else New_Sudoku_Add();
+    }
+
+    /// <summary>
+    /// Lays the current challenge day: its saved board when the store holds the day and the board
+    /// can be laid back, else a fresh puzzle under the day's record (made when missing).
+    /// </summary>
+    public void LayChallengeDay()
+    {
+        var days = GameDataManager.dailyChallengeData;
+        string key = GameDataManager.inst.currentSelectedDayName;
+        bool restored = Generate_Sudoku_For_ContinueChallenge();
+        if (!restored)
+        {
+            if (days.TryGetValue(key, out var day))
+            {
+                // The record stays (a completed day stays completed); its board is the new puzzle's.
+                day.sudokuGameData.sudokuDataList.Clear();
+                day.is_Current_Challenge_Continue = true;
+            }
+            else days.Add(key, new dailyChallenge_One_Day_Data());
+            New_Sudoku_Add();
+            GameManager.inst.Check_Hint();
+        }
+        GameManager.inst.Check_Time_Mistake_Score_For_Daily_Challenge(!restored);
     }
 
     /// <summary>Lays the first pooled grid and refills the pool, or waits for the next finished grid.</summary>
@@ -92,6 +116,9 @@ public sealed class SudokuGenerator : Component
         }
         else
         {
+            // The board waits empty: the lists must not keep the last game's cells, or leaving now
+            // would save that game's board as this one.
+            Refresh_List();
             sudokuGeneratingSpeed = 15;
             applySudokuAsSoonAsGenerate = true;
             if (!is_Start_Generating) StartCoroutine(Generate_New_Numbers(false));
@@ -127,6 +154,33 @@ public sealed class SudokuGenerator : Component
             GamePlayScreenManager.Check_For_Bottom_Button_Number_Enable_Disable(true, false, 0, false);
         }
         Set_Default_Block_Highlighted();
+    }
+
+    /// <summary>
+    /// Lays the current challenge day back as it was left; a day whose last game was lost or
+    /// completed starts over first. False, with nothing laid, when the day's board is not whole.
+    /// </summary>
+    public bool Generate_Sudoku_For_ContinueChallenge()
+    {
+        var day = GameDataManager.CurrentChallengeDay;
+        if (day is null) return false;
+        var board = day.sudokuGameData.sudokuDataList;
+        if (!SavedBoard.IsWhole(board))
+        {
+            // A day left before its puzzle arrived has no board at all; that is not damage.
+            if (board.Count > 0) GameDataManager.Keep_Damaged(GameDataManager.challengeDataKey, "the challenge day " + GameDataManager.inst.currentSelectedDayName);
+            return false;
+        }
+        Refresh_List();
+        if (!day.is_Current_Challenge_Continue) GameDataManager.Reset_Current_Day_Sudoku(day);
+        GameDataManager.undoList = day.undoList;
+        for (int r = 0; r < 9; r++)
+        {
+            for (int c = 0; c < 9; c++) Set_Block_For_Continue(r, c, board);
+            GamePlayScreenManager.Check_For_Bottom_Button_Number_Enable_Disable(true, false, 0, false);
+        }
+        Set_Default_Block_Highlighted();
+        return true;
     }
 
     /// <summary>Restores the cell in row i, column j from its saved record.</summary>

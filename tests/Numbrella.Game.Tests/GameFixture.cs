@@ -11,14 +11,18 @@ namespace Numbrella.Game.Tests;
 /// <summary>The whole game in the headless host, with a few helpers that read like a player's session.</summary>
 public sealed class GameFixture
 {
-    /// <summary>A launch on <paramref name="prefs"/> (a fresh store when null); the rules count as read unless <paramref name="rulesRead"/> is false, and the splash is sent away unless <paramref name="keepSplash"/>.</summary>
-    public GameFixture(IPreferenceStore? prefs = null, ulong seed = 7, bool rulesRead = true, bool keepSplash = false)
+    /// <summary>
+    /// A launch on <paramref name="prefs"/> (a fresh store when null) on the calendar day <paramref name="date"/>
+    /// (the host's default when null); the rules count as read unless <paramref name="rulesRead"/> is false,
+    /// and the splash is sent away unless <paramref name="keepSplash"/>.
+    /// </summary>
+    public GameFixture(IPreferenceStore? prefs = null, ulong seed = 7, bool rulesRead = true, DateTime? date = null, bool keepSplash = false)
     {
         prefs ??= new MemoryPreferenceStore();
         if (rulesRead && !prefs.HasKey("Tutorial_Showed")) prefs.SetInt("Tutorial_Showed", 1);
         // Adverts would cover the screens the flows click on; the advert tests turn them on.
         if (!prefs.HasKey(AdNetworkSettings.FillKey)) prefs.SetInt(AdNetworkSettings.FillKey, 0);
-        Headless = new HeadlessHost(prefs, new Core.SeededRandom(seed));
+        Headless = new HeadlessHost(prefs, new Core.SeededRandom(seed), date);
         Headless.Launch(NumbrellaGame.Build);
         Headless.Frame();
         if (!keepSplash) SplashScreenController.inst?.LoadNextScreen();
@@ -69,6 +73,6 @@ public sealed class GameFixture
     public GameFixture Relaunch()
     {
         Host.NotifyQuit();
-        return new GameFixture(Prefs);
+        return new GameFixture(Prefs, date: Headless.StartDate);
     }
 }

@@ -70,6 +70,11 @@ public sealed class IconPainter
 
     public IconPainter Polygon(params Vector2[] v) => Polygon(false, v);
 
+    /// <summary>Coverage 0..1 of every pixel, row-major, top row first.</summary>
+    public ReadOnlySpan<float> Coverage => _alpha;
+
+    public int Size => _size;
+
     public Texture ToTexture(string name)
     {
         var px = new byte[_size * _size * 4];

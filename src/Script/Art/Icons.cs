@@ -52,6 +52,10 @@ public static class Icons
             .Line(0.62f, 0.2f, 0.32f, 0.5f, 0.1f)
             .Line(0.32f, 0.5f, 0.62f, 0.8f, 0.1f)
             .ToTexture("Back"));
+        yield return ("Next", new IconPainter(Size)
+            .Line(0.38f, 0.2f, 0.68f, 0.5f, 0.1f)
+            .Line(0.68f, 0.5f, 0.38f, 0.8f, 0.1f)
+            .ToTexture("Next"));
         yield return ("Play", new IconPainter(Size)
             .Polygon(V(0.32f, 0.2f), V(0.8f, 0.5f), V(0.32f, 0.8f))
             .ToTexture("Play"));

@@ -89,7 +89,9 @@ public sealed class SudokuNumberButtonController : Component
             GameDataManager.allNumberList[n - 1].Add(n);
             GamePlayScreenManager.Check_For_Bottom_Button_Number_Enable_Disable(false, true, n, false);
             int now = GameDataManager.timer;
-            GameDataManager.ModeWise_Score_Add(now - GameDataManager.timeAftertNumberInput);
+            // The stored time of the last correct digit can belong to another game (a challenge
+            // day played between leaving and continuing); a gap below zero would score above the maximum.
+            GameDataManager.ModeWise_Score_Add(Math.Max(0, now - GameDataManager.timeAftertNumberInput));
             GameDataManager.timeAftertNumberInput = now;
             GamePlayScreenManager.On_Block_Select_Highlight_Manage(s.rowNumb, s.columnNumb);
             game.Check_For_Box_Line_Complete(s.rowNumb, s.columnNumb, s.boxNumb);

@@ -110,7 +110,7 @@ public sealed partial class GameManager
             gameCompleteScreen = Instantiate_New_Screen(gameCompleteScreen, gameCompleteScreenTemplate);
     }
 
-    /// <summary>Reached by name from the end-of-game sweep of a daily challenge; opens nothing while that screen is not built.</summary>
+    /// <summary>Reached by name from the end-of-game sweep of a daily challenge.</summary>
     public void Instantiate_DailyChallengeComplete_Screen()
     {
         if (dailyChallengeCompleteScreenTemplate is not null)

@@ -105,4 +105,22 @@ public sealed class HomeScreenController : Component
         gameManager.Play_Click_Sound();
         gameManager.Instantiate_NewGameScreen();
     }
+
+    public void DailyChallengeScreen_Btn()
+    {
+        gameManager.Play_Click_Sound();
+        gameManager.Instantiate_DailyChallenge_Screen();
+    }
+
+    /// <summary>Plays the current challenge day; a day already completed opens the calendar instead.</summary>
+    public void DailyChallengePlay_Btn()
+    {
+        gameManager.Play_Click_Sound();
+        if (GameDataManager.CurrentChallengeDay is { is_Challenge_Completed: true })
+        {
+            DailyChallengeScreen_Btn();
+            return;
+        }
+        gameManager.Game_Play_For_Daily_Challnege();
+    }
 }

@@ -28,6 +28,13 @@ internal static class HomeScreenTemplate
         resume.SetActive(false);
 
         TextButton(home, "NewGame_Button", BottomCenter, 0, 520, 720, 160, "New Game", controller.NewGame_Button);
+
+        // Today's challenge, and the calendar beside it.
+        var challenge = TextButton(home, "DailyChallengePlay_Btn", BottomCenter, -75, 360, 570, 130, "Daily Challenge", controller.DailyChallengePlay_Btn, primary: false, fontSize: 44);
+        challenge.FindChild("Label")!.Rect.Place(TopCenter, TopCenter, new System.Numerics.Vector2(0, -14), new System.Numerics.Vector2(540, 60));
+        controller.currentPlayChallengeName = Label(At(challenge, "currentPlayChallengeName", BottomCenter, 0, 12, 540, 50),
+            "", 34, Alignment.MiddleCenter, bold: false, GameTheme, 5);
+        IconButton(home, "DailyChallengeScreen_Btn", BottomCenter, 295, 360, 130, "Calendar", controller.DailyChallengeScreen_Btn, slot: 1);
         IconButton(home, "Statestic_Button", BottomCenter, -300, 130, 130, "Stats", controller.Statestic_Button, slot: 5);
         IconButton(home, "ShopScreen_Btn", BottomCenter, -100, 130, 130, "Hint", controller.ShopScreen_Btn, slot: 5);
         IconButton(home, "Setting_Button", BottomCenter, 100, 130, 130, "Settings", controller.Setting_Button, slot: 5);

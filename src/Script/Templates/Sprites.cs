@@ -26,6 +26,9 @@ internal static class Sprites
 
     public static Sprite Ring(float thickness) => Sprite.Ring(thickness);
 
+    public static Sprite? Badge(GameHost host, int month) =>
+        host.Resources.Load<Texture>(Badges.Path(month)) is { } texture ? Sprite.FromTexture(texture) : null;
+
     public static Sprite? Icon(GameHost host, string name) =>
         host.Resources.Load<Texture>("Icons/" + name) is { } texture ? Sprite.FromTexture(texture) : null;
 }

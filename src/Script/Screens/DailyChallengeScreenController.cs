@@ -1,0 +1,100 @@
+using Numbrella.Core.Dates;
+using Numbrella.Engine.Rendering;
+using Numbrella.Engine.Scene;
+using Numbrella.Engine.UI;
+
+namespace Numbrella.Game;
+
+/// <summary>
+/// The challenge calendar: one month of days with the month's badge; pages back to the install
+/// month and forward without end, and plays the selected day.
+/// </summary>
+public sealed class DailyChallengeScreenController : Component
+{
+    public static DailyChallengeScreenController? inst;
+
+    public Image badgeIcon = null!;
+    public Color selectedBGColor;
+    public Color selectedTextColor;
+    /// <summary>A setting of the screen, the same on both themes.</summary>
+    public Color challengeCompleteBgColor;
+    public Color challengeCompleteTextColor;
+    public Color accessibleChallengeTextColor;
+    public Color nonAccessibleChallengeTextColor;
+    public Label month_Year_Title_Text = null!;
+    /// <summary>Row by row, seven to a row, Sunday first.</summary>
+    public List<DailyChallengeDateController> dayItems = new();
+    public GameObject previousBtn = null!;
+    public bool is_Go_Home = true;
+
+    protected override void Awake()
+    {
+        inst = this;
+        CalanderAndDayChallengeManager.dailyChallenge = this;
+        if (!GameDataManager.Store.HasKey("GameInstallDate"))
+            GameDataManager.gameInstallDateKey = DateTexts.FormatStoredDateTime(Host.Services.LocalNow());
+    }
+
+    protected override void OnEnable()
+    {
+        var themes = Host.Themes;
+        string theme = GameDataManager.inst.gameTheme;
+        selectedBGColor = themes.GetColor(theme, 1);
+        selectedTextColor = themes.GetColor(theme, 0);
+        challengeCompleteTextColor = themes.GetColor(theme, 0);
+        accessibleChallengeTextColor = themes.GetColor(theme, 1);
+        nonAccessibleChallengeTextColor = themes.GetColor(theme, 2);
+    }
+
+    protected override void Start()
+    {
+        CalanderAndDayChallengeManager._dateTime = Host.Services.LocalNow();
+        BadgeIconChange();
+        CalanderAndDayChallengeManager.CreateCalendar();
+    }
+
+    public void MonthPrev() => ChangeMonth(-1);
+
+    public void MonthNext() => ChangeMonth(1);
+
+    private void ChangeMonth(int months)
+    {
+        GameManager.inst.Play_Click_Sound();
+        CalanderAndDayChallengeManager._dateTime = CalanderAndDayChallengeManager._dateTime.AddMonths(months);
+        Play_BadgeIconAnim();
+        CalanderAndDayChallengeManager.CreateCalendar();
+    }
+
+    public void Play_Btn_Click()
+    {
+        is_Go_Home = false;
+        GameObject.Destroy();
+        GameManager.inst.Play_Click_Sound();
+        GameManager.inst.Game_Play_For_Daily_Challnege();
+    }
+
+    public void On_Back_Button_Click()
+    {
+        GameManager.inst.Play_Click_Sound();
+        GameManager.inst.Show_Home_Screen();
+        GameObject.Destroy();
+    }
+
+    /// <summary>Shows the displayed month's badge; also the badge animation's change point.</summary>
+    public void BadgeIconChange() =>
+        badgeIcon.Sprite = Sprites.Badge(Host, CalanderAndDayChallengeManager._dateTime.Month);
+
+    public void Play_BadgeIconAnim() => badgeIcon.GetComponent<TriggerAnimation>()?.SetTrigger("Play");
+
+    protected override void OnDestroy()
+    {
+        GameDataManager.activeScreenList.Remove(GameObject);
+        if (is_Go_Home) GameManager.inst.Show_Home_Screen();
+        if (inst == this) inst = null;
+        if (CalanderAndDayChallengeManager.dailyChallenge == this)
+        {
+            CalanderAndDayChallengeManager.dailyChallenge = null;
+            CalanderAndDayChallengeManager.selectedDayItem = null;
+        }
+    }
+}
