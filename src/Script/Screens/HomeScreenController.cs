@@ -99,4 +99,10 @@ public sealed class HomeScreenController : Component
         gameManager.Play_Click_Sound();
         gameManager.Instantiate_NewGameScreen();
     }
+
+    public void EarnScreen_Btn()
+    {
+        gameManager.Play_Click_Sound();
+        gameManager.Instantiate_EarnScreen();
+    }
 }

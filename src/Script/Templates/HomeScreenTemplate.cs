@@ -31,6 +31,7 @@ internal static class HomeScreenTemplate
         IconButton(home, "Statestic_Button", BottomCenter, -200, 200, 130, "Stats", controller.Statestic_Button, slot: 5);
         IconButton(home, "Setting_Button", BottomCenter, 0, 200, 130, "Settings", controller.Setting_Button, slot: 5);
         IconButton(home, "Theme_Button", BottomCenter, 200, 200, 130, "Theme", controller.Theme_Button, slot: 5);
+        IconButton(home, "EarnScreen_Btn", TopRight, -40, -40, 130, "MoreGames", controller.EarnScreen_Btn, slot: 5);
         return home;
     }
 }
