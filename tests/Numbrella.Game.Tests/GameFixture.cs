@@ -10,12 +10,16 @@ namespace Numbrella.Game.Tests;
 /// <summary>The whole game in the headless host, with a few helpers that read like a player's session.</summary>
 public sealed class GameFixture
 {
-    /// <summary>A launch on <paramref name="prefs"/> (a fresh store when null); the rules count as read unless <paramref name="rulesRead"/> is false.</summary>
-    public GameFixture(IPreferenceStore? prefs = null, ulong seed = 7, bool rulesRead = true)
+    /// <summary>
+    /// A launch on <paramref name="prefs"/> (a fresh store when null); the rules count as read unless
+    /// <paramref name="rulesRead"/> is false. <paramref name="beforeLaunch"/> sets up the machine (network, data folder).
+    /// </summary>
+    public GameFixture(IPreferenceStore? prefs = null, ulong seed = 7, bool rulesRead = true, Action<HeadlessHost>? beforeLaunch = null)
     {
         prefs ??= new MemoryPreferenceStore();
         if (rulesRead && !prefs.HasKey("Tutorial_Showed")) prefs.SetInt("Tutorial_Showed", 1);
         Headless = new HeadlessHost(prefs, new Core.SeededRandom(seed));
+        beforeLaunch?.Invoke(Headless);
         Headless.Launch(NumbrellaGame.Build);
         Headless.Frame();
     }
