@@ -101,7 +101,7 @@ internal static class MoreGamesTemplates
         name.Rect.Place(TopCenter, TopCenter, new Vector2(0, -210), new Vector2(0, 50));
         name.Rect.SetAnchors(new Vector2(0.05f, 1), new Vector2(0.95f, 1));
         name.AddComponent<RectMask>();
-        entry.gameName = OutsideText(Fill(name, "gameName"), 36, bold: true, slot: 4, Alignment.MiddleCenter);
+        entry.gameName = OutsideText(Fill(name, "gameName"), 32, bold: true, slot: 4, Alignment.MiddleCenter);
         TextButton(root, "On_Inastall_Game_BtnClick", BottomCenter, 0, 20, 200, 76, "Install", entry.On_Inastall_Game_BtnClick, fontSize: 34);
     });
 
