@@ -26,10 +26,13 @@ public static class NumbrellaGame
         DailyChallengeScreenController.inst = null;
         CalanderAndDayChallengeManager.Reset();
         GridGenerationManager.gameplayScreenController = null;
+        MoreGamesScreen_Controller.inst = null;
+        AdView_Controller.inst = null;
         StatesticManager.statisticData = new();
         GameDataManager.Store = host.Services.Prefs;
         GameThemes.Register(host.Themes);
         Icons.Register(host.Resources);
+        MoreGamesTemplates.Register(host.Resources);
 
         var root = host.Scene.Root;
         Image(Fill(root, "Background"), Sprites.Plain, GameTheme, 0);
@@ -39,6 +42,7 @@ public static class NumbrellaGame
         root.CreateChild("SudokuGenerator").AddComponent<SudokuGenerator>();
         var sound = root.CreateChild("AudioManager");
         sound.AddComponent<AudioManager>().Sounds = SoundSynth.CreateTable();
+        root.CreateChild("MoreGameAd_Manager").AddComponent<MoreGameAd_Manager>();
 
         var home = HomeScreenTemplate.Build(root);
         home.SetActive(false);
@@ -69,6 +73,8 @@ public static class NumbrellaGame
         manager.gamePlayMenuTemplate = MenuTemplates.Menu();
         manager.sudokuRulesTemplate = MenuTemplates.Rules();
         manager.tost = OverlayTemplates.Toast();
+        manager.moreGamesScreenTemplate = MoreGamesTemplates.Screen();
+        manager.adViewPopUpTemplate = MoreGamesTemplates.AdView();
         manager.audioManager = sound;
         manager.homeScreen = home;
         manager.noClickArea = noClick;

@@ -123,4 +123,10 @@ public sealed class HomeScreenController : Component
         }
         gameManager.Game_Play_For_Daily_Challnege();
     }
+
+    public void EarnScreen_Btn()
+    {
+        gameManager.Play_Click_Sound();
+        gameManager.Instantiate_EarnScreen();
+    }
 }

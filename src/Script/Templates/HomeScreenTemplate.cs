@@ -39,6 +39,7 @@ internal static class HomeScreenTemplate
         IconButton(home, "ShopScreen_Btn", BottomCenter, -100, 130, 130, "Hint", controller.ShopScreen_Btn, slot: 5);
         IconButton(home, "Setting_Button", BottomCenter, 100, 130, 130, "Settings", controller.Setting_Button, slot: 5);
         IconButton(home, "Theme_Button", BottomCenter, 300, 130, 130, "Theme", controller.Theme_Button, slot: 5);
+        IconButton(home, "EarnScreen_Btn", TopRight, -40, -40, 130, "MoreGames", controller.EarnScreen_Btn, slot: 5);
         return home;
     }
 }

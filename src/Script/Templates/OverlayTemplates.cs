@@ -19,6 +19,9 @@ internal static class OverlayTemplates
         group.Alpha = 0;
         Image(Fill(root, "Panel"), Sprites.Rounded(55), GameTheme, 13);
         toast.messageText = FillLabel(root, "messageText", "", 42, Alignment.MiddleCenter, bold: false, GameTheme, 14);
+        // A long message takes two lines inside the panel instead of running past its ends.
+        toast.messageText.WordWrap = true;
+        toast.messageText.Rect.SizeDelta = new System.Numerics.Vector2(-70, 0);
         var animation = root.AddComponent<TriggerAnimation>();
         animation.AddClip("Show", ToastSeconds)
             .OnSample(t =>

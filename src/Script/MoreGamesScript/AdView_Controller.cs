@@ -1,0 +1,93 @@
+using System.Collections;
+using System.Numerics;
+using Numbrella.Core.MoreGames;
+using Numbrella.Engine.Routines;
+using Numbrella.Engine.Scene;
+using Numbrella.Engine.UI;
+
+namespace Numbrella.Game;
+
+/// <summary>
+/// The promoted-games grid, a pop-up: the first entry is part of the template and shows once the
+/// feed holds a game; copies follow one per frame until there is one entry per game.
+/// </summary>
+public sealed class AdView_Controller : Component
+{
+    public const float CellHeight = 350;
+    public const float MaxCellWidth = 300;
+
+    public static AdView_Controller? inst;
+
+    public GameObject item_Object = null!;
+    public Prefab itemTemplate = null!;
+    public GameObject contentObj = null!;
+    public GameObject loaderObj = null!;
+    public List<Ad_Games_Detail> ad_Games_Details_List = new();
+
+    protected override void Awake() => inst = this;
+
+    protected override void Start()
+    {
+        loaderObj.SetActive(true);
+        contentObj.SetActive(false);
+        if (MoreGameAd_Manager.Is_Download_New_Data() && Scene.FindObjectOfType<MoreGameAd_Manager>() is { } feed)
+            StartCoroutine(feed.WaitForRequest());
+        Set_Cell_Size();
+        StartCoroutine(GenerateList());
+    }
+
+    /// <summary>Cells share the width (less the spacing and a margin) up to 300 wide; always 350 high.</summary>
+    public static Vector2 CellSizeFor(float width, float spacing, int columns) =>
+        new(MathF.Min((width - spacing * columns) / columns - 10, MaxCellWidth), CellHeight);
+
+    public void Set_Cell_Size()
+    {
+        var grid = contentObj.GetComponent<GridLayoutGroup>()!;
+        grid.CellSize = CellSizeFor(contentObj.Rect.Width, grid.Spacing.X, Math.Max(1, grid.ConstraintCount));
+    }
+
+    public IEnumerator GenerateList()
+    {
+        yield return new WaitForSeconds(0.2);
+        ad_Games_Details_List = MoreGameAd_Manager.ProcessJson();
+        if (ad_Games_Details_List.Count > 0) item_Object.SetActive(true);
+        yield return null;
+        while (Entry_Count() < ad_Games_Details_List.Count)
+        {
+            Scene.Instantiate(itemTemplate, contentObj);
+            Fit_Content_Height();
+            yield return null;
+        }
+        loaderObj.SetActive(false);
+        contentObj.SetActive(true);
+    }
+
+    private int Entry_Count()
+    {
+        int count = 0;
+        for (int i = 0; i < contentObj.ChildCount; i++)
+            if (contentObj.GetChild(i).ActiveSelf) count++;
+        return count;
+    }
+
+    private void Fit_Content_Height()
+    {
+        var grid = contentObj.GetComponent<GridLayoutGroup>()!;
+        int columns = Math.Max(1, grid.ConstraintCount);
+        int rows = (Entry_Count() + columns - 1) / columns;
+        float height = grid.Padding.Vertical + rows * grid.CellSize.Y + Math.Max(0, rows - 1) * grid.Spacing.Y;
+        contentObj.Rect.SizeDelta = new Vector2(contentObj.Rect.SizeDelta.X, height);
+    }
+
+    public void CloseThisPopup()
+    {
+        GameManager.inst.Play_Click_Sound();
+        GameObject.Destroy();
+    }
+
+    protected override void OnDestroy()
+    {
+        GameDataManager.activeScreenList.Remove(GameObject);
+        if (inst == this) inst = null;
+    }
+}

@@ -1,0 +1,76 @@
+using System.Collections;
+using System.Numerics;
+using Numbrella.Core.MoreGames;
+using Numbrella.Engine.Routines;
+using Numbrella.Engine.Scene;
+using Numbrella.Engine.UI;
+
+namespace Numbrella.Game;
+
+/// <summary>
+/// The more-games screen: a vertical list of the promoted games, built from the cached feed
+/// shortly after opening, one entry per frame, behind a loader.
+/// </summary>
+public sealed class MoreGamesScreen_Controller : Component
+{
+    public const string ItemPath = "Prefab/MoreGamesPrefab/MoreGames_Item";
+
+    public static MoreGamesScreen_Controller? inst;
+
+    public GameObject contentObj = null!;
+    public GameObject loaderObj = null!;
+    public List<Ad_Games_Detail> ad_Games_Details_List = new();
+
+    protected override void Awake() => inst = this;
+
+    protected override void Start()
+    {
+        loaderObj.SetActive(true);
+        contentObj.SetActive(false);
+        if (MoreGameAd_Manager.Is_Download_New_Data() && Scene.FindObjectOfType<MoreGameAd_Manager>() is { } feed)
+            StartCoroutine(feed.WaitForRequest());
+        StartCoroutine(GenerateList());
+    }
+
+    /// <summary>The list shows the cache as it is 0.2 s after opening; a fetch still running shows at the next opening.</summary>
+    public IEnumerator GenerateList()
+    {
+        yield return new WaitForSeconds(0.2);
+        ad_Games_Details_List = MoreGameAd_Manager.ProcessJson();
+        yield return null;
+        var item = Host.Resources.Load<Prefab>(ItemPath);
+        if (item is not null)
+        {
+            for (int i = 0; i < ad_Games_Details_List.Count; i++)
+            {
+                Scene.Instantiate(item, contentObj);
+                Fit_Content_Height();
+                yield return null;
+            }
+        }
+        loaderObj.SetActive(false);
+        contentObj.SetActive(true);
+    }
+
+    /// <summary>The content grows with its entries so the scroll view can reach the last one.</summary>
+    private void Fit_Content_Height()
+    {
+        var layout = contentObj.GetComponent<VerticalLayoutGroup>()!;
+        float height = layout.Padding.Vertical;
+        for (int i = 0; i < contentObj.ChildCount; i++)
+            height += contentObj.GetChild(i).Rect.SizeDelta.Y + (i > 0 ? layout.Spacing : 0);
+        contentObj.Rect.SizeDelta = new Vector2(contentObj.Rect.SizeDelta.X, height);
+    }
+
+    public void CloseThisPopup()
+    {
+        GameManager.inst.Play_Click_Sound();
+        GameObject.Destroy();
+    }
+
+    protected override void OnDestroy()
+    {
+        GameDataManager.activeScreenList.Remove(GameObject);
+        if (inst == this) inst = null;
+    }
+}
