@@ -24,6 +24,8 @@ public sealed class DailyChallengeCompleteScreenController : Component
         }
         Set_BadgeIcon();
         GameDataManager.hintCount += 1;
+        // Shown at a later screen change, like the game-complete screen's.
+        AdsManager.inst.RequestInterstitialAd(false);
         // Closing the play screen saves the day with the flags set above.
         GameManager.inst.Destroy_Previously_Open_Screen_At_GameComplete();
         GameDataManager.is_Allow_blockSelection = false;
