@@ -17,7 +17,7 @@ internal static class DailyChallengeTemplates
     private static readonly string[] s_weekdays = { "Sun", "Mon", "Tue", "Wed", "Thu", "Fri", "Sat" };
 
     private const float CellWidth = 136f;
-    private const float RowHeight = 128f;
+    private const float RowHeight = 120f;
     private const double BadgeFlipSeconds = 0.5;
 
     public static Prefab Calendar() => new("DailyChallengeScreen", root =>
@@ -52,7 +52,7 @@ internal static class DailyChallengeTemplates
         for (int k = 0; k < DayCellCount; k++)
             screen.dayItems.Add(DayCell(card, k));
 
-        TextButton(root, "Play_Btn_Click", BottomCenter, 0, 150, 720, 150, "Play", screen.Play_Btn_Click);
+        TextButton(root, "Play_Btn_Click", BottomCenter, 0, 80, 720, 140, "Play", screen.Play_Btn_Click);
     });
 
     /// <summary>Place k of the grid: row k div 7, column k mod 7 (Sunday first).</summary>
