@@ -17,10 +17,7 @@ public class GamePlayScreenBench
     [GlobalSetup]
     public void Setup()
     {
-        _headless = new HeadlessHost(random: new SeededRandom(5)) { };
-        _headless.Host.RethrowComponentErrors = false;
-        _headless.Launch(NumbrellaGame.Build);
-        _headless.Frame();
+        _headless = GameBenchHost.Launch(5);
         double end = _headless.Now + 120;
         while (GameDataManager.preloadedSudokuList.Count < 4 && _headless.Now < end) _headless.Frame();
         _headless.Click("NewGame_Button");

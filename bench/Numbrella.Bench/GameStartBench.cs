@@ -20,20 +20,14 @@ public class GameStartBench
     [Benchmark(Description = "launch to first drawn home screen")]
     public int LaunchToHome()
     {
-        var headless = new HeadlessHost(random: new SeededRandom(++_seed));
-        headless.Host.RethrowComponentErrors = false;
-        headless.Launch(NumbrellaGame.Build);
-        headless.Frame();
+        var headless = GameBenchHost.Launch(++_seed);
         return headless.Host.Draw.Count;
     }
 
     [Benchmark(Description = "first launch: New Game to a board with givens")]
     public int NewGameToBoard()
     {
-        var headless = new HeadlessHost(random: new SeededRandom(++_seed));
-        headless.Host.RethrowComponentErrors = false;
-        headless.Launch(NumbrellaGame.Build);
-        headless.Frame();
+        var headless = GameBenchHost.Launch(++_seed);
         headless.Click("NewGame_Button");
         headless.Click("Fast_Mode_Btn");
         int frames = 0;

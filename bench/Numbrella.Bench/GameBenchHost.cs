@@ -1,0 +1,24 @@
+using Numbrella.Core;
+using Numbrella.Engine.Ads;
+using Numbrella.Engine.Hosting;
+using Numbrella.Engine.Storage;
+using Numbrella.Game;
+
+namespace Numbrella.Bench;
+
+/// <summary>The game in the headless host as a returning player sees it: rules read, no adverts, the splash sent away.</summary>
+internal static class GameBenchHost
+{
+    public static HeadlessHost Launch(ulong seed)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt("Tutorial_Showed", 1);
+        prefs.SetInt(AdNetworkSettings.FillKey, 0);
+        var headless = new HeadlessHost(prefs, new SeededRandom(seed));
+        headless.Host.RethrowComponentErrors = false;
+        headless.Launch(NumbrellaGame.Build);
+        headless.Frame();
+        SplashScreenController.inst?.LoadNextScreen();
+        return headless;
+    }
+}
