@@ -93,4 +93,23 @@ public class ChallengeCompletionTests
         Assert.Equal(12, badges.Select(b => Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(b!.Pixels))).Distinct().Count());
         Assert.Null(game.Host.Resources.Load<Texture>("Badges/13"));
     }
+
+    [Fact]
+    public void A_day_saved_solved_when_the_program_closed_during_the_sweep_completes_when_played_again()
+    {
+        var game = new GameFixture(date: new DateTime(2025, 1, 5, 10, 0, 0));
+        game.PlayToday();
+        game.SolveAllBut(0);
+        // Closed before the completion screen opened: the day is stored solved but still in progress.
+        game.Host.NotifyQuit();
+        var stored = ChallengeHelpers.StoredDays(game.Prefs)["5January2025"];
+        Assert.True(stored.is_Current_Challenge_Continue);
+
+        var next = game.Relaunch();
+        next.Advance(0.2);
+        next.Click("DailyChallengePlay_Btn");
+        next.AdvanceUntil(() => GameObject.IsAlive(next.Manager.dailyChallengeCompleteScreen), 3);
+        next.Headless.Frame();
+        Assert.True(ChallengeHelpers.StoredDays(next.Prefs)["5January2025"].is_Challenge_Completed);
+    }
 }

@@ -66,6 +66,10 @@ public sealed class GamePlayScreenController : Component
             StatesticManager.Record(GameDataManager.inst.selectedMode).gameStartedCount += 1;
         if (GameDataManager.is_Challenge_Playing) bestScoreObject.SetActive(false);
         GamePlayScreenManager.Set_Bottom_Panel_Position();
+        // A board saved fully solved (the program closed during the end-of-game sweep) would
+        // otherwise wait for a digit that can never come: finish it now.
+        if (GameDataManager.allBlockList.Count == 81 && GameDataManager.allBlockList.TrueForAll(c => c.addedNumber == c.blockValue))
+            GameManager.inst.Check_For_GameStatus();
     }
 
     /// <summary>
