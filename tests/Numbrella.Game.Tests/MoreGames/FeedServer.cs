@@ -57,8 +57,9 @@ internal sealed class FeedServer : IDisposable
             HttpListenerContext context;
             try { context = await _listener.GetContextAsync(); }
             catch (Exception ex) when (ex is HttpListenerException or ObjectDisposedException or InvalidOperationException) { return; }
+            // A request still in flight when the test stops the server just goes unanswered.
             try { Answer(context); }
-            catch (Exception ex) when (ex is HttpListenerException or IOException) { }
+            catch (Exception ex) when (ex is HttpListenerException or IOException or ObjectDisposedException or InvalidOperationException) { }
         }
     }
 
@@ -99,6 +100,7 @@ internal sealed class FeedServer : IDisposable
         _disposed = true;
         if (_listener.IsListening) _listener.Stop();
         _listener.Close();
-        _loop.Wait(TimeSpan.FromSeconds(5));
+        // The loop ends by itself once the listener is closed; its fate is not the test's result.
+        _loop.ContinueWith(static _ => { }, TaskScheduler.Default).Wait(TimeSpan.FromSeconds(5));
     }
 }
