@@ -11,7 +11,7 @@ namespace Numbrella.Game;
 /// The promoted-games grid, a pop-up: the first entry is part of the template and shows once the
 /// feed holds a game; copies follow one per frame until there is one entry per game.
 /// </summary>
-public sealed class AdView_Controller : Component
+public sealed class AdView_Controller : MoreGamesView
 {
     public const float CellHeight = 350;
     public const float MaxCellWidth = 300;
@@ -20,18 +20,12 @@ public sealed class AdView_Controller : Component
 
     public GameObject item_Object = null!;
     public Prefab itemTemplate = null!;
-    public GameObject contentObj = null!;
-    public GameObject loaderObj = null!;
-    public List<Ad_Games_Detail> ad_Games_Details_List = new();
 
     protected override void Awake() => inst = this;
 
     protected override void Start()
     {
-        loaderObj.SetActive(true);
-        contentObj.SetActive(false);
-        if (MoreGameAd_Manager.Is_Download_New_Data() && Scene.FindObjectOfType<MoreGameAd_Manager>() is { } feed)
-            StartCoroutine(feed.WaitForRequest());
+        Begin_Loading();
         Set_Cell_Size();
         StartCoroutine(GenerateList());
     }
@@ -58,8 +52,7 @@ public sealed class AdView_Controller : Component
             Fit_Content_Height();
             yield return null;
         }
-        loaderObj.SetActive(false);
-        contentObj.SetActive(true);
+        End_Loading();
     }
 
     private int Entry_Count()
@@ -79,15 +72,9 @@ public sealed class AdView_Controller : Component
         contentObj.Rect.SizeDelta = new Vector2(contentObj.Rect.SizeDelta.X, height);
     }
 
-    public void CloseThisPopup()
-    {
-        GameManager.inst.Play_Click_Sound();
-        GameObject.Destroy();
-    }
-
     protected override void OnDestroy()
     {
-        GameDataManager.activeScreenList.Remove(GameObject);
+        base.OnDestroy();
         if (inst == this) inst = null;
     }
 }

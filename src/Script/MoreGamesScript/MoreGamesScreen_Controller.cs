@@ -11,24 +11,18 @@ namespace Numbrella.Game;
 /// The more-games screen: a vertical list of the promoted games, built from the cached feed
 /// shortly after opening, one entry per frame, behind a loader.
 /// </summary>
-public sealed class MoreGamesScreen_Controller : Component
+public sealed class MoreGamesScreen_Controller : MoreGamesView
 {
     public const string ItemPath = "Prefab/MoreGamesPrefab/MoreGames_Item";
 
     public static MoreGamesScreen_Controller? inst;
 
-    public GameObject contentObj = null!;
-    public GameObject loaderObj = null!;
-    public List<Ad_Games_Detail> ad_Games_Details_List = new();
 
     protected override void Awake() => inst = this;
 
     protected override void Start()
     {
-        loaderObj.SetActive(true);
-        contentObj.SetActive(false);
-        if (MoreGameAd_Manager.Is_Download_New_Data() && Scene.FindObjectOfType<MoreGameAd_Manager>() is { } feed)
-            StartCoroutine(feed.WaitForRequest());
+        Begin_Loading();
         StartCoroutine(GenerateList());
     }
 
@@ -48,8 +42,7 @@ public sealed class MoreGamesScreen_Controller : Component
                 yield return null;
             }
         }
-        loaderObj.SetActive(false);
-        contentObj.SetActive(true);
+        End_Loading();
     }
 
     /// <summary>The content grows with its entries so the scroll view can reach the last one.</summary>
@@ -62,15 +55,9 @@ public sealed class MoreGamesScreen_Controller : Component
         contentObj.Rect.SizeDelta = new Vector2(contentObj.Rect.SizeDelta.X, height);
     }
 
-    public void CloseThisPopup()
-    {
-        GameManager.inst.Play_Click_Sound();
-        GameObject.Destroy();
-    }
-
     protected override void OnDestroy()
     {
-        GameDataManager.activeScreenList.Remove(GameObject);
+        base.OnDestroy();
         if (inst == this) inst = null;
     }
 }
