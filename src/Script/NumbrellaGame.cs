@@ -28,6 +28,9 @@ public static class NumbrellaGame
         GridGenerationManager.gameplayScreenController = null;
         MoreGamesScreen_Controller.inst = null;
         AdView_Controller.inst = null;
+        StatesticScreenController.inst = null;
+        SudokuRulesScreenController.inst = null;
+        ShopScreenController.inst = null;
         StatesticManager.statisticData = new();
         GameDataManager.Store = host.Services.Prefs;
         GameThemes.Register(host.Themes);
