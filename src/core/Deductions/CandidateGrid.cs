@@ -14,6 +14,9 @@ internal sealed class CandidateGrid
     /// <summary>The 27 units, boxes 0..8 first, then rows, then columns: the order every search walks.</summary>
     public static readonly int[][] Units = BuildUnits();
 
+    /// <summary>The same, for callers outside: the arrays above stay ours.</summary>
+    public static readonly IReadOnlyList<int>[] ReadOnlyUnits = Array.ConvertAll(Units, u => (IReadOnlyList<int>)Array.AsReadOnly(u));
+
     public readonly int[] Digits = new int[BoardMath.CellCount];
     public readonly int[] Masks = new int[BoardMath.CellCount];
 

@@ -11,7 +11,7 @@ public readonly record struct DeductionUnit(UnitKind Kind, int Index)
     public int DisplayNumber => Index + 1;
 
     /// <summary>The row-major indexes of the unit's nine cells (a box in in-box position order).</summary>
-    public IReadOnlyList<int> Cells => CandidateGrid.Units[CandidateGrid.UnitId(this)];
+    public IReadOnlyList<int> Cells => CandidateGrid.ReadOnlyUnits[CandidateGrid.UnitId(this)];
 
     public bool Contains(int cellIndex) => Kind switch
     {
