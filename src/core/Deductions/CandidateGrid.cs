@@ -1,0 +1,104 @@
+using System.Numerics;
+using Numbrella.Core.Board;
+
+namespace Numbrella.Core.Deductions;
+
+/// <summary>
+/// The digits on the board and, for each empty cell, the digits its row, column and box leave
+/// open (bit d−1 for digit d), narrowed further by eliminations as a chain applies them.
+/// </summary>
+internal sealed class CandidateGrid
+{
+    public const int AllDigits = 0x1FF;
+
+    /// <summary>The 27 units, boxes 0..8 first, then rows, then columns: the order every search walks.</summary>
+    public static readonly int[][] Units = BuildUnits();
+
+    /// <summary>The same, for callers outside: the arrays above stay ours.</summary>
+    public static readonly IReadOnlyList<int>[] ReadOnlyUnits = Array.ConvertAll(Units, u => (IReadOnlyList<int>)Array.AsReadOnly(u));
+
+    public readonly int[] Digits = new int[BoardMath.CellCount];
+    public readonly int[] Masks = new int[BoardMath.CellCount];
+
+    private CandidateGrid() { }
+
+    /// <summary>A grid of the digits; <paramref name="skip"/> is a cell left empty whatever it shows.</summary>
+    public static CandidateGrid From(ReadOnlySpan<int> digits, int skip = -1)
+    {
+        var grid = new CandidateGrid();
+        Span<int> seen = stackalloc int[27];
+        for (int i = 0; i < BoardMath.CellCount; i++)
+        {
+            int d = i == skip ? 0 : digits[i];
+            grid.Digits[i] = d;
+            if (d == 0) continue;
+            int bit = 1 << (d - 1);
+            seen[BoxUnit(i)] |= bit;
+            seen[RowUnit(i)] |= bit;
+            seen[ColumnUnit(i)] |= bit;
+        }
+        for (int i = 0; i < BoardMath.CellCount; i++)
+            if (grid.Digits[i] == 0)
+                grid.Masks[i] = ~(seen[BoxUnit(i)] | seen[RowUnit(i)] | seen[ColumnUnit(i)]) & AllDigits;
+        return grid;
+    }
+
+    public CandidateGrid Copy()
+    {
+        var copy = new CandidateGrid();
+        Digits.CopyTo(copy.Digits, 0);
+        Masks.CopyTo(copy.Masks, 0);
+        return copy;
+    }
+
+    public void Remove(IReadOnlyList<Candidate> removed)
+    {
+        foreach (var (cell, digit) in removed)
+            Masks[cell] &= ~(1 << (digit - 1));
+    }
+
+    public static int BoxUnit(int cell) => BoardMath.BoxNumber(cell / 9, cell % 9);
+
+    public static int RowUnit(int cell) => 9 + cell / 9;
+
+    public static int ColumnUnit(int cell) => 18 + cell % 9;
+
+    public static DeductionUnit UnitOf(int unitId) =>
+        new(unitId < 9 ? UnitKind.Box : unitId < 18 ? UnitKind.Row : UnitKind.Column, unitId % 9);
+
+    public static int UnitId(DeductionUnit unit) => unit.Kind switch
+    {
+        UnitKind.Box => unit.Index,
+        UnitKind.Row => 9 + unit.Index,
+        _ => 18 + unit.Index,
+    };
+
+    /// <summary>Whether two different cells share a row, column or box.</summary>
+    public static bool Sees(int a, int b) =>
+        a != b && (a / 9 == b / 9 || a % 9 == b % 9 || BoxUnit(a) == BoxUnit(b));
+
+    /// <summary>The digits 1..9 of a mask, lowest first.</summary>
+    public static IEnumerable<int> DigitsOf(int mask)
+    {
+        for (; mask != 0; mask &= mask - 1)
+            yield return BitOperations.TrailingZeroCount(mask) + 1;
+    }
+
+    private static int[][] BuildUnits()
+    {
+        var units = new int[27][];
+        for (int u = 0; u < 9; u++)
+        {
+            units[u] = new int[9];
+            units[9 + u] = new int[9];
+            units[18 + u] = new int[9];
+            for (int k = 0; k < 9; k++)
+            {
+                units[u][k] = BoardMath.CellIndex(BoardMath.RowInBox(u, k), BoardMath.ColumnInBox(u, k));
+                units[9 + u][k] = BoardMath.CellIndex(u, k);
+                units[18 + u][k] = BoardMath.CellIndex(k, u);
+            }
+        }
+        return units;
+    }
+}

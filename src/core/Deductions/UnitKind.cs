@@ -1,0 +1,8 @@
+namespace Numbrella.Core.Deductions;
+
+public enum UnitKind
+{
+    Row,
+    Column,
+    Box,
+}
