@@ -125,7 +125,12 @@ public sealed class UiSystem
         // A fully transparent group hides everything below it.
         if (alpha <= 0f) return;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is Graphic { Enabled: true } graphic) graphic.Render(list, alpha);
+            if (components[i] is Graphic { Enabled: true } graphic)
+            {
+                list.Owner = graphic;
+                graphic.Render(list, alpha);
+                list.Owner = null;
+            }
 
         var children = go.Children;
         if (children.Count == 0) return;
