@@ -25,8 +25,9 @@ public sealed record LayoutFinding(LayoutProblem Problem, Label Label, string Me
 /// Checks the labels of a drawn frame, reading the frame's draw list (commands carry the widget
 /// that drew them). Only the labels of the topmost layer are checked: a widget that covers most of
 /// the canvas (a screen's background, a dialog's shade) hides what was drawn before it on purpose,
-/// though a translucent one still shows it through for the contrast. Text clipped away by a mask
-/// counts only where it shows. Textures count as their tint, rounded rects with their corners.
+/// though a translucent one still shows it through for the contrast. A text run counts as its line
+/// box less the leading (one font size high), and only where no mask clips it away. Textures count
+/// as their tint, rounded rects with their corners.
 /// </summary>
 public sealed class LayoutAudit
 {
@@ -46,7 +47,8 @@ public sealed class LayoutAudit
     public float LayerFraction { get; set; } = 0.75f;
 
     /// <summary>
-    /// Lets a finding pass: <paramref name="name"/> is the label's object name, or for
+    /// Lets a finding pass: <paramref name="name"/> is the label's object name or the end of its
+    /// path (<c>"Easy_Name/Text"</c>), or for
     /// <see cref="LayoutProblem.Covered"/> also the covering widget's; all problems when
     /// <paramref name="problem"/> is null. The reason is required and shows in <see cref="UnusedExemptions"/>.
     /// </summary>
@@ -116,7 +118,7 @@ public sealed class LayoutAudit
                 if (overlap.Width <= Tolerance || overlap.Height <= Tolerance) continue;
                 reported.Add(other);
                 Report(findings, new LayoutFinding(LayoutProblem.Covered, label,
-                    $"label {Describe(label)} covered by '{other.Name}' at {Format(overlap)}", other), other.Name);
+                    $"label {Describe(label)} covered by '{other.Name}' at {Format(overlap)} [{label.GameObject.Path}]", other), other.Name);
                 break;
             }
         }
@@ -146,7 +148,7 @@ public sealed class LayoutAudit
         if (Math.Max(Math.Max(left, top), Math.Max(right, bottom)) <= Tolerance) return;
         string where = holder is null ? "the screen" : $"'{holder.Name}'";
         Report(findings, new LayoutFinding(LayoutProblem.Overflow, label,
-            $"label {Describe(label)} runs outside {where} {Format(box)}: text at {Format(text)}", holder), null);
+            $"label {Describe(label)} runs outside {where} {Format(box)}: text at {Format(text)} [{label.GameObject.Path}]", holder), null);
     }
 
     private void FindLowContrast(DrawList list, RectF[] visible, Label label, List<int> runs, List<LayoutFinding> findings)
@@ -173,7 +175,7 @@ public sealed class LayoutAudit
         if (worst >= bar) return;
         Report(findings, new LayoutFinding(LayoutProblem.LowContrast, label,
             $"label {Describe(label)} contrast {worst.ToString("0.00", CultureInfo.InvariantCulture)}:1 below {bar.ToString("0.#", CultureInfo.InvariantCulture)}:1 " +
-            $"({Hex(worstText)} on {Hex(worstBack)})", Contrast: worst), null);
+            $"({Hex(worstText)} on {Hex(worstBack)}) [{label.GameObject.Path}]", Contrast: worst), null);
     }
 
     /// <summary>The opaque colour at a point after the commands before <paramref name="before"/>, text and rings left out.</summary>
@@ -197,7 +199,7 @@ public sealed class LayoutAudit
         {
             var (name, problem, _) = _exemptions[i];
             if (problem is { } p && p != finding.Problem) continue;
-            if (name != finding.Label.GameObject.Name && name != otherName) continue;
+            if (!Names(finding.Label.GameObject, name) && name != otherName) continue;
             _usedExemptions.Add(i);
             return;
         }
@@ -223,7 +225,8 @@ public sealed class LayoutAudit
                     result[i] = c.Rect;
                     break;
                 default:
-                    result[i] = clips.Count > 0 ? clips.Peek().Intersect(c.Rect) : c.Rect;
+                    var rect = c.Kind == DrawKind.Text ? InkBox(c) : c.Rect;
+                    result[i] = clips.Count > 0 ? clips.Peek().Intersect(rect) : rect;
                     break;
             }
         }
@@ -244,6 +247,13 @@ public sealed class LayoutAudit
         return 0;
     }
 
+    /// <summary>A run's line box without the leading: one font size high, centred, about where the glyphs are.</summary>
+    private static RectF InkBox(in DrawCommand text)
+    {
+        float inset = Math.Max(0f, (text.Rect.Height - text.FontSize) / 2f);
+        return text.Rect with { Y = text.Rect.Y + inset, Height = text.Rect.Height - 2 * inset };
+    }
+
     private static bool InsideCorners(RectF r, float radius, float x, float y)
     {
         radius = Math.Min(radius, Math.Min(r.Width, r.Height) / 2f);
@@ -252,6 +262,9 @@ public sealed class LayoutAudit
         float cy = Math.Clamp(y, r.Y + radius, r.Bottom - radius);
         return (x - cx) * (x - cx) + (y - cy) * (y - cy) <= radius * radius;
     }
+
+    /// <summary>The object's name, or the end of its path ("Easy_Name/Text") for names many objects share.</summary>
+    private static bool Names(GameObject go, string name) => go.Name == name || go.Path.EndsWith("/" + name, StringComparison.Ordinal);
 
     private static bool IsAncestor(GameObject candidate, GameObject of)
     {

@@ -72,8 +72,8 @@ public class LayoutAuditTests
         var finding = all[0];
         Assert.Equal(LayoutProblem.Covered, finding.Problem);
         Assert.Equal("NewGame_Button", finding.Other?.Name);
-        // The text's line box is (120, 120, 110 × 48); the button starts at (150, 140).
-        Assert.Equal("label 'timerText' (\"0M 5S\") covered by 'NewGame_Button' at (150, 140, 80 × 28)", finding.Message);
+        // The text's glyphs fill (120, 124, 110 × 40), its line box less the leading; the button starts at (150, 140).
+        Assert.Equal("label 'timerText' (\"0M 5S\") covered by 'NewGame_Button' at (150, 140, 80 × 24) [Canvas/screen/Card/timerText]", finding.Message);
     }
 
     [Fact]
@@ -85,6 +85,7 @@ public class LayoutAuditTests
             var hit = Box(card, "Hit", 500, 200, 100, 60, Color.Clear); // invisible: the card still holds its text
             Text(hit.GameObject, "caption", 0, 0, 100, 60, "Wins without a mistake");
             Text(card, "fits", 20, 300, 560, 60, "Fits well");
+            Text(card, "leading", 20, 356, 560, 48, "Leading past the card"); // its line box ends 4 below the card, its glyphs inside
         }, screen =>
         {
             Text(screen.Parent!, "edge", 900, 1800, 300, 60, "Off the edge");
@@ -182,7 +183,7 @@ public class LayoutAuditTests
 
         var audit = new LayoutAudit()
             .Exempt("Toast", "the toast lies over the screen for two seconds", LayoutProblem.Covered)
-            .Exempt("faint", "drawn faint while it fades in", LayoutProblem.LowContrast)
+            .Exempt("Card/faint", "drawn faint while it fades in", LayoutProblem.LowContrast)
             .Exempt("Nothing", "kept from an older layout");
 
         // The text that runs off the card also sits dark on the dark screen: both are still reported.
