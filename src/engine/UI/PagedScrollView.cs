@@ -128,7 +128,8 @@ public sealed class PagedScrollView : ScrollRect
         base.OnDrag(eventData);
         // The content's speed, smoothed over the last few frames, in viewport units per second.
         double now = Host.Time.Now;
-        float dt = (float)Math.Max(now - _lastDragTime, 1e-3);
+        // The first move of a drag comes in the frame it began: it took at least that frame.
+        float dt = (float)Math.Max(now - _lastDragTime, Math.Max(Host.Time.Delta, 1e-3));
         _velocity = 0.5f * _velocity + 0.5f * (ScrollOffset.X - before) / dt;
         _lastDragTime = now;
     }
