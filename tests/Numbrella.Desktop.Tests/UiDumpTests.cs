@@ -34,4 +34,29 @@ public sealed class UiDumpTests
             new[] { "x", "y", "width", "height" }.Select(k => rect.GetProperty(k).GetDouble()));
         Assert.Equal(JsonValueKind.Null, root.GetProperty("objects")[1].GetProperty("text").ValueKind);
     }
+
+    [Fact]
+    public void A_label_is_written_with_its_text_bounds_in_window_pixels_and_its_colour()
+    {
+        var nodes = new[]
+        {
+            new UiNode("timerText", "Play/timerText", "Label", "0M 5S", new RectF(0, 0, 400, 100), false,
+                new RectF(40, 20, 200, 48), new Color(1, 0.5f, 0, 0.8f)),
+            new UiNode("empty", "Play/empty", "Label", "", new RectF(0, 0, 400, 100), false),
+            new UiNode("Board", "Play/Board", "Image", null, new RectF(0, 0, 1080, 1920), false),
+        };
+        using var stream = new MemoryStream();
+
+        UiDumpWriter.Serialize(stream, nodes, 1, 540, 960, Letterbox.Fit(540, 960));
+
+        using var doc = JsonDocument.Parse(stream.ToArray());
+        var objects = doc.RootElement.GetProperty("objects");
+        var text = objects[0].GetProperty("textRect");
+        Assert.Equal(
+            new[] { 20.0, 10.0, 100.0, 24.0 },
+            new[] { "x", "y", "width", "height" }.Select(k => text.GetProperty(k).GetDouble()));
+        Assert.Equal("#FF8000CC", objects[0].GetProperty("color").GetString());
+        Assert.Equal(JsonValueKind.Null, objects[1].GetProperty("textRect").ValueKind);
+        Assert.False(objects[2].TryGetProperty("textRect", out _));
+    }
 }

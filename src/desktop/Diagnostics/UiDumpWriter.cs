@@ -69,10 +69,24 @@ public sealed class UiDumpWriter(string path, ILog log)
             else json.WriteString("text", n.Text);
             WriteRect(json, "rect", window.ToSurface(n.Rect));
             json.WriteBoolean("interactable", n.Interactable);
+            if (n.Kind == "Label")
+            {
+                if (n.TextRect is { } text) WriteRect(json, "textRect", window.ToSurface(text));
+                else json.WriteNull("textRect");
+                if (n.TextColor is { } color) json.WriteString("color", Hex(color));
+                else json.WriteNull("color");
+            }
             json.WriteEndObject();
         }
         json.WriteEndArray();
         json.WriteEndObject();
+    }
+
+    /// <summary>"#RRGGBBAA", the form <c>Color.TryParseHex</c> reads back.</summary>
+    private static string Hex(Numbrella.Engine.Rendering.Color c)
+    {
+        static int B(float v) => (int)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+        return $"#{B(c.R):X2}{B(c.G):X2}{B(c.B):X2}{B(c.A):X2}";
     }
 
     private static void WriteRect(Utf8JsonWriter json, string name, Numbrella.Engine.Rendering.RectF r)

@@ -22,6 +22,7 @@ public sealed class InputReader
         f.PointerHeld = IsMouseButtonDown(MouseButton.Left);
         f.PointerPressed = IsMouseButtonPressed(MouseButton.Left);
         f.PointerReleased = IsMouseButtonReleased(MouseButton.Left);
+        f.Wheel = GetMouseWheelMove();
 
         for (int code = GetKeyPressed(); code != 0; code = GetKeyPressed())
         {

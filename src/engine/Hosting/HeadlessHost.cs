@@ -101,6 +101,16 @@ public sealed class HeadlessHost
         ClickAt(r.CenterX, r.CenterY);
     }
 
+    /// <summary>Turns the mouse wheel by <paramref name="notches"/> (positive up) over a canvas point, in one frame.</summary>
+    public void WheelAt(float x, float y, float notches)
+    {
+        var before = _input.Pointer;
+        _input.Pointer = (x, y);
+        _input.Wheel = notches;
+        Frame();
+        _input.Pointer = before;
+    }
+
     public void PressKey(Key key, bool control = false)
     {
         _input.KeysPressed.Add(key);

@@ -19,6 +19,8 @@ public sealed class InputFrame
     public List<Key> KeysPressed { get; } = new();
     public bool Control { get; set; }
     public bool Shift { get; set; }
+    /// <summary>Mouse-wheel notches turned during this frame; positive is away from the player (up).</summary>
+    public float Wheel { get; set; }
 
     public bool WasPressed(Key key) => KeysPressed.Contains(key);
 
@@ -27,6 +29,7 @@ public sealed class InputFrame
     {
         PointerPressed = false;
         PointerReleased = false;
+        Wheel = 0f;
         KeysPressed.Clear();
     }
 }

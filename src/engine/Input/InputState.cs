@@ -22,4 +22,6 @@ public sealed class InputState
     public bool PointerReleased => _frame.PointerReleased;
     public bool PointerHeld => _frame.PointerHeld;
     public (float X, float Y)? Pointer => _frame.Pointer;
+    /// <summary>Mouse-wheel notches of this frame (positive up).</summary>
+    public float Wheel => _frame.Wheel;
 }

@@ -18,6 +18,7 @@ public enum DrawKind
 /// <summary>
 /// One recorded draw operation in canvas units (1080 × 1920, origin top-left). Colours already
 /// carry group opacity. A host replays the list in order; later commands draw on top.
+/// <see cref="Owner"/> is the widget that recorded it (null for clips), for checks of the layout.
 /// </summary>
 public readonly record struct DrawCommand(
     DrawKind Kind,
@@ -30,4 +31,5 @@ public readonly record struct DrawCommand(
     string? Text = null,
     float FontSize = 0f,
     bool Bold = false,
-    Texture? Texture = null);
+    Texture? Texture = null,
+    UI.Graphic? Owner = null);

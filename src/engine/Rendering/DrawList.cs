@@ -10,6 +10,10 @@ public sealed class DrawList
     /// <summary>Canvas background, drawn before the commands.</summary>
     public Color Background { get; set; } = Color.Black;
 
+    /// <summary>While set, commands added without an owner are stamped with it.</summary>
+    internal UI.Graphic? Owner { get; set; }
+
     public void Clear() => _commands.Clear();
-    public void Add(in DrawCommand command) => _commands.Add(command);
+    public void Add(in DrawCommand command) =>
+        _commands.Add(Owner is { } owner && command.Owner is null ? command with { Owner = owner } : command);
 }

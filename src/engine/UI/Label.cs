@@ -52,6 +52,25 @@ public sealed class Label : Graphic
         return _layout.Height;
     }
 
+    /// <summary>
+    /// The union of the drawn runs' boxes in canvas units, as this frame's layout places them
+    /// (unrotated); null when nothing is drawn. <paramref name="alpha"/> is the group opacity.
+    /// </summary>
+    public RectF? TextBounds(float alpha = 1f)
+    {
+        var scratch = new DrawList();
+        Render(scratch, alpha);
+        RectF? bounds = null;
+        foreach (var c in scratch.Commands) bounds = bounds is { } b ? Union(b, c.Rect) : c.Rect;
+        return bounds;
+    }
+
+    private static RectF Union(RectF a, RectF b)
+    {
+        float x = Math.Min(a.X, b.X), y = Math.Min(a.Y, b.Y);
+        return new RectF(x, y, Math.Max(a.Right, b.Right) - x, Math.Max(a.Bottom, b.Bottom) - y);
+    }
+
     private void Prepare() => _layout.SetText(_text, FontSize, Bold, RichText, Host.Services.Text);
 
     internal override void Render(DrawList list, float alpha)

@@ -1,12 +1,16 @@
 using System.Numerics;
+using Numbrella.Engine.Input;
 using Numbrella.Engine.Tweens;
 
 namespace Numbrella.Engine.UI;
 
 /// <summary>
 /// A horizontal list that snaps to one page: the content's active children are the pages, each
-/// as wide as the viewport, laid side by side. A swipe or a page call moves to a page with a
-/// short tween; <see cref="PageChanged"/> reports a new current page as soon as it is chosen.
+/// as wide as the viewport, laid side by side. A drag anywhere over the viewport moves the pages
+/// with the pointer; on release they snap to the nearest page, or one page on when the drag was
+/// a quick flick. The wheel (one notch, one page), Left/Right when <see cref="PagesWithArrowKeys"/>
+/// is set, and the page calls move with the same short tween. <see cref="PageChanged"/> reports a
+/// new current page once, as soon as it is chosen; a drag that comes back to its page reports nothing.
 /// </summary>
 public sealed class PagedScrollView : ScrollRect
 {
@@ -14,6 +18,9 @@ public sealed class PagedScrollView : ScrollRect
     private float _dragStartOffset;
     private bool _dragging;
     private bool _placed;
+    private float _velocity;
+    private double _lastDragTime;
+    private float _wheel;
 
     public PagedScrollView()
     {
@@ -28,8 +35,17 @@ public sealed class PagedScrollView : ScrollRect
 
     public double SnapDuration { get; set; } = 0.25;
 
-    /// <summary>A drag this far (as a fraction of the page width) turns the page.</summary>
-    public float SwipeFraction { get; set; } = 0.15f;
+    /// <summary>
+    /// A flick turns the page once it went this far (a fraction of the page width) at
+    /// <see cref="FlickSpeed"/> or faster; slower drags snap to the nearest page.
+    /// </summary>
+    public float SwipeFraction { get; set; } = 0.08f;
+
+    /// <summary>Pages per second the content must move at when released for a flick.</summary>
+    public float FlickSpeed { get; set; } = 1.2f;
+
+    /// <summary>Left and Right turn the pages; the screen on top sets it for its own pager.</summary>
+    public bool PagesWithArrowKeys { get; set; }
 
     /// <summary>When set (the default) the pager sizes and places the pages and the content itself.</summary>
     public bool ArrangePages { get; set; } = true;
@@ -73,10 +89,28 @@ public sealed class PagedScrollView : ScrollRect
         PageChanged?.Invoke(page);
     }
 
+    /// <summary>One whole notch turns one page (up or away is back); a touchpad's small steps add up.</summary>
     public override void OnWheel(float notches)
     {
-        if (notches < 0) NextPage();
-        else if (notches > 0) PreviousPage();
+        if (MathF.Sign(notches) != MathF.Sign(_wheel)) _wheel = 0f;
+        _wheel += notches;
+        while (_wheel <= -1f)
+        {
+            _wheel += 1f;
+            NextPage();
+        }
+        while (_wheel >= 1f)
+        {
+            _wheel -= 1f;
+            PreviousPage();
+        }
+    }
+
+    protected internal override void Update()
+    {
+        if (!PagesWithArrowKeys) return;
+        if (Host.Input.GetKeyDown(Key.Right)) NextPage();
+        if (Host.Input.GetKeyDown(Key.Left)) PreviousPage();
     }
 
     public override void OnBeginDrag(PointerEventData eventData)
@@ -84,6 +118,20 @@ public sealed class PagedScrollView : ScrollRect
         StopSnap();
         _dragging = true;
         _dragStartOffset = ScrollOffset.X;
+        _velocity = 0f;
+        _lastDragTime = Host.Time.Now;
+    }
+
+    public override void OnDrag(PointerEventData eventData)
+    {
+        float before = ScrollOffset.X;
+        base.OnDrag(eventData);
+        // The content's speed, smoothed over the last few frames, in viewport units per second.
+        double now = Host.Time.Now;
+        // The first move of a drag comes in the frame it began: it took at least that frame.
+        float dt = (float)Math.Max(now - _lastDragTime, Math.Max(Host.Time.Delta, 1e-3));
+        _velocity = 0.5f * _velocity + 0.5f * (ScrollOffset.X - before) / dt;
+        _lastDragTime = now;
     }
 
     public override void OnEndDrag(PointerEventData eventData)
@@ -91,10 +139,15 @@ public sealed class PagedScrollView : ScrollRect
         _dragging = false;
         float width = PageWidth;
         if (width <= 0) return;
-        float moved = ScrollOffset.X - _dragStartOffset;
-        int target = CurrentPage;
-        if (moved > width * SwipeFraction) target = CurrentPage + 1 + (int)((moved - width * SwipeFraction) / width);
-        else if (moved < -width * SwipeFraction) target = CurrentPage - 1 - (int)((-moved - width * SwipeFraction) / width);
+        float offset = ScrollOffset.X;
+        float moved = offset - _dragStartOffset;
+        // A pointer held still before the release is no flick.
+        float velocity = Host.Time.Now - _lastDragTime > 0.1 ? 0f : _velocity;
+        int target = (int)MathF.Round(offset / width);
+        bool flick = MathF.Abs(moved) >= width * SwipeFraction && MathF.Abs(velocity) >= width * FlickSpeed
+            && MathF.Sign(velocity) == MathF.Sign(moved);
+        if (flick && moved > 0) target = Math.Max(target, CurrentPage + 1);
+        else if (flick && moved < 0) target = Math.Min(target, CurrentPage - 1);
         GoToPage(target);
     }
 

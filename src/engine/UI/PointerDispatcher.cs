@@ -45,7 +45,7 @@ internal sealed class PointerDispatcher
         _down = true;
         _dragging = false;
         _pressPosition = _lastPosition = position;
-        var hit = UiHitTest.Topmost(root, position.X, position.Y)?.GameObject;
+        var hit = UiHitTest.TopmostObject(root, position.X, position.Y);
         _clickObject = UiHitTest.HandlerObject<IPointerClickHandler>(hit);
         _pressObject = UiHitTest.HandlerObject<IPointerDownHandler>(hit) ?? _clickObject;
         _dragObject = UiHitTest.HandlerObject<IDragHandler>(hit);
@@ -87,7 +87,7 @@ internal sealed class PointerDispatcher
         if (_pressObject is not null) Send<IPointerUpHandler>(_pressObject, h => h.OnPointerUp(data));
         if (_clickObject is not null && pointer is not null)
         {
-            var hit = UiHitTest.Topmost(root, position.X, position.Y)?.GameObject;
+            var hit = UiHitTest.TopmostObject(root, position.X, position.Y);
             if (UiHitTest.HandlerObject<IPointerClickHandler>(hit) == _clickObject)
                 Send<IPointerClickHandler>(_clickObject, h => h.OnPointerClick(data));
         }

@@ -29,7 +29,9 @@ internal static class UiDump
         if (kind != "Object" || go.Name.Length > 0)
         {
             var button = go.GetComponent<Button>();
-            nodes.Add(new UiNode(go.Name, go.Path, kind, text, go.Rect.WorldRect, button is not null && button.IsInteractable()));
+            var label = kind == "Label" ? Visible<Label>(go) : null;
+            nodes.Add(new UiNode(go.Name, go.Path, kind, text, go.Rect.WorldRect, button is not null && button.IsInteractable(),
+                label?.TextBounds(alpha), label is null ? null : label.Color with { A = label.Color.A * alpha }));
         }
         foreach (var child in go.Children) Visit(child, alpha, nodes);
     }

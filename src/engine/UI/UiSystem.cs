@@ -33,16 +33,20 @@ public sealed class UiSystem
     internal GameHost Host => _host;
     internal GameObject Root => _host.Scene.Root;
 
-    /// <summary>Pointer presses, releases, clicks and drags to the topmost widget that takes them.</summary>
-    internal void DispatchPointer(InputFrame input) => _pointer.Dispatch(input, Root);
+    /// <summary>Pointer presses, releases, clicks, drags and the wheel to the topmost widget that takes them.</summary>
+    internal void DispatchPointer(InputFrame input)
+    {
+        _pointer.Dispatch(input, Root);
+        if (input.Wheel != 0f && input.Pointer is { } p) ScrollWheel(p.X, p.Y, input.Wheel);
+    }
 
     /// <summary>
-    /// The mouse wheel, for the host to call between frames: scrolls the scroll view under the
-    /// point (positive notches scroll up). False when no scroll view is there.
+    /// The mouse wheel (the frame's <see cref="InputFrame.Wheel"/> comes here too): scrolls the
+    /// scroll view under the point (positive notches scroll up). False when no scroll view is there.
     /// </summary>
     public bool ScrollWheel(float x, float y, float notches)
     {
-        var hit = UiHitTest.Topmost(Root, x, y)?.GameObject;
+        var hit = UiHitTest.TopmostObject(Root, x, y);
         for (var o = hit; o is not null; o = o.Parent)
         {
             if (ScrollRect.ActiveOn(o) is not { } scroll) continue;
@@ -121,7 +125,12 @@ public sealed class UiSystem
         // A fully transparent group hides everything below it.
         if (alpha <= 0f) return;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is Graphic { Enabled: true } graphic) graphic.Render(list, alpha);
+            if (components[i] is Graphic { Enabled: true } graphic)
+            {
+                list.Owner = graphic;
+                graphic.Render(list, alpha);
+                list.Owner = null;
+            }
 
         var children = go.Children;
         if (children.Count == 0) return;

@@ -38,4 +38,27 @@ public class UiDumpTests
         Assert.False(nodes[5].Interactable);
         Assert.Equal("Object", nodes[0].Kind);
     }
+
+    [Fact]
+    public void A_label_carries_its_drawn_text_bounds_and_its_faded_colour()
+    {
+        var host = TestHost.Launch(root =>
+        {
+            var panel = root.FullScreen("panel");
+            panel.AddComponent<CanvasGroup>().Alpha = 0.5f;
+            var name = panel.Box("name", 100, 200, 400, 100).AddComponent<Label>();
+            name.Text = "ABCD";
+            name.Alignment = Alignment.MiddleCenter;
+            name.Color = new Color(1, 0, 0);
+            panel.Box("empty", 0, 0, 100, 100).AddComponent<Label>();
+            panel.ButtonAt("button", 0, 400, 100, 100);
+        });
+
+        var nodes = host.DumpVisible().ToDictionary(n => n.Name);
+        // 4 glyphs of 0.55 × 40 wide and a 48-high line, centred in the box.
+        Assert.Equal(new RectF(256, 226, 88, 48), nodes["name"].TextRect);
+        Assert.Equal(new Color(1, 0, 0, 0.5f), nodes["name"].TextColor);
+        Assert.Null(nodes["empty"].TextRect);
+        Assert.Equal((null, null), (nodes["button"].TextRect, nodes["button"].TextColor));
+    }
 }
