@@ -30,11 +30,17 @@ public sealed class UiSystem
         set => _pointer.DragThreshold = value;
     }
 
+    /// <summary>Tab / Shift+Tab / Enter over the buttons on top, and the focus ring.</summary>
+    public FocusNavigator Focus { get; } = new();
+
     internal GameHost Host => _host;
     internal GameObject Root => _host.Scene.Root;
 
     /// <summary>Pointer presses, releases, clicks and drags to the topmost widget that takes them.</summary>
     internal void DispatchPointer(InputFrame input) => _pointer.Dispatch(input, Root);
+
+    /// <summary>Tab and Enter move and press the focus ring; after the pointer, so a click first takes the ring off.</summary>
+    internal void DispatchFocusKeys(InputFrame input) => Focus.Handle(input, Root);
 
     /// <summary>
     /// The mouse wheel, for the host to call between frames: scrolls the scroll view under the
@@ -103,6 +109,7 @@ public sealed class UiSystem
         list.Background = Background;
         if (!DrawingEnabled) return;
         DrawNode(Root, 1f, list);
+        Focus.Draw(list, Root);
     }
 
     private static void DrawNode(GameObject go, float alpha, DrawList list)
