@@ -66,11 +66,11 @@ public static class OptionParser
                     break;
                 case "--width":
                     if (!TryPositive(value, out int width)) return Fail(out error, $"--width wants a positive integer, not '{value}'");
-                    options = options with { Width = width };
+                    options = options with { Width = width, SizeGiven = true };
                     break;
                 case "--height":
                     if (!TryPositive(value, out int height)) return Fail(out error, $"--height wants a positive integer, not '{value}'");
-                    options = options with { Height = height };
+                    options = options with { Height = height, SizeGiven = true };
                     break;
                 default:
                     return Fail(out error, $"unknown option {arg}");
