@@ -48,7 +48,7 @@ public static class WindowHost
 
     private static int RunWindow(Options options, ILog log, string dataDir, Numbrella.Engine.Storage.IPreferenceStore prefs)
     {
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeLogs.Route(log);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         var saved = WindowPlacement.Load(prefs);
         var (openWidth, openHeight) = DesktopWindow.OpeningSize(options, saved);
