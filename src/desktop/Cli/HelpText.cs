@@ -28,6 +28,8 @@ internal static class HelpText
           --check-screenshot FILE.png
                                  exit with 1 when FILE is missing, unreadable or a single
                                  flat colour (used by CI)
+          --write-icon DIR       paint the icon as DIR/256x256/apps/numbrella.png and
+                                 DIR/48x48/apps/numbrella.png (an icon theme's layout), exit
           -h, --help             show this text
 
         Preferences (the same store the game uses):

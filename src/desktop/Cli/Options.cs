@@ -22,6 +22,8 @@ public sealed record Options
     public bool Help { get; init; }
     public bool Text { get; init; }
     public string? CheckScreenshot { get; init; }
+    /// <summary>Paint the icon into this icon-theme folder and exit.</summary>
+    public string? WriteIcon { get; init; }
     /// <summary>Words that are not options: a subcommand and its arguments.</summary>
     public IReadOnlyList<string> Words { get; init; } = [];
 

@@ -64,6 +64,7 @@ public static class WindowHost
         try
         {
             SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out.
+            IconFiles.SetOnWindow();
             SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
             var window = DesktopWindow.Restore(options, saved, prefs);
             int hz = GetMonitorRefreshRate(GetCurrentMonitor());

@@ -32,6 +32,7 @@ public sealed class FocusNavigator
     /// <summary>Ring width, its gap around the button and its corner radius, in canvas units.</summary>
     public float RingThickness { get; set; } = 6f;
     public float RingPadding { get; set; } = 8f;
+    /// <summary>The ring's corner for a button that is no rounded shape of its own (a plain rect, an icon).</summary>
     public float RingRadius { get; set; } = 24f;
     /// <summary>Buttons whose centres differ by less than this in height count as one row.</summary>
     public float RowTolerance { get; set; } = 16f;
@@ -102,7 +103,21 @@ public sealed class FocusNavigator
         var r = _focused.Rect.WorldRect;
         float pad = RingPadding + RingThickness;
         var ring = new RectF(r.X - pad, r.Y - pad, r.Width + 2 * pad, r.Height + 2 * pad);
-        list.Add(new DrawCommand(DrawKind.Outline, ring, RingColor, Radius: RingRadius + pad, Thickness: RingThickness));
+        list.Add(new DrawCommand(DrawKind.Outline, ring, RingColor, Radius: CornerOf(_focused) + pad, Thickness: RingThickness));
+    }
+
+    /// <summary>The ring follows the button's own shape: a pill stays a pill, a round icon button gets a round ring.</summary>
+    private float CornerOf(Button button)
+    {
+        var r = button.Rect.WorldRect;
+        var scale = button.Rect.WorldScale;
+        float unit = MathF.Min(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+        return button.GameObject.GetComponent<Image>()?.Sprite switch
+        {
+            { Shape: SpriteShape.RoundedRect } sprite => sprite.CornerRadius * unit,
+            { Shape: SpriteShape.Circle or SpriteShape.Ring } => MathF.Min(r.Width, r.Height) / 2f,
+            _ => RingRadius,
+        };
     }
 
     private void Move(GameObject root, int step)
