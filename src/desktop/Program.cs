@@ -2,6 +2,7 @@ using Microsoft.Data.Sqlite;
 using Numbrella.Desktop.Cli;
 using Numbrella.Desktop.Diagnostics;
 using Numbrella.Desktop.Hosting;
+using Numbrella.Desktop.Platform;
 using Numbrella.Engine.Platform;
 using Numbrella.Storage;
 using Numbrella.Storage.Cli;
@@ -24,6 +25,7 @@ internal static class Program
             return 0;
         }
         if (options.CheckScreenshot is { } shot) return ScreenshotCheck.Run(shot, Console.Out, Console.Error);
+        if (options.WriteIcon is { } iconDir) return IconFiles.Write(iconDir, new ConsoleLog());
         if (options.IsPrefsCommand) return RunPrefs(options);
         return WindowHost.Run(options, new ConsoleLog());
     }

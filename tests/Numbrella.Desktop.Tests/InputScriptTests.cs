@@ -14,6 +14,9 @@ public class InputScriptTests
     [InlineData("wait soon", false)]
     [InlineData("click", false)]
     [InlineData("key Banana", false)]
+    [InlineData("key Ctrl+Shift+Z; key Shift+D5; rclick 4_4", true)]
+    [InlineData("key Ctrl+", false)]
+    [InlineData("rclick", false)]
     [InlineData("jump 3", false)]
     public void Scripts_are_checked_when_the_command_line_is_read(string steps, bool ok)
     {
@@ -43,6 +46,22 @@ public class InputScriptTests
         script.Apply(frame, runner, 1.3);
         Assert.Equal(new[] { Key.Escape }, frame.KeysPressed);
         Assert.False(script.Active);
+    }
+
+    [Fact]
+    public void Keys_carry_their_modifiers_and_a_right_click_lands_on_the_object_centre()
+    {
+        Assert.True(InputScript.TryParse("key Shift+D5; rclick B", out var script, out _));
+        var runner = new OneButton();
+        var frame = new InputFrame();
+        script!.Apply(frame, runner, 0);
+        Assert.Equal(new[] { new KeyPress(Key.D5, KeyModifiers.Shift) }, frame.KeyPresses);
+        Assert.True(frame.Shift);
+
+        frame.ClearEdges();
+        script.Apply(frame, runner, 0.1);
+        Assert.Equal((60f, 45f), frame.RightClick);
+        Assert.False(frame.PointerPressed);
     }
 
     private sealed class OneButton : IFrameRunner

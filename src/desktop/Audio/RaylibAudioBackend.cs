@@ -1,3 +1,4 @@
+using Numbrella.Desktop.Diagnostics;
 using Numbrella.Engine.Audio;
 using Numbrella.Engine.Platform;
 using static Raylib_cs.Raylib;
@@ -15,7 +16,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <summary>The device's backend, or a silent one (said once in the log) when there is no device.</summary>
     public static IAudioBackend Open(ILog log)
     {
-        InitAudioDevice();
+        // Our own line below says it when there is no device; the library's warning would say it twice.
+        using (NativeLogs.Quiet()) InitAudioDevice();
         if (IsAudioDeviceReady()) return new RaylibAudioBackend();
         log.Info("no audio device; running silently");
         return new SilentAudioBackend();

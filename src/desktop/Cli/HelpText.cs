@@ -21,12 +21,15 @@ internal static class HelpText
                                  (name, path, kind, text, rectangle in window pixels,
                                  interactable) to FILE as JSON
           --play "STEPS"         scripted input, steps separated by ';': click NAME (a visible
-                                 object's name, e.g. NewGame_Button or 4_4), wait SECONDS,
-                                 key KEY (Escape, Up, D5, ...); e.g.
+                                 object's name, e.g. NewGame_Button or 4_4), rclick NAME (the
+                                 right button there), wait SECONDS, key KEY (Escape, Up, D5,
+                                 with modifiers Shift+D5, Ctrl+Shift+Z, ...); e.g.
                                  --play "click NewGame_Button; click Fast_Mode_Btn; wait 2; click 4_4"
           --check-screenshot FILE.png
                                  exit with 1 when FILE is missing, unreadable or a single
                                  flat colour (used by CI)
+          --write-icon DIR       paint the icon as DIR/256x256/apps/numbrella.png and
+                                 DIR/48x48/apps/numbrella.png (an icon theme's layout), exit
           -h, --help             show this text
 
         Preferences (the same store the game uses):

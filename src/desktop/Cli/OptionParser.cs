@@ -6,7 +6,7 @@ namespace Numbrella.Desktop.Cli;
 public static class OptionParser
 {
     private static readonly HashSet<string> s_valued =
-        ["--data-dir", "--screenshot", "--ui-dump", "--check-screenshot", "--seed", "--frames", "--width", "--height", "--play"];
+        ["--data-dir", "--screenshot", "--ui-dump", "--check-screenshot", "--seed", "--frames", "--width", "--height", "--play", "--write-icon"];
 
     /// <summary>Returns false with a one-line reason when the command line cannot be used.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out Options options, out string error)
@@ -56,6 +56,7 @@ public static class OptionParser
                     break;
                 case "--ui-dump": options = options with { UiDump = value }; break;
                 case "--check-screenshot": options = options with { CheckScreenshot = value }; break;
+                case "--write-icon": options = options with { WriteIcon = value }; break;
                 case "--seed":
                     if (!TryParseSeed(value, out ulong seed)) return Fail(out error, $"--seed wants an integer, not '{value}'");
                     options = options with { Seed = seed };
@@ -66,11 +67,11 @@ public static class OptionParser
                     break;
                 case "--width":
                     if (!TryPositive(value, out int width)) return Fail(out error, $"--width wants a positive integer, not '{value}'");
-                    options = options with { Width = width };
+                    options = options with { Width = width, SizeGiven = true };
                     break;
                 case "--height":
                     if (!TryPositive(value, out int height)) return Fail(out error, $"--height wants a positive integer, not '{value}'");
-                    options = options with { Height = height };
+                    options = options with { Height = height, SizeGiven = true };
                     break;
                 default:
                     return Fail(out error, $"unknown option {arg}");

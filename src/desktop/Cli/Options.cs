@@ -17,9 +17,13 @@ public sealed record Options
     public string? Play { get; init; }
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
+    /// <summary>--width or --height was given: that size wins over the one the window had last time.</summary>
+    public bool SizeGiven { get; init; }
     public bool Help { get; init; }
     public bool Text { get; init; }
     public string? CheckScreenshot { get; init; }
+    /// <summary>Paint the icon into this icon-theme folder and exit.</summary>
+    public string? WriteIcon { get; init; }
     /// <summary>Words that are not options: a subcommand and its arguments.</summary>
     public IReadOnlyList<string> Words { get; init; } = [];
 

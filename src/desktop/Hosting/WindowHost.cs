@@ -48,9 +48,11 @@ public static class WindowHost
 
     private static int RunWindow(Options options, ILog log, string dataDir, Numbrella.Engine.Storage.IPreferenceStore prefs)
     {
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeLogs.Route(log);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        InitWindow(options.Width, options.Height, "Numbrella");
+        var saved = WindowPlacement.Load(prefs);
+        var (openWidth, openHeight) = DesktopWindow.OpeningSize(options, saved);
+        InitWindow(openWidth, openHeight, "Numbrella");
         if (!IsWindowReady())
         {
             log.Error("could not open a window (is a display available?)");
@@ -62,7 +64,9 @@ public static class WindowHost
         try
         {
             SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out.
-            SetWindowMinSize(180, 320);
+            IconFiles.SetOnWindow();
+            SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+            var window = DesktopWindow.Restore(options, saved, prefs);
             int hz = GetMonitorRefreshRate(GetCurrentMonitor());
             SetTargetFPS(hz > 0 ? hz : 60);
 
@@ -73,7 +77,7 @@ public static class WindowHost
             IRandomSource random = options.Seed is { } seed ? new SeededRandom(seed) : SeededRandom.FromEntropy();
             var services = new HostServices(prefs, random, audio, new RaylibTextMeasurer(fonts), device, log, () => DateTime.Now);
             var runner = GameComposition.CreateRunner(services);
-            return Loop(options, log, runner, device, fonts);
+            return Loop(options, log, runner, device, fonts, window);
         }
         catch (Exception ex) when (ex is IOException or InvalidDataException)
         {
@@ -88,7 +92,7 @@ public static class WindowHost
         }
     }
 
-    private static int Loop(Options options, ILog log, IFrameRunner runner, DesktopDeviceServices device, FontSet fonts)
+    private static int Loop(Options options, ILog log, IFrameRunner runner, DesktopDeviceServices device, FontSet fonts, DesktopWindow window)
     {
         using var textures = new TextureCache();
         using var target = new FrameTarget();
@@ -118,6 +122,11 @@ public static class WindowHost
             double delta = options.Frames is null ? Math.Min(GetFrameTime(), MaxFrameSeconds) : FixedFrameSeconds;
             var frameInput = input.Read(windowFit);
             if (script is { Active: true }) script.Apply(frameInput, runner, gameTime);
+            var hostKeys = HostKeys.Take(frameInput);
+            if (hostKeys.ToggleFullscreen) DesktopWindow.ToggleFullscreen();
+            // Ctrl+Q leaves the loop exactly where closing the window does, so the same quit steps run.
+            if (hostKeys.Quit) break;
+            window.Observe();
             // A minimised game is suspended, as an app in the background is: no frames run,
             // so the game's clock and its timer stand still until the window comes back.
             if (IsWindowMinimized() && options.Frames is null)
@@ -145,6 +154,7 @@ public static class WindowHost
 
         dump?.Write(runner.DumpVisible(), frame, width, height, Letterbox.Fit(width, height));
         runner.NotifyQuit();
+        window.Flush();
         return exitCode;
     }
 

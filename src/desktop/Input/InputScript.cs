@@ -7,7 +7,8 @@ namespace Numbrella.Desktop.Input;
 /// <summary>
 /// Scripted input for demonstrations and smoke tests: steps separated by ';' —
 /// <c>click NAME</c> (press and release on the centre of the visible object NAME),
-/// <c>wait SECONDS</c>, <c>key KEY</c> (a key of <see cref="Key"/>, e.g. Escape or D5).
+/// <c>rclick NAME</c> (a right-button press there), <c>wait SECONDS</c>, <c>key KEY</c> (a key of
+/// <see cref="Key"/> with any modifiers, e.g. Escape, D5, Shift+D5, Ctrl+Shift+Z).
 /// While steps remain, the script's pointer replaces the mouse.
 /// </summary>
 public sealed class InputScript
@@ -32,9 +33,9 @@ public sealed class InputScript
             string verb = parts[0], arg = parts.Length > 1 ? parts[1] : "";
             bool ok = verb switch
             {
-                "click" => arg.Length > 0,
+                "click" or "rclick" => arg.Length > 0,
                 "wait" => double.TryParse(arg, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && s >= 0,
-                "key" => Enum.TryParse<Key>(arg, ignoreCase: false, out _),
+                "key" => KeyPress.TryParse(arg, out _),
                 _ => false,
             };
             if (!ok)
@@ -67,17 +68,29 @@ public sealed class InputScript
                 _waitUntil = now + double.Parse(arg, CultureInfo.InvariantCulture);
                 break;
             case "key":
-                frame.KeysPressed.Add(Enum.Parse<Key>(arg));
+                KeyPress.TryParse(arg, out var press);
+                frame.AddKey(press);
+                frame.Control |= press.Control;
+                frame.Shift |= press.Shift;
+                frame.Alt |= press.Alt;
+                break;
+            case "rclick":
+                frame.RightClick = CentreOf(runner, arg);
                 break;
             case "click":
-                var node = runner.DumpVisible().LastOrDefault(n => n.Name == arg)
-                    ?? throw new InvalidOperationException($"the script clicks '{arg}', which is not on screen");
-                var point = (node.Rect.CenterX, node.Rect.CenterY);
+                var point = CentreOf(runner, arg);
                 frame.Pointer = point;
                 frame.PointerHeld = true;
                 frame.PointerPressed = true;
                 _releaseAt = point;
                 break;
         }
+    }
+
+    private static (float X, float Y) CentreOf(IFrameRunner runner, string name)
+    {
+        var node = runner.DumpVisible().LastOrDefault(n => n.Name == name)
+            ?? throw new InvalidOperationException($"the script clicks '{name}', which is not on screen");
+        return (node.Rect.CenterX, node.Rect.CenterY);
     }
 }

@@ -33,6 +33,7 @@ public sealed class DrawListRenderer(FontSet fonts, TextureCache textures)
                 case DrawKind.Texture: DrawTextureCommand(c, fit); break;
                 case DrawKind.PushClip: _clip.Push(fit.ToSurface(c.Rect)); break;
                 case DrawKind.PopClip: _clip.Pop(); break;
+                case DrawKind.Outline: DrawOutline(c, fit); break;
             }
         }
         _clip.Reset();
@@ -64,6 +65,18 @@ public sealed class DrawListRenderer(FontSet fonts, TextureCache textures)
         Rlgl.Rotatef(Clockwise(c), 0f, 0f, 1f);
         DrawRectangleRounded(new Rectangle(-r.Width / 2f, -r.Height / 2f, r.Width, r.Height), roundness, 0, color);
         Rlgl.PopMatrix();
+    }
+
+    private static void DrawOutline(in DrawCommand c, Letterbox fit)
+    {
+        RectF r = fit.ToSurface(c.Rect);
+        float thickness = MathF.Max(1f, c.Thickness * fit.Scale);
+        if (r.Width <= 2 * thickness || r.Height <= 2 * thickness || c.Color.A <= 0f) return;
+        // Raylib strokes outside the rect it is given; pulling it in keeps the line inside ours.
+        var inner = new Rectangle(r.X + thickness, r.Y + thickness, r.Width - 2 * thickness, r.Height - 2 * thickness);
+        float radius = MathF.Max(0f, c.Radius * fit.Scale - thickness);
+        float roundness = Math.Clamp(2f * radius / MathF.Min(inner.Width, inner.Height), 0f, 1f);
+        DrawRectangleRoundedLinesEx(inner, roundness, 0, thickness, c.Color.ToRaylib());
     }
 
     private void DrawText(in DrawCommand c, Letterbox fit)

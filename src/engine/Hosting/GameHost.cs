@@ -76,6 +76,7 @@ public sealed class GameHost : IFrameRunner
         Time = new FrameTime(Time.Index + 1, Time.Now + deltaSeconds, deltaSeconds);
         Input.Set(input);
         Ui.DispatchPointer(input);
+        Ui.DispatchFocusKeys(input);
         Scene.RunPendingStarts();
         Scene.RunUpdates();
         Invokes.RunDue();

@@ -111,11 +111,39 @@ public sealed class HeadlessHost
         _input.Pointer = before;
     }
 
-    public void PressKey(Key key, bool control = false)
+    public void PressKey(Key key, bool control = false) =>
+        PressKeys(new KeyPress(key, control ? KeyModifiers.Control : KeyModifiers.None));
+
+    /// <summary>One frame in which the key goes down with these modifiers held (Shift+D5, Ctrl+Shift+Z).</summary>
+    public void PressKey(Key key, KeyModifiers modifiers) => PressKeys(new KeyPress(key, modifiers));
+
+    /// <summary>Several presses queued within one frame, as a fast typist's keys arrive.</summary>
+    public void PressKeys(params KeyPress[] presses)
     {
-        _input.KeysPressed.Add(key);
-        _input.Control = control;
+        var held = KeyModifiers.None;
+        foreach (var press in presses)
+        {
+            _input.AddKey(press);
+            held |= press.Modifiers;
+        }
+        _input.Control = (held & KeyModifiers.Control) != 0;
+        _input.Shift = (held & KeyModifiers.Shift) != 0;
+        _input.Alt = (held & KeyModifiers.Alt) != 0;
         Frame();
-        _input.Control = false;
+        _input.Control = _input.Shift = _input.Alt = false;
+    }
+
+    /// <summary>A right-button press at a canvas point (one frame).</summary>
+    public void RightClickAt(float x, float y)
+    {
+        _input.RightClick = (x, y);
+        Frame();
+    }
+
+    /// <summary>A right-button press on the centre of the active object with this name.</summary>
+    public void RightClick(string name)
+    {
+        var r = Require(name).Rect.WorldRect;
+        RightClickAt(r.CenterX, r.CenterY);
     }
 }

@@ -9,8 +9,23 @@ public sealed class InputState
 
     public bool GetKeyDown(Key key) => _frame.WasPressed(key);
     public IReadOnlyList<Key> KeysPressed => _frame.KeysPressed;
+    /// <summary>This frame's key presses in the order they happened, each with the modifiers held with it.</summary>
+    public IReadOnlyList<KeyPress> KeyPresses => _frame.KeyPresses;
     public bool Control => _frame.Control;
     public bool Shift => _frame.Shift;
+    public bool Alt => _frame.Alt;
+
+    /// <summary>True when this key went down this frame with exactly these modifiers.</summary>
+    public bool GetKeyDown(Key key, KeyModifiers modifiers)
+    {
+        var presses = _frame.KeyPresses;
+        for (int i = 0; i < presses.Count; i++)
+            if (presses[i].Is(key, modifiers)) return true;
+        return false;
+    }
+
+    /// <summary>Where the right button went down this frame, in canvas units; null when it did not.</summary>
+    public (float X, float Y)? RightClick => _frame.RightClick;
 
     /// <summary>1 while the pointer is held or went down or up in this frame (any touch phase), else 0.</summary>
     public int TouchCount => _frame.Pointer is not null && (_frame.PointerHeld || _frame.PointerPressed || _frame.PointerReleased) ? 1 : 0;

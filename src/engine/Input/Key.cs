@@ -10,4 +10,10 @@ public enum Key
     Backspace, Delete,
     N, Z, H, P,
     Enter, Space,
+    // Added later; kept after the first ones so the digit range D1..D9 stays contiguous.
+    D0,
+    W, A, S, D,
+    Y, Q,
+    Tab,
+    F1, F11,
 }

@@ -13,6 +13,8 @@ public enum DrawKind
     /// <summary>Clip following commands to the rect (intersected with any clip already pushed).</summary>
     PushClip,
     PopClip,
+    /// <summary>The outline of a rect rounded by <see cref="DrawCommand.Radius"/>, <see cref="DrawCommand.Thickness"/> wide, inside the rect.</summary>
+    Outline,
 }
 
 /// <summary>

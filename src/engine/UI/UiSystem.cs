@@ -30,6 +30,9 @@ public sealed class UiSystem
         set => _pointer.DragThreshold = value;
     }
 
+    /// <summary>Tab / Shift+Tab / Enter over the buttons on top, and the focus ring.</summary>
+    public FocusNavigator Focus { get; } = new();
+
     internal GameHost Host => _host;
     internal GameObject Root => _host.Scene.Root;
 
@@ -39,6 +42,9 @@ public sealed class UiSystem
         _pointer.Dispatch(input, Root);
         if (input.Wheel != 0f && input.Pointer is { } p) ScrollWheel(p.X, p.Y, input.Wheel);
     }
+
+    /// <summary>Tab and Enter move and press the focus ring; after the pointer, so a click first takes the ring off.</summary>
+    internal void DispatchFocusKeys(InputFrame input) => Focus.Handle(input, Root);
 
     /// <summary>
     /// The mouse wheel (the frame's <see cref="InputFrame.Wheel"/> comes here too): scrolls the
@@ -107,6 +113,7 @@ public sealed class UiSystem
         list.Background = Background;
         if (!DrawingEnabled) return;
         DrawNode(Root, 1f, list);
+        Focus.Draw(list, Root);
     }
 
     private static void DrawNode(GameObject go, float alpha, DrawList list)

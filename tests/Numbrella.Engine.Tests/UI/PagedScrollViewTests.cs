@@ -200,7 +200,12 @@ public class PagedScrollViewTests
     public void Arrow_keys_turn_pages_only_when_the_pager_asks_for_them()
     {
         var (host, pager, _) = Pager();
-        void Key(Engine.Input.Key key) => host.Step(TestHost.Frame, new Engine.Input.InputFrame { KeysPressed = { key } });
+        void Key(Engine.Input.Key key)
+        {
+            var frame = new Engine.Input.InputFrame();
+            frame.AddKey(key);
+            host.Step(TestHost.Frame, frame);
+        }
 
         Key(Engine.Input.Key.Right);
         Assert.Equal(0, pager.CurrentPage);
