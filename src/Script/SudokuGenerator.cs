@@ -202,22 +202,9 @@ public sealed class SudokuGenerator : Component
             Add_Saved_Notes_In_Block(i, j, cell.GameObject, sudokuDataList);
         }
         cell.sudokuNumbText.Text = cell.blockValue.ToString();
-        if (cell.isProvided)
-        {
-            cell.Set_Color_Of_SudokuNumberText(cell.numbProvidedColor);
-            GameDataManager.allNumberList[cell.blockValue - 1].Add(cell.blockValue);
-        }
-        else if (cell.addedNumber == 0) cell.sudokuNumbText.Text = "";
-        else
-        {
-            cell.sudokuNumbText.Text = rec.addedNumb.ToString();
-            if (cell.addedNumber != cell.blockValue) cell.Set_Color_Of_SudokuNumberText(cell.wrongNumbColor);
-            else
-            {
-                cell.Set_Color_Of_SudokuNumberText(cell.rightNumbColor);
-                GameDataManager.allNumberList[cell.blockValue - 1].Add(cell.blockValue);
-            }
-        }
+        if (!cell.isProvided) cell.Show_Digit();
+        cell.Show_Digit_Colour();
+        if (cell.Cell.CountsAsPlaced) GameDataManager.allNumberList[cell.blockValue - 1].Add(cell.blockValue);
         Add_BlockController_In_Diffrent_List(cell);
     }
 
@@ -261,7 +248,7 @@ public sealed class SudokuGenerator : Component
                     cell.sudokuNumbText.Text = digit.ToString();
                     cell.isProvided = true;
                     cell.addedNumber = cell.blockValue;
-                    cell.Set_Color_Of_SudokuNumberText(cell.numbProvidedColor);
+                    cell.Show_Digit_Colour();
                     GameDataManager.allNumberList[digit - 1].Add(digit);
                 }
                 Add_BlockController_In_Diffrent_List(cell);
@@ -317,6 +304,7 @@ public sealed class SudokuGenerator : Component
     /// <summary>Empties the board lists and gives the live undo list a new dictionary.</summary>
     public void Refresh_List()
     {
+        if (GamePlayScreenController.inst is { } screen) screen.IsBoardLaid = false;
         GameDataManager.allBlockList.Clear();
         GameDataManager.boxWiseBlockList.Clear();
         GameDataManager.rowWiseBlockList.Clear();
@@ -334,6 +322,7 @@ public sealed class SudokuGenerator : Component
 
     public void Add_BlockController_In_Diffrent_List(BlockController blockController)
     {
+        if (GamePlayScreenController.inst is { } screen) screen.IsBoardLaid = true;
         GameDataManager.allBlockList.Add(blockController);
         GameDataManager.boxWiseBlockList[blockController.boxNumb].Add(blockController);
         GameDataManager.rowWiseBlockList[blockController.rowNumb].Add(blockController);

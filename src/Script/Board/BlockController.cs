@@ -1,3 +1,4 @@
+using Numbrella.Core.Play;
 using Numbrella.Engine.Rendering;
 using Numbrella.Engine.Scene;
 using Numbrella.Engine.Tweens;
@@ -6,8 +7,9 @@ using Numbrella.Engine.UI;
 namespace Numbrella.Game;
 
 /// <summary>
-/// One of the 81 cells: its solution and place, what it shows, its notes, and its look
-/// (background, digit colour, the completion flash and the fade).
+/// The view of one of the 81 cells: it shows its <see cref="CellState"/> (solution, place, digit,
+/// notes) and owns the look (background, digit colour, the completion flash and the fade).
+/// The data members read and write the board's state; the widget keeps none of its own.
 /// </summary>
 public sealed class BlockController : Component
 {
@@ -23,21 +25,26 @@ public sealed class BlockController : Component
     public Color numbProvidedColor;
     public Color rightNumbColor;
     public Color wrongNumbColor;
-    public int blockValue;
-    public int boxNumb;
-    public int rowNumb;
-    public int columnNumb;
+    public int blockValue { get => Cell.Solution; set => Cell.Solution = value; }
+    public int boxNumb { get => Cell.Box; set => Cell.Box = value; }
+    public int rowNumb { get => Cell.Row; set => Cell.Row = value; }
+    public int columnNumb { get => Cell.Column; set => Cell.Column = value; }
     public Label sudokuNumbText = null!;
-    public bool isProvided;
-    public int addedNumber;
-    public List<int> notesNumber = new();
+    public bool isProvided { get => Cell.IsProvided; set => Cell.IsProvided = value; }
+    public int addedNumber { get => Cell.Entry; set => Cell.Entry = value; }
+    public List<int> notesNumber { get => Cell.Notes; set => Cell.Notes = value; }
     public float animTime = 0.05f;
     public bool is_Anim;
     public Color color;
     public bool is_Enable_Block_Image;
 
+    /// <summary>The board state this cell shows; the play screen binds it when it makes the cell.</summary>
+    public CellState Cell { get; private set; } = new();
+
     private Image _background = null!;
     private CanvasGroup _group = null!;
+
+    public void Bind(CellState cell) => Cell = cell;
 
     /// <summary>The background image of the cell's own object.</summary>
     public Image Background => _background;
@@ -100,11 +107,52 @@ public sealed class BlockController : Component
         rightNumbColor = themes.GetColor(number, 1);
         wrongNumbColor = themes.GetColor(number, 2);
 
-        Color? digit = isProvided ? numbProvidedColor
-            : addedNumber == blockValue ? rightNumbColor
-            : addedNumber != 0 ? wrongNumbColor
-            : null;
+        Show_Digit_Colour();
+    }
+
+    /// <summary>Colours the digit by the cell's state; an empty cell keeps its colour.</summary>
+    public void Show_Digit_Colour()
+    {
+        Color? digit = DigitColorRule.RoleOf(Cell) switch
+        {
+            DigitRole.Provided => numbProvidedColor,
+            DigitRole.Right => rightNumbColor,
+            DigitRole.Wrong => wrongNumbColor,
+            _ => null,
+        };
         if (digit is { } d && !SameColor(sudokuNumbText.Color, d)) sudokuNumbText.Color = d;
+    }
+
+    /// <summary>Shows the cell's digit, or the empty text.</summary>
+    public void Show_Digit() => sudokuNumbText.Text = addedNumber == 0 ? "" : addedNumber.ToString();
+
+    /// <summary>Applies a highlight look: the background and, with a note panel, the bold note.</summary>
+    public void Show_Look(CellLook look)
+    {
+        Set_Block_Color(look.Background switch
+        {
+            CellBackground.Highlighted => highlightedBlockColor,
+            CellBackground.Selected => selectedBlockColor,
+            CellBackground.Identical => identicalNumbBlockColor,
+            CellBackground.Duplicate => alreadyHaveNumberBlockColor,
+            _ => defaultBlockColor,
+        }, look.ImageOn);
+        if (NotePanel is not null) Set_Note_Number_Fontstyle(look.BoldNote - 1, look.BoldNote == 0);
+    }
+
+    /// <summary>Writes the notes into the note panel's labels: present or empty, hidden or drawn.</summary>
+    public void Show_Notes()
+    {
+        var panel = NotePanel;
+        if (panel is null) return;
+        for (int i = 0; i < panel.ChildCount && i < 9; i++)
+        {
+            var label = panel.GetChild(i).GetComponent<Label>();
+            if (label is null) continue;
+            int digit = i + 1;
+            label.Text = Cell.HasNote(digit) ? digit.ToString() : "";
+            label.Enabled = !Cell.IsNoteHidden(digit);
+        }
     }
 
     private static bool SameColor(Color a, Color b)

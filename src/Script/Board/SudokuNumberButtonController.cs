@@ -1,3 +1,4 @@
+using Numbrella.Core.Play;
 using Numbrella.Core.Undo;
 using Numbrella.Engine.Scene;
 using Numbrella.Engine.UI;
@@ -24,7 +25,8 @@ public sealed class SudokuNumberButtonController : Component
         button.OnPointerUp.AddListener(OnPointerUp);
     }
 
-    public int Digit => int.TryParse(buttonNumber.Text, out int d) ? d : 0;
+    /// <summary>Child i of the number panel carries digit i + 1.</summary>
+    public int Digit => GameObject.SiblingIndex + 1;
 
     public void On_Click()
     {
@@ -38,53 +40,34 @@ public sealed class SudokuNumberButtonController : Component
 
     private static void Toggle_Note(BlockController s, int n)
     {
-        if (s.addedNumber == s.blockValue) return;
+        var result = CellEdits.ToggleNote(s.Cell, n, out bool clearedDigit);
+        if (result == NoteToggle.Ignored) return;
         s.Get_Or_Create_Note_Panel();
         s.Set_Number_Label_Active(false);
-        if (s.sudokuNumbText.Text.Length > 0 || s.addedNumber != 0)
+        if (clearedDigit)
         {
-            // A wrong digit gives way to the note; the mistake it cost stays counted.
-            s.sudokuNumbText.Text = "";
-            s.addedNumber = 0;
+            s.Show_Digit();
             GamePlayScreenManager.On_Block_Select_Highlight_Manage(s.rowNumb, s.columnNumb);
         }
-        var label = s.Note_Label(n - 1)!;
-        if (label.Text.Length == 0)
-        {
-            label.Text = n.ToString();
-            s.notesNumber.Add(n);
-        }
-        else
-        {
-            label.Text = "";
-            // A note hidden by auto-remove is shown again as empty, so a later restore of the
-            // hidden notes cannot bring back a note that is no longer in the list.
-            label.Enabled = true;
-            s.notesNumber.Remove(n);
-        }
+        s.Show_Notes();
         Add_Numb_In_Undo_ist(s.rowNumb, s.columnNumb);
     }
 
     private static void Write_Digit(BlockController s, int n)
     {
-        if (s.addedNumber == s.blockValue) return;
-        if (s.NotePanel is not null)
-        {
-            s.Destroy_Note_Panel();
-            s.notesNumber.Clear();
-        }
+        var result = CellEdits.WriteDigit(s.Cell, n);
+        if (result == DigitWrite.Ignored) return;
+        s.Destroy_Note_Panel();
         s.Set_Number_Label_Active(true);
-        // The same wrong digit again is no second mistake.
-        if (s.addedNumber == n) return;
-        s.sudokuNumbText.Text = n.ToString();
-        s.addedNumber = n;
+        if (result == DigitWrite.Repeated) return;
+        s.Show_Digit();
+        s.Show_Digit_Colour();
         // Recorded before the digit's points, so undo takes them back.
         Add_Numb_In_Undo_ist(s.rowNumb, s.columnNumb);
 
         var game = GameManager.inst;
-        if (n == s.blockValue)
+        if (result == DigitWrite.Right)
         {
-            s.Set_Color_Of_SudokuNumberText(s.rightNumbColor);
             game.Check_For_GameStatus();
             GameDataManager.allNumberList[n - 1].Add(n);
             GamePlayScreenManager.Check_For_Bottom_Button_Number_Enable_Disable(false, true, n, false);
@@ -98,7 +81,6 @@ public sealed class SudokuNumberButtonController : Component
         }
         else
         {
-            s.Set_Color_Of_SudokuNumberText(s.wrongNumbColor);
             GameDataManager.mistakes += 1;
             GamePlayScreenManager.Set_Mistake_Text();
             game.Check_For_GameStatus();

@@ -1,5 +1,6 @@
 using System.Collections;
 using Numbrella.Core.Board;
+using Numbrella.Core.Play;
 using Numbrella.Engine.Routines;
 using Numbrella.Engine.Scene;
 
@@ -17,23 +18,29 @@ public sealed partial class GameManager
             GameOver();
             return;
         }
-        foreach (var c in GameDataManager.allBlockList)
-            if (c.addedNumber != c.blockValue) return;
+        if (GamePlayScreenController.inst is { } screen && !screen.Board.IsSolved()) return;
         GameComplete();
     }
 
     /// <summary>Flashes and rewards the cell's row, column and box, each that is now complete.</summary>
     public void Check_For_Box_Line_Complete(int rowNumb, int columnNumb, int boxNumb)
     {
-        Line_Box_Check(GameDataManager.rowWiseBlockList[rowNumb]);
-        Line_Box_Check(GameDataManager.columnWiseBlockList[columnNumb]);
-        Line_Box_Check(GameDataManager.boxWiseBlockList[boxNumb]);
+        var screen = GamePlayScreenController.inst;
+        if (screen is null) return;
+        var done = UnitRule.CompletedAt(screen.Board, rowNumb, columnNumb);
+        if (done.HasFlag(Units.Row)) Unit_Complete(GameDataManager.rowWiseBlockList[rowNumb]);
+        if (done.HasFlag(Units.Column)) Unit_Complete(GameDataManager.columnWiseBlockList[columnNumb]);
+        if (done.HasFlag(Units.Box)) Unit_Complete(GameDataManager.boxWiseBlockList[boxNumb]);
     }
 
+    /// <summary>Flashes and rewards one unit when its nine cells are solved.</summary>
     public void Line_Box_Check(List<BlockController> box_Or_Line_List)
     {
-        foreach (var c in box_Or_Line_List)
-            if (c.addedNumber != c.blockValue) return;
+        if (box_Or_Line_List.TrueForAll(c => c.Cell.IsSolved)) Unit_Complete(box_Or_Line_List);
+    }
+
+    private void Unit_Complete(List<BlockController> box_Or_Line_List)
+    {
         StartCoroutine(Block_Highlight_Anim(box_Or_Line_List));
         AudioManager.inst.Play("LineComoplete");
         GameDataManager.Score_For_Raw_Column_Box_Breaking_Or_Hint(false);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Numbrella.Core.Play;
 using Numbrella.Engine.Rendering;
 using Numbrella.Engine.Scene;
 using Numbrella.Engine.UI;
@@ -13,48 +14,20 @@ public static partial class GamePlayScreenManager
 
     /// <summary>
     /// Repaints all 81 backgrounds from the selected cell, the board and the three highlight
-    /// settings. Later steps overwrite earlier ones: duplicate, then identical digit, then area.
+    /// settings: the highlight rule decides each cell's look, the cells show it.
     /// </summary>
     public static void On_Block_Select_Highlight_Manage(int rawValue, int ColumnValue)
     {
         var s = GameManager.inst.selectedBlockController;
-        // A board still waiting for its grid has no lists yet: a touch on it paints nothing.
-        if (s is null || GameDataManager.boxWiseBlockList.Count <= s.boxNumb) return;
-        bool areas = GameDataManager.is_Highlight_Areas;
-        bool identical = GameDataManager.is_Highlight_Identical_Number;
-        bool duplicates = GameDataManager.is_Highlight_Duplicates;
-        int box = s.boxNumb;
-
-        if (areas)
-            foreach (var c in GameDataManager.boxWiseBlockList[box]) c.Set_Block_Color(c.highlightedBlockColor, true);
-
-        foreach (var c in GameDataManager.allBlockList)
-        {
-            bool isAt = c.rowNumb == rawValue && c.columnNumb == ColumnValue;
-            if (!areas)
-            {
-                if (isAt) c.Set_Block_Color(c.selectedBlockColor, true);
-                else c.Set_Block_Color(c.defaultBlockColor, false);
-            }
-            else if (c.rowNumb == rawValue || c.columnNumb == ColumnValue)
-                c.Set_Block_Color(isAt ? c.selectedBlockColor : c.highlightedBlockColor, true);
-            else if (c.boxNumb != box)
-                c.Set_Block_Color(c.defaultBlockColor, false);
-
-            if (c.NotePanel is not null)
-            {
-                c.Set_Note_Number_Fontstyle(0, true);
-                if (s.addedNumber != 0) c.Set_Note_Number_Fontstyle(s.addedNumber - 1, false);
-            }
-
-            if (identical && c.addedNumber != 0 && c.addedNumber == s.addedNumber)
-                c.Set_Block_Color(c == s ? c.selectedBlockColor : c.identicalNumbBlockColor, true);
-
-            if (duplicates && c != s && c.addedNumber != 0 && c.addedNumber == s.addedNumber
-                && (c.rowNumb == s.rowNumb || c.columnNumb == s.columnNumb || c.boxNumb == s.boxNumb))
-                c.Set_Block_Color(c.alreadyHaveNumberBlockColor, true);
-        }
+        var screen = GamePlayScreenController.inst;
+        // A board still waiting for its grid: a touch on it paints nothing.
+        if (s is null || screen is null || !screen.IsBoardLaid) return;
+        screen.Paint_Highlight(s.Cell, rawValue, ColumnValue, Highlight_Settings());
     }
+
+    /// <summary>The three highlight settings as stored now.</summary>
+    public static HighlightSettings Highlight_Settings() => new(
+        GameDataManager.is_Highlight_Areas, GameDataManager.is_Highlight_Identical_Number, GameDataManager.is_Highlight_Duplicates);
 
     public static void Refresh_Block_Highlight()
     {
@@ -177,9 +150,8 @@ public static partial class GamePlayScreenManager
 
     private static void Apply_Digit_Rule(int digit, Color enabled, Color disabled)
     {
-        var lists = GameDataManager.allNumberList;
-        int placed = digit - 1 < lists.Count ? lists[digit - 1].Count : 0;
-        if (placed < 9) NumberPanel_Number_Manage(digit - 1, enabled, true, true);
+        int placed = Screen.Board.PlacedCount(digit);
+        if (NumberButtonRule.IsEnabled(placed, disableUsedNumbers: true, noteMode: false)) NumberPanel_Number_Manage(digit - 1, enabled, true, true);
         else NumberPanel_Number_Manage(digit - 1, disabled, false, false);
     }
 

@@ -1,3 +1,5 @@
+using Numbrella.Core.Board;
+using Numbrella.Core.Play;
 using Numbrella.Engine.Rendering;
 using Numbrella.Engine.Scene;
 using Numbrella.Engine.UI;
@@ -35,6 +37,29 @@ public sealed class GamePlayScreenController : Component
     public GameObject bestScoreObject = null!;
     public Color[] faultColor = Array.Empty<Color>();
 
+    private readonly BlockController?[] _cellViews = new BlockController?[BoardMath.CellCount];
+    private readonly CellLook[] _looks = new CellLook[BoardMath.CellCount];
+
+    /// <summary>The state of this screen's 81 cells; the cell widgets show it.</summary>
+    public BoardState Board { get; } = new();
+
+    /// <summary>A board has been laid (or is being laid) on this screen; before that a touch paints nothing.</summary>
+    public bool IsBoardLaid { get; set; }
+
+    /// <summary>Binds a newly made cell widget to its cell of the board.</summary>
+    public void Bind_Cell(BlockController view, int row, int column)
+    {
+        view.Bind(Board[row, column]);
+        _cellViews[BoardMath.CellIndex(row, column)] = view;
+    }
+
+    /// <summary>Asks the highlight rule for every cell's look and has each cell show it.</summary>
+    public void Paint_Highlight(CellState selected, int row, int column, HighlightSettings settings)
+    {
+        HighlightRule.Paint(Board.Cells, selected, row, column, settings, _looks);
+        for (int i = 0; i < _looks.Length; i++) _cellViews[i]?.Show_Look(_looks[i]);
+    }
+
     /// <summary>The board is solved and the end-of-game sweep is under way.</summary>
     public bool IsCompleting { get; private set; }
 
@@ -68,7 +93,7 @@ public sealed class GamePlayScreenController : Component
         GamePlayScreenManager.Set_Bottom_Panel_Position();
         // A board saved fully solved (the program closed during the end-of-game sweep) would
         // otherwise wait for a digit that can never come: finish it now.
-        if (GameDataManager.allBlockList.Count == 81 && GameDataManager.allBlockList.TrueForAll(c => c.addedNumber == c.blockValue))
+        if (IsBoardLaid && Board.IsSolved())
             GameManager.inst.Check_For_GameStatus();
     }
 
