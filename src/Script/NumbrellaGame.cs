@@ -20,17 +20,9 @@ public static class NumbrellaGame
         GameDataManager.Reset_Shared_State();
         SudokuGenerator.Instance = null!;
         SplashScreenController.inst = null;
-        GamePlayScreenController.inst = null;
-        GameOverPopUpScreenController.inst = null;
-        GameCompleteScreenController.inst = null;
-        DailyChallengeScreenController.inst = null;
+        GameScreen.ResetInstances();
         CalanderAndDayChallengeManager.Reset();
         GridGenerationManager.gameplayScreenController = null;
-        MoreGamesScreen_Controller.inst = null;
-        AdView_Controller.inst = null;
-        StatesticScreenController.inst = null;
-        SudokuRulesScreenController.inst = null;
-        ShopScreenController.inst = null;
         StatesticManager.statisticData = new();
         GameDataManager.Store = host.Services.Prefs;
         GameThemes.Register(host.Themes);

@@ -11,17 +11,13 @@ namespace Numbrella.Game;
 /// The promoted-games grid, a pop-up: the first entry is part of the template and shows once the
 /// feed holds a game; copies follow one per frame until there is one entry per game.
 /// </summary>
-public sealed class AdView_Controller : MoreGamesView
+public sealed class AdView_Controller : MoreGamesView<AdView_Controller>
 {
     public const float CellHeight = 350;
     public const float MaxCellWidth = 300;
 
-    public static AdView_Controller? inst;
-
     public GameObject item_Object = null!;
     public Prefab itemTemplate = null!;
-
-    protected override void Awake() => inst = this;
 
     protected override void Start()
     {
@@ -70,11 +66,5 @@ public sealed class AdView_Controller : MoreGamesView
         int rows = (Entry_Count() + columns - 1) / columns;
         float height = grid.Padding.Vertical + rows * grid.CellSize.Y + Math.Max(0, rows - 1) * grid.Spacing.Y;
         contentObj.Rect.SizeDelta = new Vector2(contentObj.Rect.SizeDelta.X, height);
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        if (inst == this) inst = null;
     }
 }

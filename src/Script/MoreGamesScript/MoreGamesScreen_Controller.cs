@@ -11,14 +11,9 @@ namespace Numbrella.Game;
 /// The more-games screen: a vertical list of the promoted games, built from the cached feed
 /// shortly after opening, one entry per frame, behind a loader.
 /// </summary>
-public sealed class MoreGamesScreen_Controller : MoreGamesView
+public sealed class MoreGamesScreen_Controller : MoreGamesView<MoreGamesScreen_Controller>
 {
     public const string ItemPath = "Prefab/MoreGamesPrefab/MoreGames_Item";
-
-    public static MoreGamesScreen_Controller? inst;
-
-
-    protected override void Awake() => inst = this;
 
     protected override void Start()
     {
@@ -53,11 +48,5 @@ public sealed class MoreGamesScreen_Controller : MoreGamesView
         for (int i = 0; i < contentObj.ChildCount; i++)
             height += contentObj.GetChild(i).Rect.SizeDelta.Y + (i > 0 ? layout.Spacing : 0);
         contentObj.Rect.SizeDelta = new Vector2(contentObj.Rect.SizeDelta.X, height);
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        if (inst == this) inst = null;
     }
 }

@@ -4,7 +4,7 @@ using Numbrella.Engine.Scene;
 namespace Numbrella.Game;
 
 /// <summary>What the more-games screen and the promoted-games grid share: their parts, the fetch when due, closing.</summary>
-public abstract class MoreGamesView : Component
+public abstract class MoreGamesView<TSelf> : GameScreen<TSelf> where TSelf : MoreGamesView<TSelf>
 {
     public GameObject contentObj = null!;
     public GameObject loaderObj = null!;
@@ -30,6 +30,4 @@ public abstract class MoreGamesView : Component
         GameManager.inst.Play_Click_Sound();
         GameObject.Destroy();
     }
-
-    protected override void OnDestroy() => GameDataManager.activeScreenList.Remove(GameObject);
 }

@@ -7,7 +7,7 @@ namespace Numbrella.Game;
 /// Opens after a solved challenge day in place of the game-complete screen: marks the day
 /// completed, earns a hint, and shows the score, the time and the badge of the day's month.
 /// </summary>
-public sealed class DailyChallengeCompleteScreenController : Component
+public sealed class DailyChallengeCompleteScreenController : GameScreen<DailyChallengeCompleteScreenController>
 {
     public Label scoreText = null!;
     public Label timeText = null!;
@@ -61,6 +61,4 @@ public sealed class DailyChallengeCompleteScreenController : Component
         GameManager.inst.Play_Click_Sound();
         GameManager.inst.Instantiate_StatesticScreen();
     }
-
-    protected override void OnDestroy() => GameDataManager.activeScreenList.Remove(GameObject);
 }

@@ -9,10 +9,8 @@ namespace Numbrella.Game;
 /// The challenge calendar: one month of days with the month's badge; pages back to the install
 /// month and forward without end, and plays the selected day.
 /// </summary>
-public sealed class DailyChallengeScreenController : Component
+public sealed class DailyChallengeScreenController : GameScreen<DailyChallengeScreenController>
 {
-    public static DailyChallengeScreenController? inst;
-
     public Image badgeIcon = null!;
     public Color selectedBGColor;
     public Color selectedTextColor;
@@ -29,7 +27,7 @@ public sealed class DailyChallengeScreenController : Component
 
     protected override void Awake()
     {
-        inst = this;
+        base.Awake();
         CalanderAndDayChallengeManager.dailyChallenge = this;
         if (!GameDataManager.Store.HasKey("GameInstallDate"))
             GameDataManager.gameInstallDateKey = DateTexts.FormatStoredDateTime(Host.Services.LocalNow());
@@ -86,11 +84,9 @@ public sealed class DailyChallengeScreenController : Component
 
     public void Play_BadgeIconAnim() => badgeIcon.GetComponent<TriggerAnimation>()?.SetTrigger("Play");
 
-    protected override void OnDestroy()
+    protected override void OnClosed()
     {
-        GameDataManager.activeScreenList.Remove(GameObject);
         if (is_Go_Home) GameManager.inst.Show_Home_Screen();
-        if (inst == this) inst = null;
         if (CalanderAndDayChallengeManager.dailyChallenge == this)
         {
             CalanderAndDayChallengeManager.dailyChallenge = null;

@@ -7,14 +7,10 @@ namespace Numbrella.Game;
 /// Opens after the last allowed mistake: an extra chance for a rewarded advert, or a way out
 /// (a new game, or home after a daily challenge). The back key does nothing while it is open.
 /// </summary>
-public sealed class GameOverPopUpScreenController : Component
+public sealed class GameOverPopUpScreenController : GameScreen<GameOverPopUpScreenController>
 {
-    public static GameOverPopUpScreenController? inst;
-
     public Label newGameText = null!;
     public bool isGameContinued;
-
-    protected override void Awake() => inst = this;
 
     protected override void OnEnable()
     {
@@ -91,10 +87,8 @@ public sealed class GameOverPopUpScreenController : Component
         gm.Instantiate_NewGameScreen();
     }
 
-    protected override void OnDestroy()
+    protected override void OnClosed()
     {
-        GameDataManager.activeScreenList.Remove(GameObject);
         if (!isGameContinued) AdsManager.inst.ShowInterstitialAd("GameOver");
-        if (inst == this) inst = null;
     }
 }

@@ -10,10 +10,8 @@ namespace Numbrella.Game;
 /// The play screen: its regions, labels and buttons, the start of a game in a fixed order,
 /// the game timer's tick, and saving when the screen goes away.
 /// </summary>
-public sealed class GamePlayScreenController : Component
+public sealed class GamePlayScreenController : GameScreen<GamePlayScreenController>
 {
-    public static GamePlayScreenController? inst;
-
     public RectTransform gridViewBgRT = null!;
     public RectTransform gridViewRT = null!;
     public RectTransform topContainer = null!;
@@ -62,8 +60,6 @@ public sealed class GamePlayScreenController : Component
 
     /// <summary>The board is solved and the end-of-game sweep is under way.</summary>
     public bool IsCompleting { get; private set; }
-
-    protected override void Awake() => inst = this;
 
     protected override void Start()
     {
@@ -142,7 +138,7 @@ public sealed class GamePlayScreenController : Component
 
     public void CancelInvoke_Update_Timer_Text() => CancelInvoke(nameof(Update_Timer_Text));
 
-    protected override void OnDestroy()
+    protected override void OnClosed()
     {
         if (GameDataManager.is_Challenge_Playing)
         {
@@ -154,7 +150,5 @@ public sealed class GamePlayScreenController : Component
             GameDataManager.Save_Current_Sudoku_Data();
             StatesticManager.Keep_Best_Score(GameDataManager.inst.selectedMode, GameDataManager.BestScore);
         }
-        GameDataManager.activeScreenList.Remove(GameObject);
-        if (inst == this) inst = null;
     }
 }

@@ -3,7 +3,7 @@ using Numbrella.Engine.Scene;
 namespace Numbrella.Game;
 
 /// <summary>Asks the player, now and then, to rate the game; pauses a game under it.</summary>
-public sealed class Rate_Us_PopUp_Controller : Component
+public sealed class Rate_Us_PopUp_Controller : GameScreen<Rate_Us_PopUp_Controller>
 {
     private static bool PlayScreenOpen => GameObject.IsAlive(GameManager.inst.gamePlayScreen) && GamePlayScreenController.inst is not null;
 
@@ -32,7 +32,7 @@ public sealed class Rate_Us_PopUp_Controller : Component
 
     public void Back_Button() => GameObject.Destroy();
 
-    protected override void OnDestroy()
+    protected override void OnClosed()
     {
         GameDataManager.is_Allow_blockSelection = true;
         if (PlayScreenOpen)
@@ -40,7 +40,6 @@ public sealed class Rate_Us_PopUp_Controller : Component
             GameManager.inst.Game_Resume();
             GamePlayScreenController.inst!.Invoke_Update_Timer_Text();
         }
-        GameDataManager.activeScreenList.Remove(GameObject);
         GameManager.inst.Show_Hide_NoClick_Area(false);
     }
 }

@@ -6,7 +6,7 @@ using Numbrella.Engine.UI;
 namespace Numbrella.Game;
 
 /// <summary>The seven on/off settings and the outward actions; every change is stored at once.</summary>
-public sealed class SettingScreenController : Component
+public sealed class SettingScreenController : GameScreen<SettingScreenController>
 {
     public Image soundBtnImage = null!;
     public Image TimerBtnImage = null!;
@@ -141,10 +141,9 @@ public sealed class SettingScreenController : Component
         Host.Services.Device.OpenUrl(AppLinks.PrivacyPolicy);
     }
 
-    protected override void OnDestroy()
+    protected override void OnClosed()
     {
         GameDataManager.is_Allow_blockSelection = true;
-        GameDataManager.activeScreenList.Remove(GameObject);
         if (PlayScreenOpen) GameManager.inst.Game_Resume();
         else GameManager.inst.Show_Home_Screen();
         AdsManager.inst.ShowInterstitialAd("ShowLodedAd");

@@ -4,16 +4,12 @@ using Numbrella.Engine.UI;
 namespace Numbrella.Game;
 
 /// <summary>The hints screen: up to five free hints a day, one per watched video.</summary>
-public sealed class ShopScreenController : Component
+public sealed class ShopScreenController : GameScreen<ShopScreenController>
 {
-    public static ShopScreenController? inst;
-
     public Label hintCountText = null!;
     public GameObject watchCountObject = null!;
     public Label watchCountText = null!;
     public Label offerText = null!;
-
-    protected override void Awake() => inst = this;
 
     protected override void Start() => FreeHintsBtn_TextSetup();
 
@@ -57,10 +53,8 @@ public sealed class ShopScreenController : Component
         GameObject.Destroy();
     }
 
-    protected override void OnDestroy()
+    protected override void OnClosed()
     {
-        GameDataManager.activeScreenList.Remove(GameObject);
         GameManager.inst.Show_Home_Screen();
-        if (inst == this) inst = null;
     }
 }

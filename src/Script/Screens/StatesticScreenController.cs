@@ -10,10 +10,8 @@ namespace Numbrella.Game;
 /// The statistics of the five difficulties, one panel per page of a paged list, with a strip of
 /// difficulty names that follows the pages so the current name stays in place.
 /// </summary>
-public sealed class StatesticScreenController : Component
+public sealed class StatesticScreenController : GameScreen<StatesticScreenController>
 {
-    public static StatesticScreenController? inst;
-
     public RectTransform modeHeaderRT = null!;
     public GameObject bottomPanelScrollContentTransform = null!;
     public TriggerAnimation resetBtnAnimator = null!;
@@ -24,7 +22,7 @@ public sealed class StatesticScreenController : Component
 
     protected override void Awake()
     {
-        inst = this;
+        base.Awake();
         pager.PageChanged += Set_ModeHeader_Position;
     }
 
@@ -83,13 +81,11 @@ public sealed class StatesticScreenController : Component
         GameObject.Destroy();
     }
 
-    protected override void OnDestroy()
+    protected override void OnClosed()
     {
         pager.PageChanged -= Set_ModeHeader_Position;
-        GameDataManager.activeScreenList.Remove(GameObject);
         var gm = GameManager.inst;
         if (!GameObject.IsAlive(gm.gameCompleteScreen) && !GameObject.IsAlive(gm.dailyChallengeCompleteScreen)) gm.Show_Home_Screen();
         AdsManager.inst.ShowInterstitialAd("ShowLodedAd");
-        if (inst == this) inst = null;
     }
 }

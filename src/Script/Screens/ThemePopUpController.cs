@@ -4,7 +4,7 @@ using Numbrella.Engine.UI;
 namespace Numbrella.Game;
 
 /// <summary>Switches the whole game between the light and the dark look.</summary>
-public sealed class ThemePopUpController : Component
+public sealed class ThemePopUpController : GameScreen<ThemePopUpController>
 {
     public Label resumeText = null!;
     public Image lightThemeBgImage = null!;
@@ -58,7 +58,7 @@ public sealed class ThemePopUpController : Component
 
     public void Back_Button() => GameObject.Destroy();
 
-    protected override void OnDestroy()
+    protected override void OnClosed()
     {
         if (PlayScreenOpen)
         {
@@ -66,7 +66,6 @@ public sealed class ThemePopUpController : Component
             GamePlayScreenManager.Refresh_Block_Highlight();
             GameManager.inst.Game_Resume();
         }
-        GameDataManager.activeScreenList.Remove(GameObject);
         GameManager.inst.Show_Hide_NoClick_Area(false);
         AdsManager.inst.ShowInterstitialAd("ShowLodedAd");
     }
