@@ -291,14 +291,15 @@ public sealed class SudokuGenerator : Component
     /// <summary>The reveal: row by row each cell flashes and shows its digit; no selection until it ends.</summary>
     public IEnumerator Sudoku_Generate_Animation()
     {
-        GameDataManager.is_Allow_blockSelection = false;
+        var screen = GamePlayScreenController.inst;
+        if (screen is not null) screen.IsRevealing = true;
         for (int i = 0; i < 9; i++)
         {
             foreach (var cell in GameDataManager.rowWiseBlockList[i])
                 if (GameObject.IsAlive(cell.GameObject)) cell.Box_Color_Animation(cell.blockAnimColor);
             yield return new WaitForSeconds(0.05);
         }
-        GameDataManager.is_Allow_blockSelection = true;
+        if (screen is not null) screen.IsRevealing = false;
     }
 
     /// <summary>Empties the board lists and gives the live undo list a new dictionary.</summary>

@@ -17,9 +17,14 @@ public sealed partial class GameDataManager : Component
     public static GameDataManager inst = null!;
 
     public static int grid_Cell_Count = 9;
+
+    /// <summary>
+    /// Whether a touch or a key may reach the board: asked of <see cref="GameManager.BoardTakesInput"/>,
+    /// so no screen opens or closes it by hand.
+    /// </summary>
+    public static bool is_Allow_blockSelection => GameManager.inst?.BoardTakesInput() ?? true;
     public static bool is_Continue_Game_Play;
     public static bool is_Continue_Game_Completed = true;
-    public static bool is_Allow_blockSelection = true;
     public static bool is_Challenge_Playing;
     public static bool can_RateUs_PopUp_Show;
     public static List<GameObject> activeScreenList = new();
@@ -56,7 +61,6 @@ public sealed partial class GameDataManager : Component
     {
         is_Continue_Game_Play = false;
         is_Continue_Game_Completed = true;
-        is_Allow_blockSelection = true;
         is_Challenge_Playing = false;
         can_RateUs_PopUp_Show = false;
         activeScreenList = new();

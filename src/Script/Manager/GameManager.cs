@@ -98,7 +98,7 @@ public sealed partial class GameManager : Component
         if (Host.Input.TouchCount < 1 || !GameObject.IsAlive(gamePlayScreen)) return;
         var (x, y) = Host.Input.TouchPosition;
         var hit = Host.Ui.Raycast2D(x, y);
-        if (!hit.Hit || !GameDataManager.is_Allow_blockSelection || hit.Tag != "Block") return;
+        if (!hit.Hit || !BoardTakesInput() || hit.Tag != "Block") return;
         var cell = hit.GameObject!.GetComponent<BlockController>();
         if (cell is null) return;
         selectedBlockController = cell;
@@ -130,7 +130,7 @@ public sealed partial class GameManager : Component
 
     private void Move_Selection(int dRow, int dColumn)
     {
-        if (!GameDataManager.is_Allow_blockSelection || selectedBlockController is null) return;
+        if (!BoardTakesInput() || selectedBlockController is null) return;
         int row = Math.Clamp(selectedBlockController.rowNumb + dRow, 0, 8);
         int column = Math.Clamp(selectedBlockController.columnNumb + dColumn, 0, 8);
         var cell = Scene.FindActive(row + "_" + column)?.GetComponent<BlockController>();
@@ -141,22 +141,36 @@ public sealed partial class GameManager : Component
 
     private void Press_Named(string name) => Press_Button(gamePlayScreen?.FindDescendant(name, includeInactive: false)?.GetComponent<Button>());
 
-    /// <summary>True while nothing but a toast covers the play screen.</summary>
-    private bool Play_Screen_Is_On_Top()
+    /// <summary>The topmost open screen under the screen parent, leaving out a toast and screens on their way out.</summary>
+    private GameObject? TopScreen()
     {
         for (int i = screenParent.ChildCount - 1; i >= 0; i--)
         {
             var child = screenParent.GetChild(i);
             if (child.IsDestroyRequested || child == tostRef || !child.ActiveSelf) continue;
-            return child == gamePlayScreen;
+            return child;
         }
-        return false;
+        return null;
+    }
+
+    /// <summary>
+    /// The one answer to "may a touch or a key reach the board now": the play screen is the
+    /// topmost screen, nothing covers it, and its board is neither being revealed nor finished.
+    /// With no screen open at all nothing is in the way either (the launch value).
+    /// </summary>
+    public bool BoardTakesInput()
+    {
+        if (noClickArea.ActiveInHierarchy) return false;
+        var top = TopScreen();
+        if (top is null) return !GameObject.IsAlive(gamePlayScreen);
+        if (top != gamePlayScreen) return false;
+        return GamePlayScreenController.inst is not { IsRevealing: true } and not { IsCompleting: true };
     }
 
     /// <summary>A key press counts as a click only where a click would: on an active, interactable, unblocked button.</summary>
     private void Press_Button(Button? button)
     {
-        if (button is null || !button.IsInteractable() || noClickArea.ActiveInHierarchy || !Play_Screen_Is_On_Top()) return;
+        if (button is null || !button.IsInteractable() || noClickArea.ActiveInHierarchy || TopScreen() != gamePlayScreen) return;
         button.OnClick.Invoke();
     }
 }

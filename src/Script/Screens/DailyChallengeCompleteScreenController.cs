@@ -28,7 +28,6 @@ public sealed class DailyChallengeCompleteScreenController : GameScreen<DailyCha
         AdsManager.inst.RequestInterstitialAd(false);
         // Closing the play screen saves the day with the flags set above.
         GameManager.inst.Destroy_Previously_Open_Screen_At_GameComplete();
-        GameDataManager.is_Allow_blockSelection = false;
         scoreText.Text = GameDataManager.Score.ToString();
         GameManager.Convert_In_Time_Text(GameDataManager.timer, timeText, 52);
         bool light = Host.Themes.ActiveVariant(GameDataManager.inst.gameTheme).Name == "0_Light";

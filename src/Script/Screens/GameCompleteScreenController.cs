@@ -28,7 +28,6 @@ public sealed class GameCompleteScreenController : GameScreen<GameCompleteScreen
         GameDataManager.hintCount += 1;
         AdsManager.inst.RequestInterstitialAd(false);
         GameDataManager.is_Continue_Game_Completed = true;
-        GameDataManager.is_Allow_blockSelection = false;
         GameDataManager.Store.DeleteKey(GameDataManager.sudokuCurrentGameDataKey);
         scoreText.Text = GameDataManager.Score.ToString();
         GameManager.Convert_In_Time_Text(GameDataManager.timer, timeText, 52);

@@ -35,7 +35,6 @@ public sealed class GameOverPopUpScreenController : GameScreen<GameOverPopUpScre
 
     protected override void Start()
     {
-        GameDataManager.is_Allow_blockSelection = false;
         var mode = GameDataManager.inst.selectedMode;
         // A lost daily challenge counts against the difficulty last selected.
         StatesticManager.Update_Statistic_Data(true, mode.ToString(), false);
@@ -60,7 +59,6 @@ public sealed class GameOverPopUpScreenController : GameScreen<GameOverPopUpScre
         GameObject.Destroy();
         GameDataManager.mistakes -= 1;
         GamePlayScreenManager.Set_Mistake_Text();
-        GameDataManager.is_Allow_blockSelection = true;
         GamePlayScreenController.inst?.Invoke_Update_Timer_Text();
         GameManager.inst.Show_Rate_Us_PopUp();
     }

@@ -44,6 +44,9 @@ public sealed class GamePlayScreenController : GameScreen<GamePlayScreenControll
     /// <summary>A board has been laid (or is being laid) on this screen; before that a touch paints nothing.</summary>
     public bool IsBoardLaid { get; set; }
 
+    /// <summary>The board reveal runs: no selection until it ends.</summary>
+    public bool IsRevealing { get; set; }
+
     /// <summary>Binds a newly made cell widget to its cell of the board.</summary>
     public void Bind_Cell(BlockController view, int row, int column)
     {
@@ -70,7 +73,6 @@ public sealed class GamePlayScreenController : GameScreen<GamePlayScreenControll
 
     public void Game_Start()
     {
-        GameDataManager.is_Allow_blockSelection = true;
         if (GameDataManager.Store.HasKey(GameDataManager.challengeDataKey)) GameDataManager.Load_Challenge_Data();
         GamePlayScreenManager.Set_Up_GamePlayScreen_Ui_Element();
         gridLayoutGroup = gridViewRT.GameObject.GetComponent<GridLayoutGroup>()!;
@@ -100,7 +102,6 @@ public sealed class GamePlayScreenController : GameScreen<GamePlayScreenControll
     public void Lock_For_Completion()
     {
         IsCompleting = true;
-        GameDataManager.is_Allow_blockSelection = false;
         if (GetComponent<CanvasGroup>() is { } group) group.Interactable = false;
     }
 

@@ -9,7 +9,6 @@ public sealed class Rate_Us_PopUp_Controller : GameScreen<Rate_Us_PopUp_Controll
 
     protected override void OnEnable()
     {
-        GameDataManager.is_Allow_blockSelection = false;
         if (PlayScreenOpen)
         {
             GameManager.inst.Game_Pause();
@@ -34,7 +33,6 @@ public sealed class Rate_Us_PopUp_Controller : GameScreen<Rate_Us_PopUp_Controll
 
     protected override void OnClosed()
     {
-        GameDataManager.is_Allow_blockSelection = true;
         if (PlayScreenOpen)
         {
             GameManager.inst.Game_Resume();

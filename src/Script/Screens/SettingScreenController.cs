@@ -18,11 +18,7 @@ public sealed class SettingScreenController : GameScreen<SettingScreenController
 
     private static bool PlayScreenOpen => GameObject.IsAlive(GameManager.inst.gamePlayScreen) && GamePlayScreenController.inst is not null;
 
-    protected override void Start()
-    {
-        GameDataManager.is_Allow_blockSelection = false;
-        Check_For_Toogle();
-    }
+    protected override void Start() => Check_For_Toogle();
 
     public void Check_For_Toogle()
     {
@@ -143,7 +139,6 @@ public sealed class SettingScreenController : GameScreen<SettingScreenController
 
     protected override void OnClosed()
     {
-        GameDataManager.is_Allow_blockSelection = true;
         if (PlayScreenOpen) GameManager.inst.Game_Resume();
         else GameManager.inst.Show_Home_Screen();
         AdsManager.inst.ShowInterstitialAd("ShowLodedAd");

@@ -17,7 +17,6 @@ public sealed class ThemePopUpController : GameScreen<ThemePopUpController>
         Chek_For_OutLine_Bg_Image();
         if (PlayScreenOpen)
         {
-            GameDataManager.is_Allow_blockSelection = false;
             GamePlayScreenController.inst!.CancelInvoke_Update_Timer_Text();
             resumeText.Text = "Resume";
         }
@@ -62,7 +61,6 @@ public sealed class ThemePopUpController : GameScreen<ThemePopUpController>
     {
         if (PlayScreenOpen)
         {
-            GameDataManager.is_Allow_blockSelection = true;
             GamePlayScreenManager.Refresh_Block_Highlight();
             GameManager.inst.Game_Resume();
         }
