@@ -25,9 +25,5 @@ public abstract class MoreGamesView<TSelf> : GameScreen<TSelf> where TSelf : Mor
         contentObj.SetActive(true);
     }
 
-    public void CloseThisPopup()
-    {
-        GameManager.inst.Play_Click_Sound();
-        GameObject.Destroy();
-    }
+    public void CloseThisPopup() => CloseWithClick();
 }

@@ -29,6 +29,16 @@ public abstract class GameScreen : Component
         ForgetInstance();
     }
 
+    /// <summary>A game is open under this screen.</summary>
+    protected static bool PlayScreenOpen => GameObject.IsAlive(GameManager.inst.gamePlayScreen) && GamePlayScreenController.inst is not null;
+
+    /// <summary>The usual close button: the click sound, then the screen goes.</summary>
+    protected void CloseWithClick()
+    {
+        GameManager.inst.Play_Click_Sound();
+        GameObject.Destroy();
+    }
+
     /// <summary>The screen's own destroyed step, after it left the open-screen list.</summary>
     protected virtual void OnClosed() { }
 

@@ -23,11 +23,7 @@ public sealed class PauseScreenController : GameScreen<PauseScreenController>
         GameManager.inst.Show_Hide_NoClick_Area(true);
     }
 
-    public void Resume_Button()
-    {
-        GameManager.inst.Play_Click_Sound();
-        GameObject.Destroy();
-    }
+    public void Resume_Button() => CloseWithClick();
 
     public void Back_Button() => GameObject.Destroy();
 

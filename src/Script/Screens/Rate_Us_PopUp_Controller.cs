@@ -5,8 +5,6 @@ namespace Numbrella.Game;
 /// <summary>Asks the player, now and then, to rate the game; pauses a game under it.</summary>
 public sealed class Rate_Us_PopUp_Controller : GameScreen<Rate_Us_PopUp_Controller>
 {
-    private static bool PlayScreenOpen => GameObject.IsAlive(GameManager.inst.gamePlayScreen) && GamePlayScreenController.inst is not null;
-
     protected override void OnEnable()
     {
         if (PlayScreenOpen)

@@ -16,8 +16,6 @@ public sealed class SettingScreenController : GameScreen<SettingScreenController
     public Image highlight_Duplicate_BtnImage = null!;
     public Image Auto_Remove_Notes_BtnImage = null!;
 
-    private static bool PlayScreenOpen => GameObject.IsAlive(GameManager.inst.gamePlayScreen) && GamePlayScreenController.inst is not null;
-
     protected override void Start() => Check_For_Toogle();
 
     public void Check_For_Toogle()
@@ -107,11 +105,7 @@ public sealed class SettingScreenController : GameScreen<SettingScreenController
         effect();
     }
 
-    public void Close_Btn()
-    {
-        GameManager.inst.Play_Click_Sound();
-        GameObject.Destroy();
-    }
+    public void Close_Btn() => CloseWithClick();
 
     public void Share_Button()
     {

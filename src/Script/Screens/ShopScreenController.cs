@@ -47,11 +47,7 @@ public sealed class ShopScreenController : GameScreen<ShopScreenController>
         GameManager.inst.Instantiate_HintRewardPopUp();
     }
 
-    public void Close_Button()
-    {
-        GameManager.inst.Play_Click_Sound();
-        GameObject.Destroy();
-    }
+    public void Close_Button() => CloseWithClick();
 
     protected override void OnClosed()
     {

@@ -75,11 +75,7 @@ public sealed class StatesticScreenController : GameScreen<StatesticScreenContro
     public void On_ResetButton_Click() =>
         bottomPanelScrollContentTransform.GetChild(currentSelectedPanelNumber).GetComponent<StatesticItemController>()!.Reset_Button();
 
-    public void CloseButton()
-    {
-        GameManager.inst.Play_Click_Sound();
-        GameObject.Destroy();
-    }
+    public void CloseButton() => CloseWithClick();
 
     protected override void OnClosed()
     {

@@ -56,11 +56,7 @@ public sealed class SudokuRulesScreenController : GameScreen<SudokuRulesScreenCo
         if (nextButtonText.Text == "Done") Back_Button();
     }
 
-    public void Back_Button()
-    {
-        GameManager.inst.Play_Click_Sound();
-        GameObject.Destroy();
-    }
+    public void Back_Button() => CloseWithClick();
 
     protected override void OnClosed()
     {

@@ -10,8 +10,6 @@ public sealed class ThemePopUpController : GameScreen<ThemePopUpController>
     public Image lightThemeBgImage = null!;
     public Image darkThemeBgImage = null!;
 
-    private static bool PlayScreenOpen => GameObject.IsAlive(GameManager.inst.gamePlayScreen) && GamePlayScreenController.inst is not null;
-
     protected override void Start()
     {
         Chek_For_OutLine_Bg_Image();
@@ -49,11 +47,7 @@ public sealed class ThemePopUpController : GameScreen<ThemePopUpController>
         }
     }
 
-    public void Resume_Button()
-    {
-        GameManager.inst.Play_Click_Sound();
-        GameObject.Destroy();
-    }
+    public void Resume_Button() => CloseWithClick();
 
     public void Back_Button() => GameObject.Destroy();
 
