@@ -30,7 +30,7 @@ public static class NumbrellaGame
         MoreGamesTemplates.Register(host.Resources);
 
         var root = host.Scene.Root;
-        Image(Fill(root, "Background"), Sprites.Plain, GameTheme, 0);
+        Image(Fill(root, "Background"), Sprites.Plain, GameTheme, GameSlot.Background);
 
         var data = root.CreateChild("GameDataManager");
         data.AddComponent<GameDataManager>();

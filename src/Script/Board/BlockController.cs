@@ -97,15 +97,15 @@ public sealed class BlockController : Component
         var themes = Host.Themes;
         string block = GameDataManager.inst.blockTheme;
         string number = GameDataManager.inst.sudokuNumberTheme;
-        defaultBlockColor = themes.GetColor(block, 0);
-        highlightedBlockColor = themes.GetColor(block, 1);
-        selectedBlockColor = themes.GetColor(block, 2);
-        alreadyHaveNumberBlockColor = themes.GetColor(block, 3);
-        identicalNumbBlockColor = themes.GetColor(block, 4);
-        blockAnimColor = themes.GetColor(block, 5);
-        numbProvidedColor = themes.GetColor(number, 0);
-        rightNumbColor = themes.GetColor(number, 1);
-        wrongNumbColor = themes.GetColor(number, 2);
+        defaultBlockColor = themes.GetColor(block, BlockSlot.Default);
+        highlightedBlockColor = themes.GetColor(block, BlockSlot.Highlighted);
+        selectedBlockColor = themes.GetColor(block, BlockSlot.Selected);
+        alreadyHaveNumberBlockColor = themes.GetColor(block, BlockSlot.Duplicate);
+        identicalNumbBlockColor = themes.GetColor(block, BlockSlot.Identical);
+        blockAnimColor = themes.GetColor(block, BlockSlot.Flash);
+        numbProvidedColor = themes.GetColor(number, NumberSlot.Provided);
+        rightNumbColor = themes.GetColor(number, NumberSlot.Right);
+        wrongNumbColor = themes.GetColor(number, NumberSlot.Wrong);
 
         Show_Digit_Colour();
     }

@@ -96,12 +96,12 @@ public sealed class SudokuNumberButtonController : Component
     public void OnPointerDown(PointerEventData eventData)
     {
         if (!is_Pointer_Event_Enable || _background is null) return;
-        _background.Color = Host.Themes.GetColor(GameDataManager.inst.blockTheme, 1);
+        _background.Color = Host.Themes.GetColor(GameDataManager.inst.blockTheme, BlockSlot.Highlighted);
     }
 
     public void OnPointerUp(PointerEventData eventData)
     {
         if (!is_Pointer_Event_Enable || _background is null) return;
-        _background.Color = Host.Themes.GetColor(GameDataManager.inst.blockTheme, 0);
+        _background.Color = Host.Themes.GetColor(GameDataManager.inst.blockTheme, BlockSlot.Default);
     }
 }

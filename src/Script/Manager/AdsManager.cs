@@ -36,7 +36,7 @@ public sealed class AdsManager : Component
     /// <summary>The network the ads come from, set by the scene builder.</summary>
     public LocalAdNetwork network = null!;
 
-    private const string SplashCountKey = "SplashFullscreenADShowCount";
+    private const string SplashCountKey = PrefKeys.SplashAdShowCount;
 
     protected override void Awake()
     {

@@ -85,7 +85,7 @@ public sealed partial class GameDataManager
     /// </summary>
     public static void Keep_Damaged(string key, string what)
     {
-        Store.SetString(key + ".damaged", Store.GetString(key));
+        Store.SetString(PrefKeys.Damaged(key), Store.GetString(key));
         inst?.Host.Services.Log.Error($"{what} could not be read; a copy is kept under \"{key}.damaged\"");
     }
 }

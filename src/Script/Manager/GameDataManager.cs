@@ -39,20 +39,20 @@ public sealed partial class GameDataManager : Component
     public static OrderedMap<string, dailyChallenge_One_Day_Data> dailyChallengeData = new();
     public static int current_Theme_Variant_Number;
     public static int max_Mistake = 3;
-    public static string sudokuCurrentGameDataKey = "SudokuData";
-    public static string modeKey = "Mode";
-    public static string preLoadedSudokuDataKey = "PreLoadedSudoku";
-    public static string challengeDataKey = "challengeData";
+    public static string sudokuCurrentGameDataKey = PrefKeys.SavedGame;
+    public static string modeKey = PrefKeys.Mode;
+    public static string preLoadedSudokuDataKey = PrefKeys.Pool;
+    public static string challengeDataKey = PrefKeys.Challenges;
     public static string android_link = AppLinks.AndroidStorePage;
     public static string ios_link = AppLinks.IosStorePage;
     public static int BestScore;
 
     public GameMode selectedMode = GameMode.Hard;
     public string shareMessage = "";
-    public string gameTheme = "GameTheme";
-    public string blockTheme = "BlockTheme";
-    public string sudokuNumberTheme = "NumberTheme";
-    public string toggleTheme = "ToggleTheme";
+    public string gameTheme = GameThemes.Game;
+    public string blockTheme = GameThemes.Block;
+    public string sudokuNumberTheme = GameThemes.Number;
+    public string toggleTheme = GameThemes.Toggle;
     public string currentSelectedDayName = "";
     public string dateForGamePlay = "";
 
@@ -140,7 +140,7 @@ public sealed partial class GameDataManager : Component
     public void Check_For_Reset_Shop_Screen_WatchVideo_Count()
     {
         string today = DateTexts.DayText(Host.Services.LocalNow());
-        if (!Store.HasKey("DailyRewardOpenDate") || dailyRewardOpenDate != today)
+        if (!Store.HasKey(PrefKeys.DailyRewardOpenDate) || dailyRewardOpenDate != today)
         {
             iapWatchVideoCount = 5;
             dailyRewardOpenDate = today;

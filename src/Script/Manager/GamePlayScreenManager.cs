@@ -114,15 +114,15 @@ public static partial class GamePlayScreenManager
         var data = GameDataManager.inst;
         if (GameDataManager.is_Note_On)
         {
-            var ink = themes.GetColor(data.blockTheme, 2);
+            var ink = themes.GetColor(data.blockTheme, BlockSlot.Selected);
             screen.noteImage.Color = ink;
             screen.noteText.Color = ink;
-            screen.noteButtonBgImage.Color = themes.GetColor(data.gameTheme, 12);
+            screen.noteButtonBgImage.Color = themes.GetColor(data.gameTheme, GameSlot.NoteOn);
             Check_For_Bottom_Button_Number_Enable_Disable(false, false, 0, true);
         }
         else
         {
-            var ink = themes.GetColor(data.gameTheme, 2);
+            var ink = themes.GetColor(data.gameTheme, GameSlot.Muted);
             screen.noteImage.Color = ink;
             screen.noteText.Color = ink;
             screen.noteButtonBgImage.Color = new Color(0, 0, 0, 0);
@@ -134,8 +134,8 @@ public static partial class GamePlayScreenManager
     public static void Check_For_Bottom_Button_Number_Enable_Disable(bool forAllNumb, bool forOneNumber, int numberToCheck, bool isAllNumberShow)
     {
         var themes = GameManager.inst.Host.Themes;
-        var enabled = themes.GetColor(GameDataManager.inst.gameTheme, 1);
-        var disabled = themes.GetColor(GameDataManager.inst.blockTheme, 1);
+        var enabled = themes.GetColor(GameDataManager.inst.gameTheme, GameSlot.Accent);
+        var disabled = themes.GetColor(GameDataManager.inst.blockTheme, BlockSlot.Highlighted);
         if (isAllNumberShow || !GameDataManager.is_Disable_Used_Number)
         {
             for (int i = 0; i < 9; i++) NumberPanel_Number_Manage(i, enabled, true, true);

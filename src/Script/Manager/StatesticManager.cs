@@ -9,7 +9,7 @@ namespace Numbrella.Game;
 /// <summary>The per-difficulty statistics records, kept in memory and written on pause and quit.</summary>
 public static class StatesticManager
 {
-    public static string statisticDataKey = "statisticData";
+    public static string statisticDataKey = PrefKeys.Statistics;
     public static OrderedMap<string, statisticItemData> statisticData = new();
 
     public static void Load_Statestic_Data()

@@ -11,13 +11,13 @@ namespace Numbrella.Game;
 public sealed class MoreGameAd_Manager : Component
 {
     /// <summary>The preference that may point the feed at another service address.</summary>
-    public const string ServiceUrlKey = "MoreGamesServiceUrl";
+    public const string ServiceUrlKey = PrefKeys.MoreGamesServiceUrl;
     public const string DefaultServiceURL = "https://feed.numbrella.app/iApp/AdService/getGameAd.php";
-    public const string jsonDataKey = "JsonDataString";
+    public const string jsonDataKey = PrefKeys.MoreGamesFeed;
     public const double TimeoutSeconds = 10;
     public const long MaxFeedBytes = 1024 * 1024;
 
-    public static string moreGameOpenKey = "MoreGameOpenDate";
+    public static string moreGameOpenKey = PrefKeys.MoreGamesOpenDate;
 
     /// <summary>The feed's base address for icons, set each time the feed is processed.</summary>
     public static string url = "";

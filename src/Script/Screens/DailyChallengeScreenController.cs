@@ -29,7 +29,7 @@ public sealed class DailyChallengeScreenController : GameScreen<DailyChallengeSc
     {
         base.Awake();
         CalanderAndDayChallengeManager.dailyChallenge = this;
-        if (!GameDataManager.Store.HasKey("GameInstallDate"))
+        if (!GameDataManager.Store.HasKey(PrefKeys.GameInstallDate))
             GameDataManager.gameInstallDateKey = DateTexts.FormatStoredDateTime(Host.Services.LocalNow());
     }
 
@@ -37,11 +37,11 @@ public sealed class DailyChallengeScreenController : GameScreen<DailyChallengeSc
     {
         var themes = Host.Themes;
         string theme = GameDataManager.inst.gameTheme;
-        selectedBGColor = themes.GetColor(theme, 1);
-        selectedTextColor = themes.GetColor(theme, 0);
-        challengeCompleteTextColor = themes.GetColor(theme, 0);
-        accessibleChallengeTextColor = themes.GetColor(theme, 1);
-        nonAccessibleChallengeTextColor = themes.GetColor(theme, 2);
+        selectedBGColor = themes.GetColor(theme, GameSlot.Accent);
+        selectedTextColor = themes.GetColor(theme, GameSlot.Background);
+        challengeCompleteTextColor = themes.GetColor(theme, GameSlot.Background);
+        accessibleChallengeTextColor = themes.GetColor(theme, GameSlot.Accent);
+        nonAccessibleChallengeTextColor = themes.GetColor(theme, GameSlot.Muted);
     }
 
     protected override void Start()

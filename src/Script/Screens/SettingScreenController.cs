@@ -39,14 +39,14 @@ public sealed class SettingScreenController : GameScreen<SettingScreenController
         var knobImage = knob.GetComponent<Image>()!;
         if (settingBool)
         {
-            track.Color = themes.GetColor(theme, 0);
-            knobImage.Color = themes.GetColor(theme, 1);
+            track.Color = themes.GetColor(theme, ToggleSlot.OnTrack);
+            knobImage.Color = themes.GetColor(theme, ToggleSlot.OnKnob);
             knob.Rect.AnchoredPosition = new Vector2(35, -1);
         }
         else
         {
-            track.Color = themes.GetColor(theme, 2);
-            knobImage.Color = themes.GetColor(theme, 3);
+            track.Color = themes.GetColor(theme, ToggleSlot.OffTrack);
+            knobImage.Color = themes.GetColor(theme, ToggleSlot.OffKnob);
             knob.Rect.AnchoredPosition = new Vector2(-35, -1);
             knob.Rect.LocalScale = new Vector3(0.95f, 0.95f, 0.95f);
         }
