@@ -17,7 +17,7 @@ public static class NumbrellaGame
     {
         Badges.Prepare();
         // Statics outlive a scene: a new scene (a test, a relaunch) starts from launch values.
-        GameDataManager.Reset_Shared_State();
+        GameDataManager.ResetSharedState();
         SudokuGenerator.Instance = null!;
         SplashScreenController.inst = null;
         GameScreen.ResetInstances();

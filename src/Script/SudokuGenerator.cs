@@ -137,7 +137,7 @@ public sealed class SudokuGenerator : Component
             var saved = GameDataManager.Load_Current_Sudoku_Data();
             if (saved is null || !SavedBoard.IsWhole(saved.sudokuDataList))
             {
-                if (saved is not null) GameDataManager.Keep_Damaged(GameDataManager.sudokuCurrentGameDataKey, "the saved game");
+                if (saved is not null) GameDataManager.KeepDamaged(GameDataManager.sudokuCurrentGameDataKey, "the saved game");
                 New_Sudoku_Add();
                 return;
             }
@@ -168,7 +168,7 @@ public sealed class SudokuGenerator : Component
         if (!SavedBoard.IsWhole(board))
         {
             // A day left before its puzzle arrived has no board at all; that is not damage.
-            if (board.Count > 0) GameDataManager.Keep_Damaged(GameDataManager.challengeDataKey, "the challenge day " + GameDataManager.inst.currentSelectedDayName);
+            if (board.Count > 0) GameDataManager.KeepDamaged(GameDataManager.challengeDataKey, "the challenge day " + GameDataManager.inst.currentSelectedDayName);
             return false;
         }
         Refresh_List();
@@ -202,8 +202,8 @@ public sealed class SudokuGenerator : Component
             Add_Saved_Notes_In_Block(i, j, cell.GameObject, sudokuDataList);
         }
         cell.sudokuNumbText.Text = cell.blockValue.ToString();
-        if (!cell.isProvided) cell.Show_Digit();
-        cell.Show_Digit_Colour();
+        if (!cell.isProvided) cell.ShowDigit();
+        cell.ShowDigitColour();
         if (cell.Cell.CountsAsPlaced) GameDataManager.allNumberList[cell.blockValue - 1].Add(cell.blockValue);
         Add_BlockController_In_Diffrent_List(cell);
     }
@@ -225,7 +225,7 @@ public sealed class SudokuGenerator : Component
     {
         Refresh_List();
         var givens = GivensRule.DrawGivens(GameDataManager.inst.selectedMode, GameDataManager.is_Challenge_Playing, Host.Services.Random);
-        var target = Record_Target();
+        var target = RecordTarget();
         for (int r = 0; r < 9; r++)
         {
             for (int c = 0; c < 9; c++)
@@ -248,7 +248,7 @@ public sealed class SudokuGenerator : Component
                     cell.sudokuNumbText.Text = digit.ToString();
                     cell.isProvided = true;
                     cell.addedNumber = cell.blockValue;
-                    cell.Show_Digit_Colour();
+                    cell.ShowDigitColour();
                     GameDataManager.allNumberList[digit - 1].Add(digit);
                 }
                 Add_BlockController_In_Diffrent_List(cell);
@@ -261,7 +261,7 @@ public sealed class SudokuGenerator : Component
         StartCoroutine(Sudoku_Generate_Animation());
     }
 
-    private static OrderedMap<string, sudokuBlockData> Record_Target()
+    private static OrderedMap<string, sudokuBlockData> RecordTarget()
     {
         if (GameDataManager.is_Challenge_Playing
             && GameDataManager.dailyChallengeData.TryGetValue(GameDataManager.inst.currentSelectedDayName, out var day))

@@ -51,7 +51,7 @@ public class CellLookTests
         var given = GameDataManager.allBlockList.First(c => c.isProvided);
         var wrong = GameDataManager.allBlockList.First(c => !c.isProvided);
         wrong.Cell.Entry = wrong.Cell.Solution % 9 + 1;
-        wrong.Show_Digit_Colour();
+        wrong.ShowDigitColour();
         var lightGiven = given.sudokuNumbText.Color;
 
         game.Host.Themes.SetGraphNode(GameThemes.Graph, GameThemes.NodeDark);

@@ -68,20 +68,20 @@ public sealed class BlockController : Component
     }
 
     /// <summary>Note label <paramref name="index"/> (digit index + 1) of the note panel, or null without a panel.</summary>
-    public Label? Note_Label(int index)
+    public Label? NoteLabel(int index)
     {
         var panel = NotePanel;
         return panel is not null && index >= 0 && index < panel.ChildCount ? panel.GetChild(index).GetComponent<Label>() : null;
     }
 
     /// <summary>The cell's note panel, made from the note panel template when it has none.</summary>
-    public GameObject Get_Or_Create_Note_Panel() =>
+    public GameObject GetOrCreateNotePanel() =>
         NotePanel ?? Scene.Instantiate(GameManager.inst.notePanelTemplate, GameObject);
 
-    public void Destroy_Note_Panel() => NotePanel?.Destroy();
+    public void DestroyNotePanel() => NotePanel?.Destroy();
 
     /// <summary>Shows or hides the number label's object; it is hidden while the cell has a note panel.</summary>
-    public void Set_Number_Label_Active(bool active) => sudokuNumbText.GameObject.SetActive(active);
+    public void SetNumberLabelActive(bool active) => sudokuNumbText.GameObject.SetActive(active);
 
     protected override void Awake()
     {
@@ -107,11 +107,11 @@ public sealed class BlockController : Component
         rightNumbColor = themes.GetColor(number, NumberSlot.Right);
         wrongNumbColor = themes.GetColor(number, NumberSlot.Wrong);
 
-        Show_Digit_Colour();
+        ShowDigitColour();
     }
 
     /// <summary>Colours the digit by the cell's state; an empty cell keeps its colour.</summary>
-    public void Show_Digit_Colour()
+    public void ShowDigitColour()
     {
         Color? digit = DigitColorRule.RoleOf(Cell) switch
         {
@@ -124,10 +124,10 @@ public sealed class BlockController : Component
     }
 
     /// <summary>Shows the cell's digit, or the empty text.</summary>
-    public void Show_Digit() => sudokuNumbText.Text = addedNumber == 0 ? "" : addedNumber.ToString();
+    public void ShowDigit() => sudokuNumbText.Text = addedNumber == 0 ? "" : addedNumber.ToString();
 
     /// <summary>Applies a highlight look: the background and, with a note panel, the bold note.</summary>
-    public void Show_Look(CellLook look)
+    public void ShowLook(CellLook look)
     {
         Set_Block_Color(look.Background switch
         {
@@ -141,7 +141,7 @@ public sealed class BlockController : Component
     }
 
     /// <summary>Writes the notes into the note panel's labels: present or empty, hidden or drawn.</summary>
-    public void Show_Notes()
+    public void ShowNotes()
     {
         var panel = NotePanel;
         if (panel is null) return;

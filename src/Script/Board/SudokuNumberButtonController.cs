@@ -34,34 +34,34 @@ public sealed class SudokuNumberButtonController : Component
         var s = GameManager.inst.selectedBlockController;
         int n = Digit;
         if (s is null || !GameObject.IsAlive(s.GameObject) || n is < 1 or > 9) return;
-        if (GameDataManager.is_Note_On || s.isProvided) Toggle_Note(s, n);
-        else Write_Digit(s, n);
+        if (GameDataManager.is_Note_On || s.isProvided) ToggleNoteAt(s, n);
+        else WriteDigitAt(s, n);
     }
 
-    private static void Toggle_Note(BlockController s, int n)
+    private static void ToggleNoteAt(BlockController s, int n)
     {
         var result = CellEdits.ToggleNote(s.Cell, n, out bool clearedDigit);
         if (result == NoteToggle.Ignored) return;
-        s.Get_Or_Create_Note_Panel();
-        s.Set_Number_Label_Active(false);
+        s.GetOrCreateNotePanel();
+        s.SetNumberLabelActive(false);
         if (clearedDigit)
         {
-            s.Show_Digit();
+            s.ShowDigit();
             GamePlayScreenManager.On_Block_Select_Highlight_Manage(s.rowNumb, s.columnNumb);
         }
-        s.Show_Notes();
+        s.ShowNotes();
         Add_Numb_In_Undo_ist(s.rowNumb, s.columnNumb);
     }
 
-    private static void Write_Digit(BlockController s, int n)
+    private static void WriteDigitAt(BlockController s, int n)
     {
         var result = CellEdits.WriteDigit(s.Cell, n);
         if (result == DigitWrite.Ignored) return;
-        s.Destroy_Note_Panel();
-        s.Set_Number_Label_Active(true);
+        s.DestroyNotePanel();
+        s.SetNumberLabelActive(true);
         if (result == DigitWrite.Repeated) return;
-        s.Show_Digit();
-        s.Show_Digit_Colour();
+        s.ShowDigit();
+        s.ShowDigitColour();
         // Recorded before the digit's points, so undo takes them back.
         Add_Numb_In_Undo_ist(s.rowNumb, s.columnNumb);
 

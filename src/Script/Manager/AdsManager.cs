@@ -60,10 +60,10 @@ public sealed class AdsManager : Component
     protected override void Start()
     {
         GameManager.inst.splashScreen?.SetActive(true);
-        if (isSplash_InterstitialShowTime()) Invoke(nameof(Request_Splash_Interstitial), 1);
+        if (isSplash_InterstitialShowTime()) Invoke(nameof(RequestSplashInterstitial), 1);
     }
 
-    public void Request_Splash_Interstitial() => RequestInterstitialAd(true);
+    public void RequestSplashInterstitial() => RequestInterstitialAd(true);
 
     /// <summary>Counts launches: true on a launch after one that did not show a splash ad to its end.</summary>
     public static bool isSplash_InterstitialShowTime()
@@ -97,12 +97,12 @@ public sealed class AdsManager : Component
         {
             if (ad is null) return;
             interstitialAd = ad;
-            ad.Closed += () => Invoke(nameof(Interstitial_Closed), 0.04);
-            Invoke(nameof(Interstitial_Loaded), 0.04);
+            ad.Closed += () => Invoke(nameof(InterstitialClosed), 0.04);
+            Invoke(nameof(InterstitialLoaded), 0.04);
         });
     }
 
-    public void Interstitial_Loaded()
+    public void InterstitialLoaded()
     {
         var splash = GameManager.inst.splashScreen;
         if (splash is not null && splash.ActiveInHierarchy) ShowInterstitialAd("Splash", null);
@@ -122,7 +122,7 @@ public sealed class AdsManager : Component
         return true;
     }
 
-    public void Interstitial_Closed()
+    public void InterstitialClosed()
     {
         if (interstitialType == "Splash")
         {
@@ -146,7 +146,7 @@ public sealed class AdsManager : Component
         gm.Show_AdLoader_Panel(true);
         if (ready)
         {
-            Show_Rewarded_Video();
+            ShowRewardedVideo();
             return;
         }
         if (isRewardRequestAlreadySended) return;
@@ -166,17 +166,17 @@ public sealed class AdsManager : Component
                 isRewardRequestAlreadySended = false;
                 gm.Show_AdLoader_Panel(false);
             };
-            if (gm.adLoaderPanel.ActiveSelf) Show_Rewarded_Video();
+            if (gm.adLoaderPanel.ActiveSelf) ShowRewardedVideo();
         });
     }
 
-    private void Show_Rewarded_Video()
+    private void ShowRewardedVideo()
     {
         if (rewardedAd is not null && rewardedAd.CanShowAd())
-            rewardedAd.Show(() => Invoke(nameof(Give_Reward), 0.08));
+            rewardedAd.Show(() => Invoke(nameof(GiveReward), 0.08));
     }
 
-    public void Give_Reward()
+    public void GiveReward()
     {
         GameManager.inst.Show_AdLoader_Panel(false);
         switch (rewardType)
@@ -188,7 +188,7 @@ public sealed class AdsManager : Component
                 GameOverPopUpScreenController.inst?.Give_One_Extra_Chance();
                 break;
             case "ShopEarnFreeHint":
-                ShopScreenController.inst?.Give_Free_Hint();
+                ShopScreenController.inst?.GiveFreeHint();
                 break;
         }
     }

@@ -47,7 +47,7 @@ public sealed partial class GameDataManager
     {
         string text = Store.GetString(sudokuCurrentGameDataKey);
         if (SavedText.TryReadGame(text, out var record)) return record;
-        Keep_Damaged(sudokuCurrentGameDataKey, "the saved game");
+        KeepDamaged(sudokuCurrentGameDataKey, "the saved game");
         return null;
     }
 
@@ -57,13 +57,13 @@ public sealed partial class GameDataManager
     public static void Load_PreLoaded_Sudoku_Data()
     {
         if (SavedText.TryReadPool(Store.GetString(preLoadedSudokuDataKey), out var pool)) preloadedSudokuList = pool;
-        else Keep_Damaged(preLoadedSudokuDataKey, "the stored puzzle pool");
+        else KeepDamaged(preLoadedSudokuDataKey, "the stored puzzle pool");
     }
 
     public static void Load_Challenge_Data()
     {
         if (SavedText.TryReadChallengeStore(Store.GetString(challengeDataKey), out var store)) dailyChallengeData = store;
-        else Keep_Damaged(challengeDataKey, "the stored challenge days");
+        else KeepDamaged(challengeDataKey, "the stored challenge days");
     }
 
     /// <summary>Writes the current challenge day back into the store and the store into the preferences.</summary>
@@ -83,7 +83,7 @@ public sealed partial class GameDataManager
     /// Copies an unreadable stored text to "KEY.damaged" before the game writes the key anew,
     /// so a damaged value is never silently lost; the game goes on without it.
     /// </summary>
-    public static void Keep_Damaged(string key, string what)
+    public static void KeepDamaged(string key, string what)
     {
         Store.SetString(PrefKeys.Damaged(key), Store.GetString(key));
         inst?.Host.Services.Log.Error($"{what} could not be read; a copy is kept under \"{key}.damaged\"");

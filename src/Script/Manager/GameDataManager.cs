@@ -57,7 +57,7 @@ public sealed partial class GameDataManager : Component
     public string dateForGamePlay = "";
 
     /// <summary>Puts every shared field back to its launch value; a new scene starts from a clean slate.</summary>
-    public static void Reset_Shared_State()
+    public static void ResetSharedState()
     {
         is_Continue_Game_Play = false;
         is_Continue_Game_Completed = true;
@@ -99,12 +99,12 @@ public sealed partial class GameDataManager : Component
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (paused) Save_On_Leaving();
+        if (paused) SaveOnLeaving();
     }
 
-    protected override void OnApplicationQuit() => Save_On_Leaving();
+    protected override void OnApplicationQuit() => SaveOnLeaving();
 
-    private void Save_On_Leaving()
+    private void SaveOnLeaving()
     {
         bool playing = GameObject.IsAlive(GameManager.inst.gamePlayScreen);
         if (!is_Challenge_Playing && playing) Save_Current_Sudoku_Data();

@@ -28,18 +28,18 @@ public sealed partial class GameManager
         var screen = GamePlayScreenController.inst;
         if (screen is null) return;
         var done = UnitRule.CompletedAt(screen.Board, rowNumb, columnNumb);
-        if (done.HasFlag(Units.Row)) Unit_Complete(GameDataManager.rowWiseBlockList[rowNumb]);
-        if (done.HasFlag(Units.Column)) Unit_Complete(GameDataManager.columnWiseBlockList[columnNumb]);
-        if (done.HasFlag(Units.Box)) Unit_Complete(GameDataManager.boxWiseBlockList[boxNumb]);
+        if (done.HasFlag(Units.Row)) UnitComplete(GameDataManager.rowWiseBlockList[rowNumb]);
+        if (done.HasFlag(Units.Column)) UnitComplete(GameDataManager.columnWiseBlockList[columnNumb]);
+        if (done.HasFlag(Units.Box)) UnitComplete(GameDataManager.boxWiseBlockList[boxNumb]);
     }
 
     /// <summary>Flashes and rewards one unit when its nine cells are solved.</summary>
     public void Line_Box_Check(List<BlockController> box_Or_Line_List)
     {
-        if (box_Or_Line_List.TrueForAll(c => c.Cell.IsSolved)) Unit_Complete(box_Or_Line_List);
+        if (box_Or_Line_List.TrueForAll(c => c.Cell.IsSolved)) UnitComplete(box_Or_Line_List);
     }
 
-    private void Unit_Complete(List<BlockController> box_Or_Line_List)
+    private void UnitComplete(List<BlockController> box_Or_Line_List)
     {
         StartCoroutine(Block_Highlight_Anim(box_Or_Line_List));
         AudioManager.inst.Play("LineComoplete");
@@ -73,7 +73,7 @@ public sealed partial class GameManager
         if (GamePlayScreenController.inst is { } screen)
         {
             screen.CancelInvoke();
-            screen.Lock_For_Completion();
+            screen.LockForCompletion();
         }
         Invoke(nameof(Game_Complete_Animation_Invoke), 0.6);
     }

@@ -17,7 +17,7 @@ public sealed partial class GameManager
         if (moreGamesScreenTemplate is not null) moreGamesScreen = Instantiate_New_Screen(moreGamesScreen, moreGamesScreenTemplate);
     }
 
-    public void Instantiate_AdView_PopUp()
+    public void InstantiateAdViewPopUp()
     {
         if (adViewPopUpTemplate is not null) adViewPopUp = Instantiate_New_Screen(adViewPopUp, adViewPopUpTemplate);
     }

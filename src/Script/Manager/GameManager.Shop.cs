@@ -15,7 +15,7 @@ public sealed partial class GameManager
         if (shopScreenTemplate is not null) shopScreen = Instantiate_New_Screen(shopScreen, shopScreenTemplate);
     }
 
-    public void Instantiate_HintRewardPopUp()
+    public void InstantiateHintRewardPopUp()
     {
         if (hintRewardPopUpTemplate is not null) hintRewardPopUp = Instantiate_New_Screen(hintRewardPopUp, hintRewardPopUpTemplate);
     }

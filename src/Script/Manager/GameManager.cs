@@ -65,12 +65,12 @@ public sealed partial class GameManager : Component
     {
         // A full-screen advert has the keys and the pointer while it shows.
         if (AdsManager.inst?.network is { IsShowing: true }) return;
-        if (Host.Input.GetKeyDown(Key.Escape)) On_Back_Key();
+        if (Host.Input.GetKeyDown(Key.Escape)) OnBackKey();
         Touch_On_Board();
-        Keyboard_Play();
+        KeyboardPlay();
     }
 
-    private void On_Back_Key()
+    private void OnBackKey()
     {
         if (splashScreen is not null && splashScreen.ActiveInHierarchy) return;
         if (GameObject.IsAlive(gameOverPopUpScreen)) return;
@@ -106,29 +106,29 @@ public sealed partial class GameManager : Component
     }
 
     /// <summary>Desktop keys act through the same handlers and gates as the touch and the buttons.</summary>
-    private void Keyboard_Play()
+    private void KeyboardPlay()
     {
         if (!GameObject.IsAlive(gamePlayScreen) || GamePlayScreenController.inst is null) return;
         foreach (var key in Host.Input.KeysPressed)
         {
             switch (key)
             {
-                case Key.Up: Move_Selection(-1, 0); break;
-                case Key.Down: Move_Selection(1, 0); break;
-                case Key.Left: Move_Selection(0, -1); break;
-                case Key.Right: Move_Selection(0, 1); break;
+                case Key.Up: MoveSelection(-1, 0); break;
+                case Key.Down: MoveSelection(1, 0); break;
+                case Key.Left: MoveSelection(0, -1); break;
+                case Key.Right: MoveSelection(0, 1); break;
                 case >= Key.D1 and <= Key.D9:
-                    Press_Button(GamePlayScreenController.inst.numberPanel.GetChild(key - Key.D1).GetComponent<Button>());
+                    PressButton(GamePlayScreenController.inst.numberPanel.GetChild(key - Key.D1).GetComponent<Button>());
                     break;
-                case Key.N: Press_Named("Note_Btn"); break;
-                case Key.Backspace or Key.Delete: Press_Named("Erase_Btn"); break;
-                case Key.H: Press_Named("Hint_Btn"); break;
-                case Key.Z when Host.Input.Control: Press_Named("Undo_Btn"); break;
+                case Key.N: PressNamed("Note_Btn"); break;
+                case Key.Backspace or Key.Delete: PressNamed("Erase_Btn"); break;
+                case Key.H: PressNamed("Hint_Btn"); break;
+                case Key.Z when Host.Input.Control: PressNamed("Undo_Btn"); break;
             }
         }
     }
 
-    private void Move_Selection(int dRow, int dColumn)
+    private void MoveSelection(int dRow, int dColumn)
     {
         if (!BoardTakesInput() || selectedBlockController is null) return;
         int row = Math.Clamp(selectedBlockController.rowNumb + dRow, 0, 8);
@@ -139,7 +139,7 @@ public sealed partial class GameManager : Component
         GamePlayScreenManager.On_Block_Select_Highlight_Manage(cell.rowNumb, cell.columnNumb);
     }
 
-    private void Press_Named(string name) => Press_Button(gamePlayScreen?.FindDescendant(name, includeInactive: false)?.GetComponent<Button>());
+    private void PressNamed(string name) => PressButton(gamePlayScreen?.FindDescendant(name, includeInactive: false)?.GetComponent<Button>());
 
     /// <summary>The topmost open screen under the screen parent, leaving out a toast and screens on their way out.</summary>
     private GameObject? TopScreen()
@@ -168,7 +168,7 @@ public sealed partial class GameManager : Component
     }
 
     /// <summary>A key press counts as a click only where a click would: on an active, interactable, unblocked button.</summary>
-    private void Press_Button(Button? button)
+    private void PressButton(Button? button)
     {
         if (button is null || !button.IsInteractable() || noClickArea.ActiveInHierarchy || TopScreen() != gamePlayScreen) return;
         button.OnClick.Invoke();

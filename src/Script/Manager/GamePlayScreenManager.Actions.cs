@@ -44,37 +44,37 @@ public static partial class GamePlayScreenManager
         }
         Set_Score_BestScore_Text();
 
-        var c = Cell_Of(entry.Key);
+        var c = CellOf(entry.Key);
         if (c is null)
         {
             // An entry without a cell on this board (a damaged saved list) is dropped, so undo can go on.
             list.Remove(entry.Key);
             return;
         }
-        if (c.notesNumber.Count == 0) Undo_Digit(c, entry.Key);
-        else Undo_Note(c, entry.Key);
+        if (c.notesNumber.Count == 0) UndoDigitAt(c, entry.Key);
+        else UndoNoteAt(c, entry.Key);
     }
 
-    private static void Undo_Digit(BlockController c, string key)
+    private static void UndoDigitAt(BlockController c, string key)
     {
         if (GameDataManager.is_Auto_Remove_Notes && c.addedNumber != 0)
             Check_For_Auto_Remove_Note_Text(false, c, c.addedNumber - 1);
         // A hinted cell becomes an ordinary cell again; the hint is not given back.
         if (CellEdits.UndoDigit(c.Cell)) GameDataManager.allNumberList[c.blockValue - 1].Remove(c.blockValue);
         GameDataManager.undoList.Remove(key);
-        c.Show_Digit();
+        c.ShowDigit();
         if (c == GameManager.inst.selectedBlockController) Refresh_Block_Highlight();
         Check_For_Bottom_Button_Number_Enable_Disable(false, true, c.blockValue, false);
     }
 
-    private static void Undo_Note(BlockController c, string key)
+    private static void UndoNoteAt(BlockController c, string key)
     {
         // The entry stays while notes remain: the next press takes the next note of this cell.
         bool notesLeft = CellEdits.UndoNote(c.Cell);
-        c.Show_Notes();
+        c.ShowNotes();
         if (notesLeft) return;
         GameDataManager.undoList.Remove(key);
-        c.Destroy_Note_Panel();
+        c.DestroyNotePanel();
     }
 
     /// <summary>Empties the selected cell: all its notes, or its digit unless it is fixed.</summary>
@@ -86,13 +86,13 @@ public static partial class GamePlayScreenManager
         switch (CellEdits.EraseCell(c.Cell, out bool wasPlaced))
         {
             case Erase.NotesCleared:
-                c.Destroy_Note_Panel();
+                c.DestroyNotePanel();
                 AudioManager.inst.Play("Eraser");
                 GameDataManager.undoList.Remove(key);
                 break;
             case Erase.DigitCleared:
                 if (wasPlaced) GameDataManager.allNumberList[c.blockValue - 1].Remove(c.blockValue);
-                c.Show_Digit();
+                c.ShowDigit();
                 On_Block_Select_Highlight_Manage(c.rowNumb, c.columnNumb);
                 GameDataManager.undoList.Remove(key);
                 AudioManager.inst.Play("Eraser");
@@ -106,7 +106,7 @@ public static partial class GamePlayScreenManager
     {
         if (Screen.hintCountText.Text == "Ad")
         {
-            Request_Free_Hint();
+            RequestFreeHint();
             return;
         }
         var s = GameManager.inst.selectedBlockController;
@@ -125,21 +125,21 @@ public static partial class GamePlayScreenManager
     /// A free hint comes with a rewarded advert ("FreeHint"), whose reward calls
     /// <see cref="Increase_Hint"/>. There are no adverts in this build yet.
     /// </summary>
-    private static void Request_Free_Hint() => AdsManager.inst.RequestAndLoadRewardedAd("FreeHint");
+    private static void RequestFreeHint() => AdsManager.inst.RequestAndLoadRewardedAd("FreeHint");
 
     /// <summary>Fills <paramref name="blockController"/> with its solution and fixes it like a given.</summary>
     public static void Give_Hint(BlockController blockController)
     {
         var c = blockController;
         AudioManager.inst.Play("Hint");
-        c.Destroy_Note_Panel();
+        c.DestroyNotePanel();
         // Always shown: after notes were erased or undone the label is still hidden.
-        c.Set_Number_Label_Active(true);
+        c.SetNumberLabelActive(true);
         CellEdits.GiveHint(c.Cell);
         UndoEntry.RecordIfAbsent(GameDataManager.undoList, c.rowNumb, c.columnNumb, GameDataManager.Score, GameDataManager.BestScore);
-        c.Show_Digit();
+        c.ShowDigit();
         GameDataManager.hintCount -= 1;
-        c.Show_Digit_Colour();
+        c.ShowDigitColour();
         GameDataManager.allNumberList[c.blockValue - 1].Add(c.blockValue);
         Check_For_Bottom_Button_Number_Enable_Disable(false, true, c.blockValue, false);
         Check_For_Auto_Remove_Note_Text(true, c, c.blockValue - 1);
@@ -156,7 +156,7 @@ public static partial class GamePlayScreenManager
         GameManager.inst.Show_Tost("+1 Hint");
     }
 
-    private static BlockController? Cell_Of(string key)
+    private static BlockController? CellOf(string key)
     {
         if (!CellKey.TryParse(key, out int row, out int column)) return null;
         int index = BoardMath.CellIndex(row, column);

@@ -34,6 +34,6 @@ public static partial class GamePlayScreenManager
     public static void Note_Manage_At_Auto_Remove(BlockController blockController, int childNumb, bool is_NotUndo)
     {
         CellEdits.ShowOrHideNote(blockController.Cell, childNumb + 1, is_NotUndo);
-        blockController.Show_Notes();
+        blockController.ShowNotes();
     }
 }

@@ -22,11 +22,11 @@ public static partial class GamePlayScreenManager
         var screen = GamePlayScreenController.inst;
         // A board still waiting for its grid: a touch on it paints nothing.
         if (s is null || screen is null || !screen.IsBoardLaid) return;
-        screen.Paint_Highlight(s.Cell, rawValue, ColumnValue, Highlight_Settings());
+        screen.PaintHighlight(s.Cell, rawValue, ColumnValue, CurrentHighlightSettings());
     }
 
     /// <summary>The three highlight settings as stored now.</summary>
-    public static HighlightSettings Highlight_Settings() => new(
+    public static HighlightSettings CurrentHighlightSettings() => new(
         GameDataManager.is_Highlight_Areas, GameDataManager.is_Highlight_Identical_Number, GameDataManager.is_Highlight_Duplicates);
 
     public static void Refresh_Block_Highlight()
@@ -143,12 +143,12 @@ public static partial class GamePlayScreenManager
         }
         bool notes = GameDataManager.is_Note_On;
         if (forAllNumb && !notes)
-            for (int d = 1; d <= 9; d++) Apply_Digit_Rule(d, enabled, disabled);
+            for (int d = 1; d <= 9; d++) ApplyDigitRule(d, enabled, disabled);
         if (forOneNumber && !notes && numberToCheck is >= 1 and <= 9)
-            Apply_Digit_Rule(numberToCheck, enabled, disabled);
+            ApplyDigitRule(numberToCheck, enabled, disabled);
     }
 
-    private static void Apply_Digit_Rule(int digit, Color enabled, Color disabled)
+    private static void ApplyDigitRule(int digit, Color enabled, Color disabled)
     {
         int placed = Screen.Board.PlacedCount(digit);
         if (NumberButtonRule.IsEnabled(placed, disableUsedNumbers: true, noteMode: false)) NumberPanel_Number_Manage(digit - 1, enabled, true, true);

@@ -32,7 +32,7 @@ public static class GridGenerationManager
             {
                 var cell = GameManager.inst.Scene.Instantiate(screen.cellTemplate, container);
                 cell.Name = r + "_" + c;
-                screen.Bind_Cell(cell.GetComponent<BlockController>()!, r, c);
+                screen.BindCell(cell.GetComponent<BlockController>()!, r, c);
             }
         }
     }

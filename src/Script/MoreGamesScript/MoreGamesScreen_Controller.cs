@@ -17,7 +17,7 @@ public sealed class MoreGamesScreen_Controller : MoreGamesView<MoreGamesScreen_C
 
     protected override void Start()
     {
-        Begin_Loading();
+        BeginLoading();
         StartCoroutine(GenerateList());
     }
 
@@ -33,15 +33,15 @@ public sealed class MoreGamesScreen_Controller : MoreGamesView<MoreGamesScreen_C
             for (int i = 0; i < ad_Games_Details_List.Count; i++)
             {
                 Scene.Instantiate(item, contentObj);
-                Fit_Content_Height();
+                FitContentHeight();
                 yield return null;
             }
         }
-        End_Loading();
+        EndLoading();
     }
 
     /// <summary>The content grows with its entries so the scroll view can reach the last one.</summary>
-    private void Fit_Content_Height()
+    private void FitContentHeight()
     {
         var layout = contentObj.GetComponent<VerticalLayoutGroup>()!;
         float height = layout.Padding.Vertical;

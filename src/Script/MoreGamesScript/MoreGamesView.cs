@@ -11,7 +11,7 @@ public abstract class MoreGamesView<TSelf> : GameScreen<TSelf> where TSelf : Mor
     public List<Ad_Games_Detail> ad_Games_Details_List = new();
 
     /// <summary>Shows the loader, hides the content and, when due, starts the feed's fetch run by this view (it stops with the view).</summary>
-    protected void Begin_Loading()
+    protected void BeginLoading()
     {
         loaderObj.SetActive(true);
         contentObj.SetActive(false);
@@ -19,7 +19,7 @@ public abstract class MoreGamesView<TSelf> : GameScreen<TSelf> where TSelf : Mor
             StartCoroutine(feed.WaitForRequest());
     }
 
-    protected void End_Loading()
+    protected void EndLoading()
     {
         loaderObj.SetActive(false);
         contentObj.SetActive(true);

@@ -38,7 +38,7 @@ public sealed class GameOverPopUpScreenController : GameScreen<GameOverPopUpScre
         var mode = GameDataManager.inst.selectedMode;
         // A lost daily challenge counts against the difficulty last selected.
         StatesticManager.Update_Statistic_Data(true, mode.ToString(), false);
-        if (!GameDataManager.is_Challenge_Playing) StatesticManager.Keep_Best_Score(mode, GameDataManager.BestScore);
+        if (!GameDataManager.is_Challenge_Playing) StatesticManager.KeepBestScore(mode, GameDataManager.BestScore);
     }
 
     /// <summary>The extra chance comes with a rewarded video; its reward calls <see cref="Give_One_Extra_Chance"/>.</summary>

@@ -48,17 +48,17 @@ public sealed class GamePlayScreenController : GameScreen<GamePlayScreenControll
     public bool IsRevealing { get; set; }
 
     /// <summary>Binds a newly made cell widget to its cell of the board.</summary>
-    public void Bind_Cell(BlockController view, int row, int column)
+    public void BindCell(BlockController view, int row, int column)
     {
         view.Bind(Board[row, column]);
         _cellViews[BoardMath.CellIndex(row, column)] = view;
     }
 
     /// <summary>Asks the highlight rule for every cell's look and has each cell show it.</summary>
-    public void Paint_Highlight(CellState selected, int row, int column, HighlightSettings settings)
+    public void PaintHighlight(CellState selected, int row, int column, HighlightSettings settings)
     {
         HighlightRule.Paint(Board.Cells, selected, row, column, settings, _looks);
-        for (int i = 0; i < _looks.Length; i++) _cellViews[i]?.Show_Look(_looks[i]);
+        for (int i = 0; i < _looks.Length; i++) _cellViews[i]?.ShowLook(_looks[i]);
     }
 
     /// <summary>The board is solved and the end-of-game sweep is under way.</summary>
@@ -99,7 +99,7 @@ public sealed class GamePlayScreenController : GameScreen<GamePlayScreenControll
     /// A solved board takes no more input: an undo or erase before the end screen opens would
     /// leave a won game with a board and score that no longer match.
     /// </summary>
-    public void Lock_For_Completion()
+    public void LockForCompletion()
     {
         IsCompleting = true;
         if (GetComponent<CanvasGroup>() is { } group) group.Interactable = false;
@@ -149,7 +149,7 @@ public sealed class GamePlayScreenController : GameScreen<GamePlayScreenControll
         else
         {
             GameDataManager.Save_Current_Sudoku_Data();
-            StatesticManager.Keep_Best_Score(GameDataManager.inst.selectedMode, GameDataManager.BestScore);
+            StatesticManager.KeepBestScore(GameDataManager.inst.selectedMode, GameDataManager.BestScore);
         }
     }
 }

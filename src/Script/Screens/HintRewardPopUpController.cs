@@ -5,5 +5,5 @@ namespace Numbrella.Game;
 /// <summary>"+1 Hints" after a watched offer video.</summary>
 public sealed class HintRewardPopUpController : GameScreen<HintRewardPopUpController>
 {
-    public void OK_Button() => CloseWithClick();
+    public void OkButton() => CloseWithClick();
 }

@@ -80,18 +80,18 @@ public sealed class SettingScreenController : GameScreen<SettingScreenController
         () => { if (PlayScreenOpen) GamePlayScreenManager.Check_For_Bottom_Button_Number_Enable_Disable(true, false, 0, false); });
 
     public void Highlight_Areas_Button() => Toggle(() => GameDataManager.is_Highlight_Areas = !GameDataManager.is_Highlight_Areas,
-        () => GameDataManager.is_Highlight_Areas, highlight_Areas_BtnImage, Refresh_Highlight);
+        () => GameDataManager.is_Highlight_Areas, highlight_Areas_BtnImage, RefreshHighlight);
 
     public void Highlight_Identical_Number_Button() => Toggle(() => GameDataManager.is_Highlight_Identical_Number = !GameDataManager.is_Highlight_Identical_Number,
-        () => GameDataManager.is_Highlight_Identical_Number, highlight_Identical_Number_BtnImage, Refresh_Highlight);
+        () => GameDataManager.is_Highlight_Identical_Number, highlight_Identical_Number_BtnImage, RefreshHighlight);
 
     public void Highlight_Duplicates_Button() => Toggle(() => GameDataManager.is_Highlight_Duplicates = !GameDataManager.is_Highlight_Duplicates,
-        () => GameDataManager.is_Highlight_Duplicates, highlight_Duplicate_BtnImage, Refresh_Highlight);
+        () => GameDataManager.is_Highlight_Duplicates, highlight_Duplicate_BtnImage, RefreshHighlight);
 
     public void Auto_Remove_Notes_Button() => Toggle(() => GameDataManager.is_Auto_Remove_Notes = !GameDataManager.is_Auto_Remove_Notes,
         () => GameDataManager.is_Auto_Remove_Notes, Auto_Remove_Notes_BtnImage, () => { });
 
-    private static void Refresh_Highlight()
+    private static void RefreshHighlight()
     {
         if (PlayScreenOpen) GamePlayScreenManager.Refresh_Block_Highlight();
     }

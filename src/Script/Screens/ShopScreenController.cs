@@ -39,15 +39,15 @@ public sealed class ShopScreenController : GameScreen<ShopScreenController>
     }
 
     /// <summary>The reward of a watched offer video.</summary>
-    public void Give_Free_Hint()
+    public void GiveFreeHint()
     {
         GameDataManager.iapWatchVideoCount -= 1;
         GameDataManager.hintCount += 1;
         FreeHintsBtn_TextSetup();
-        GameManager.inst.Instantiate_HintRewardPopUp();
+        GameManager.inst.InstantiateHintRewardPopUp();
     }
 
-    public void Close_Button() => CloseWithClick();
+    public void CloseButton() => CloseWithClick();
 
     protected override void OnClosed()
     {

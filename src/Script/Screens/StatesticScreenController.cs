@@ -52,14 +52,14 @@ public sealed class StatesticScreenController : GameScreen<StatesticScreenContro
     {
         resetBtnAnimator.SetTrigger("Play");
         currentSelectedPanelNumber = panelNumber;
-        Mark_Current_Name(panelNumber);
+        MarkCurrentName(panelNumber);
         var from = modeHeaderRT.AnchoredPosition;
         var to = new Vector3(xposition[panelNumber], from.Y, 0);
         Host.Tweens.Vector(GameObject, new Vector3(from, 0), to, 0.2, MoveGuiElement, Ease.OutExpo, "modeHeader");
     }
 
     /// <summary>The current page's name in the title colour, the others muted.</summary>
-    private void Mark_Current_Name(int panelNumber)
+    private void MarkCurrentName(int panelNumber)
     {
         for (int i = 0; i < modeHeaderRT.GameObject.ChildCount; i++)
         {

@@ -12,7 +12,7 @@ internal static class ShopTemplates
         root.Rect.StretchToParent();
         var shop = root.AddComponent<ShopScreenController>();
         Image(Fill(root, "Background"), Sprites.Plain, GameTheme, GameSlot.Background, raycast: true);
-        IconButton(root, "Close_Button", TopLeft, 30, -70, 110, "Back", shop.Close_Button);
+        IconButton(root, "Close_Button", TopLeft, 30, -70, 110, "Back", shop.CloseButton);
         Label(At(root, "Title", TopCenter, 0, -70, 900, 100), "Hints", 72, Alignment.MiddleCenter, bold: true);
 
         Image(At(root, "HintIcon", TopCenter, 0, -260, 300, 300), Sprites.Icon(root.Host, "Hint"), GameTheme, GameSlot.PrimaryButton);
@@ -38,6 +38,6 @@ internal static class ShopTemplates
         var card = PopupCard(root, 700, 620);
         Image(At(card, "HintPicture", TopCenter, 0, -50, 240, 240), Sprites.Icon(root.Host, "Hint"), GameTheme, GameSlot.PrimaryButton);
         Label(At(card, "RewardText", TopCenter, 0, -310, 600, 100), "+1 Hints", 72, Alignment.MiddleCenter, bold: true);
-        TextButton(card, "OK_Button", BottomCenter, 0, 50, 420, 120, "OK", popup.OK_Button, fontSize: 50);
+        TextButton(card, "OK_Button", BottomCenter, 0, 50, 420, 120, "OK", popup.OkButton, fontSize: 50);
     });
 }
