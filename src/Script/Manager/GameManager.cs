@@ -66,7 +66,7 @@ public sealed partial class GameManager : Component
         // A full-screen advert has the keys and the pointer while it shows.
         if (AdsManager.inst?.network is { IsShowing: true }) return;
         if (Host.Input.GetKeyDown(Key.Escape)) OnBackKey();
-        Touch_On_Board();
+        TouchOnBoard();
         KeyboardPlay();
     }
 
@@ -93,7 +93,7 @@ public sealed partial class GameManager : Component
         if (homeScreen.ActiveSelf && n == 0) Instantiate_ExitScreenPopUp();
     }
 
-    private void Touch_On_Board()
+    private void TouchOnBoard()
     {
         if (Host.Input.TouchCount < 1 || !GameObject.IsAlive(gamePlayScreen)) return;
         var (x, y) = Host.Input.TouchPosition;
