@@ -1,6 +1,7 @@
 using System.Collections;
 using Numbrella.Core.MoreGames;
 using Numbrella.Engine.Scene;
+using Numbrella.Engine.Web;
 
 namespace Numbrella.Game;
 
@@ -25,7 +26,7 @@ public sealed class MoreGameAd_Manager : Component
     private static Func<DateTime> s_today = () => DateTime.Now;
 
     public string ServiceURL = DefaultServiceURL;
-    public IWebClient web = HttpWebClient.Shared;
+    public IWebClient web = null!;
 
     /// <summary>The cached feed, empty text when absent.</summary>
     public static string saved_MoreGamesAd_Data
@@ -55,6 +56,7 @@ public sealed class MoreGameAd_Manager : Component
         url = "";
         var services = Host.Services;
         s_today = services.LocalNow;
+        web = services.Web;
     }
 
     protected override void Start()

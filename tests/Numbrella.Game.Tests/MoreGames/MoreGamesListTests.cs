@@ -200,7 +200,6 @@ public class MoreGamesListTests
             session.WaitForList(screen.loaderObj);
             session.StepUntil(() => session.Game.Headless.Log.Lines.Count(l => l == "error: Texture Is Null") == asks, "the last failed load");
             session.Game.Advance(1);
-            Thread.Sleep(100);
             session.Game.Headless.Frames(10);
             Assert.Equal(asks, server.Count("GET", "/icons/missing.png"));
             Assert.Equal(asks, session.Game.Headless.Log.Lines.Count(l => l == "error: Texture Is Null"));
