@@ -1,6 +1,7 @@
 using System.Collections;
 using Numbrella.Core;
 using Numbrella.Core.Board;
+using Numbrella.Core.Challenges;
 using Numbrella.Core.Collections;
 using Numbrella.Core.Generation;
 using Numbrella.Core.Givens;
@@ -37,10 +38,6 @@ public sealed class SudokuGenerator : Component
     {
         if (GameDataManager.preloadedSudokuList.Count < spareSudokuCount) StartCoroutine(Generate_New_Numbers(false));
     }
-
-    /// <summary>Distinct random integers from [min, max) in draw order.</summary>
-    public List<int> GenerateRandomNumberList(int min, int max, bool isCountLimited, int countLimit) =>
-        RandomList.GenerateRandomNumberList(Host.Services.Random, min, max, isCountLimited, countLimit);
 
     private bool SplashShowing => GameManager.inst.splashScreen is { } s && s.ActiveInHierarchy;
 
@@ -172,7 +169,8 @@ public sealed class SudokuGenerator : Component
             return false;
         }
         Refresh_List();
-        if (!day.is_Current_Challenge_Continue) GameDataManager.Reset_Current_Day_Sudoku(day);
+        // A lost or completed day starts over: same puzzle, givens and hinted cells kept.
+        if (!day.is_Current_Challenge_Continue) ChallengeDays.Reset_Current_Day_Sudoku(day);
         GameDataManager.undoList = day.undoList;
         for (int r = 0; r < 9; r++)
         {
@@ -268,9 +266,6 @@ public sealed class SudokuGenerator : Component
             return day.sudokuGameData.sudokuDataList;
         return GameDataManager.sudokuDataList;
     }
-
-    public int Mode_Wise_Decide_Number_To_Display() =>
-        GivensRule.Mode_Wise_Decide_Number_To_Display(GameDataManager.inst.selectedMode, GameDataManager.is_Challenge_Playing, Host.Services.Random);
 
     /// <summary>Puts a fresh cell record under the cell key, in place of any old one.</summary>
     public void Generate_SudokuData(int i, int j, OrderedMap<string, sudokuBlockData> sudokuDataList)

@@ -12,15 +12,10 @@ public sealed class AdsManager : Component
 {
     public static AdsManager inst = null!;
 
-    public bool useTestId;
     public string androidBannerID = "numbrella-banner";
     public string androidRewardVideoID = "numbrella-rewarded";
     public string androidInterstitialID = "numbrella-interstitial";
     public string splashAndroidInterstitialID = "numbrella-interstitial";
-    public string iosBannerID = "numbrella-ios-banner";
-    public string iosRewardVideoID = "numbrella-ios-rewarded";
-    public string iosInterstitialID = "numbrella-ios-interstitial";
-    public string splashIOSInterstitialID = "numbrella-ios-interstitial";
     public string bannerID = "";
     public string rewardVideoID = "";
     public string interstitialID = "";
@@ -42,14 +37,8 @@ public sealed class AdsManager : Component
     {
         inst = this;
         // A desktop window has one pointer and runs at the display's rate, so the phone's
-        // frame-rate cap and multi-touch switch have nothing to do here.
-        if (useTestId)
-        {
-            androidBannerID = "test-banner";
-            androidRewardVideoID = "test-rewarded";
-            androidInterstitialID = "test-interstitial";
-            splashAndroidInterstitialID = "test-interstitial";
-        }
+        // frame-rate cap and multi-touch switch have nothing to do here. Our local network has
+        // no test units and no second platform: the units in use are the one set of slots.
         bannerID = androidBannerID;
         rewardVideoID = androidRewardVideoID;
         interstitialID = androidInterstitialID;
