@@ -17,11 +17,11 @@ public sealed partial class GameManager : Component
     public Prefab notePanelTemplate = null!;
     public Prefab newGameScreenTemplate = null!;
     public Prefab tost = null!;
-    public Prefab? exitScreenTemplate;
-    public Prefab? pauseScreenTemplate;
-    public Prefab? gameOverPopUpScreenTemplate;
-    public Prefab? gameCompleteScreenTemplate;
-    public Prefab? dailyChallengeCompleteScreenTemplate;
+    public Prefab exitScreenTemplate = null!;
+    public Prefab pauseScreenTemplate = null!;
+    public Prefab gameOverPopUpScreenTemplate = null!;
+    public Prefab gameCompleteScreenTemplate = null!;
+    public Prefab dailyChallengeCompleteScreenTemplate = null!;
 
     // Scene objects.
     public GameObject audioManager = null!;
