@@ -1,3 +1,4 @@
+using Numbrella.Core.Board;
 using Numbrella.Core.Collections;
 using Numbrella.Core.Records;
 using Numbrella.Core.Text;
@@ -8,22 +9,26 @@ namespace Numbrella.Game;
 // A stored text that cannot be read is left untouched and logged; the game goes on without it.
 public sealed partial class GameDataManager
 {
-    /// <summary>Copies every cell of the board into <paramref name="target"/> (cell key → cell record).</summary>
+    /// <summary>
+    /// Copies every cell of the play screen's board into <paramref name="target"/> (cell key → cell
+    /// record), row by row. A board still waiting for its grid has nothing to copy.
+    /// </summary>
     public static void Apply_Block_Data_To_SudokuList(OrderedMap<string, sudokuBlockData> target)
     {
-        foreach (var cell in allBlockList)
+        if (GamePlayScreenController.inst is not { IsBoardLaid: true } screen) return;
+        foreach (var cell in screen.Board.Cells)
         {
-            string key = cell.rowNumb + "_" + cell.columnNumb;
+            string key = CellKey.Of(cell.Row, cell.Column);
             if (!target.TryGetValue(key, out var record))
             {
                 record = new sudokuBlockData();
                 target.Set(key, record);
             }
-            record.is_Provided = cell.isProvided;
-            record.addedNumb = cell.addedNumber;
-            record.notesNumbers = cell.notesNumber;
-            record.boxNumb = cell.boxNumb;
-            record.blockValue = cell.blockValue;
+            record.is_Provided = cell.IsProvided;
+            record.addedNumb = cell.Entry;
+            record.notesNumbers = cell.Notes;
+            record.boxNumb = cell.Box;
+            record.blockValue = cell.Solution;
         }
     }
 
