@@ -8,7 +8,7 @@ public sealed class GeneralAnimationEvents : Component
 {
     public void Disable_This() => GameObject.SetActive(false);
 
-    public void Disable_Animator()
+    public void DisableAnimator()
     {
         var animation = GetComponent<TriggerAnimation>();
         if (animation is not null) animation.Enabled = false;

@@ -17,20 +17,12 @@ public static class NumbrellaGame
     {
         Badges.Prepare();
         // Statics outlive a scene: a new scene (a test, a relaunch) starts from launch values.
-        GameDataManager.Reset_Shared_State();
+        GameDataManager.ResetSharedState();
         SudokuGenerator.Instance = null!;
         SplashScreenController.inst = null;
-        GamePlayScreenController.inst = null;
-        GameOverPopUpScreenController.inst = null;
-        GameCompleteScreenController.inst = null;
-        DailyChallengeScreenController.inst = null;
+        GameScreen.ResetInstances();
         CalanderAndDayChallengeManager.Reset();
         GridGenerationManager.gameplayScreenController = null;
-        MoreGamesScreen_Controller.inst = null;
-        AdView_Controller.inst = null;
-        StatesticScreenController.inst = null;
-        SudokuRulesScreenController.inst = null;
-        ShopScreenController.inst = null;
         StatesticManager.statisticData = new();
         GameDataManager.Store = host.Services.Prefs;
         GameThemes.Register(host.Themes);
@@ -38,7 +30,7 @@ public static class NumbrellaGame
         MoreGamesTemplates.Register(host.Resources);
 
         var root = host.Scene.Root;
-        Image(Fill(root, "Background"), Sprites.Plain, GameTheme, 0);
+        Image(Fill(root, "Background"), Sprites.Plain, GameTheme, GameSlot.Background);
 
         var data = root.CreateChild("GameDataManager");
         data.AddComponent<GameDataManager>();

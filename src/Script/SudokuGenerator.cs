@@ -1,6 +1,7 @@
 using System.Collections;
 using Numbrella.Core;
 using Numbrella.Core.Board;
+using Numbrella.Core.Challenges;
 using Numbrella.Core.Collections;
 using Numbrella.Core.Generation;
 using Numbrella.Core.Givens;
@@ -37,10 +38,6 @@ public sealed class SudokuGenerator : Component
     {
         if (GameDataManager.preloadedSudokuList.Count < spareSudokuCount) StartCoroutine(Generate_New_Numbers(false));
     }
-
-    /// <summary>Distinct random integers from [min, max) in draw order.</summary>
-    public List<int> GenerateRandomNumberList(int min, int max, bool isCountLimited, int countLimit) =>
-        RandomList.GenerateRandomNumberList(Host.Services.Random, min, max, isCountLimited, countLimit);
 
     private bool SplashShowing => GameManager.inst.splashScreen is { } s && s.ActiveInHierarchy;
 
@@ -137,7 +134,7 @@ public sealed class SudokuGenerator : Component
             var saved = GameDataManager.Load_Current_Sudoku_Data();
             if (saved is null || !SavedBoard.IsWhole(saved.sudokuDataList))
             {
-                if (saved is not null) GameDataManager.Keep_Damaged(GameDataManager.sudokuCurrentGameDataKey, "the saved game");
+                if (saved is not null) GameDataManager.KeepDamaged(GameDataManager.sudokuCurrentGameDataKey, "the saved game");
                 New_Sudoku_Add();
                 return;
             }
@@ -168,11 +165,12 @@ public sealed class SudokuGenerator : Component
         if (!SavedBoard.IsWhole(board))
         {
             // A day left before its puzzle arrived has no board at all; that is not damage.
-            if (board.Count > 0) GameDataManager.Keep_Damaged(GameDataManager.challengeDataKey, "the challenge day " + GameDataManager.inst.currentSelectedDayName);
+            if (board.Count > 0) GameDataManager.KeepDamaged(GameDataManager.challengeDataKey, "the challenge day " + GameDataManager.inst.currentSelectedDayName);
             return false;
         }
         Refresh_List();
-        if (!day.is_Current_Challenge_Continue) GameDataManager.Reset_Current_Day_Sudoku(day);
+        // A lost or completed day starts over: same puzzle, givens and hinted cells kept.
+        if (!day.is_Current_Challenge_Continue) ChallengeDays.Reset_Current_Day_Sudoku(day);
         GameDataManager.undoList = day.undoList;
         for (int r = 0; r < 9; r++)
         {
@@ -202,22 +200,9 @@ public sealed class SudokuGenerator : Component
             Add_Saved_Notes_In_Block(i, j, cell.GameObject, sudokuDataList);
         }
         cell.sudokuNumbText.Text = cell.blockValue.ToString();
-        if (cell.isProvided)
-        {
-            cell.Set_Color_Of_SudokuNumberText(cell.numbProvidedColor);
-            GameDataManager.allNumberList[cell.blockValue - 1].Add(cell.blockValue);
-        }
-        else if (cell.addedNumber == 0) cell.sudokuNumbText.Text = "";
-        else
-        {
-            cell.sudokuNumbText.Text = rec.addedNumb.ToString();
-            if (cell.addedNumber != cell.blockValue) cell.Set_Color_Of_SudokuNumberText(cell.wrongNumbColor);
-            else
-            {
-                cell.Set_Color_Of_SudokuNumberText(cell.rightNumbColor);
-                GameDataManager.allNumberList[cell.blockValue - 1].Add(cell.blockValue);
-            }
-        }
+        if (!cell.isProvided) cell.ShowDigit();
+        cell.ShowDigitColour();
+        if (cell.Cell.CountsAsPlaced) GameDataManager.allNumberList[cell.blockValue - 1].Add(cell.blockValue);
         Add_BlockController_In_Diffrent_List(cell);
     }
 
@@ -238,7 +223,7 @@ public sealed class SudokuGenerator : Component
     {
         Refresh_List();
         var givens = GivensRule.DrawGivens(GameDataManager.inst.selectedMode, GameDataManager.is_Challenge_Playing, Host.Services.Random);
-        var target = Record_Target();
+        var target = RecordTarget();
         for (int r = 0; r < 9; r++)
         {
             for (int c = 0; c < 9; c++)
@@ -261,7 +246,7 @@ public sealed class SudokuGenerator : Component
                     cell.sudokuNumbText.Text = digit.ToString();
                     cell.isProvided = true;
                     cell.addedNumber = cell.blockValue;
-                    cell.Set_Color_Of_SudokuNumberText(cell.numbProvidedColor);
+                    cell.ShowDigitColour();
                     GameDataManager.allNumberList[digit - 1].Add(digit);
                 }
                 Add_BlockController_In_Diffrent_List(cell);
@@ -274,16 +259,13 @@ public sealed class SudokuGenerator : Component
         StartCoroutine(Sudoku_Generate_Animation());
     }
 
-    private static OrderedMap<string, sudokuBlockData> Record_Target()
+    private static OrderedMap<string, sudokuBlockData> RecordTarget()
     {
         if (GameDataManager.is_Challenge_Playing
             && GameDataManager.dailyChallengeData.TryGetValue(GameDataManager.inst.currentSelectedDayName, out var day))
             return day.sudokuGameData.sudokuDataList;
         return GameDataManager.sudokuDataList;
     }
-
-    public int Mode_Wise_Decide_Number_To_Display() =>
-        GivensRule.Mode_Wise_Decide_Number_To_Display(GameDataManager.inst.selectedMode, GameDataManager.is_Challenge_Playing, Host.Services.Random);
 
     /// <summary>Puts a fresh cell record under the cell key, in place of any old one.</summary>
     public void Generate_SudokuData(int i, int j, OrderedMap<string, sudokuBlockData> sudokuDataList)
@@ -304,19 +286,21 @@ public sealed class SudokuGenerator : Component
     /// <summary>The reveal: row by row each cell flashes and shows its digit; no selection until it ends.</summary>
     public IEnumerator Sudoku_Generate_Animation()
     {
-        GameDataManager.is_Allow_blockSelection = false;
+        var screen = GamePlayScreenController.inst;
+        if (screen is not null) screen.IsRevealing = true;
         for (int i = 0; i < 9; i++)
         {
             foreach (var cell in GameDataManager.rowWiseBlockList[i])
                 if (GameObject.IsAlive(cell.GameObject)) cell.Box_Color_Animation(cell.blockAnimColor);
             yield return new WaitForSeconds(0.05);
         }
-        GameDataManager.is_Allow_blockSelection = true;
+        if (screen is not null) screen.IsRevealing = false;
     }
 
     /// <summary>Empties the board lists and gives the live undo list a new dictionary.</summary>
     public void Refresh_List()
     {
+        if (GamePlayScreenController.inst is { } screen) screen.IsBoardLaid = false;
         GameDataManager.allBlockList.Clear();
         GameDataManager.boxWiseBlockList.Clear();
         GameDataManager.rowWiseBlockList.Clear();
@@ -334,6 +318,7 @@ public sealed class SudokuGenerator : Component
 
     public void Add_BlockController_In_Diffrent_List(BlockController blockController)
     {
+        if (GamePlayScreenController.inst is { } screen) screen.IsBoardLaid = true;
         GameDataManager.allBlockList.Add(blockController);
         GameDataManager.boxWiseBlockList[blockController.boxNumb].Add(blockController);
         GameDataManager.rowWiseBlockList[blockController.rowNumb].Add(blockController);

@@ -97,7 +97,9 @@ public class BoardTests
         h.PressKey(Engine.Input.Key.Right);
         Assert.Same(game.Cell(3, 8), game.Manager.selectedBlockController);
 
-        GameDataManager.is_Allow_blockSelection = false;
+        // Under the menu the board takes no keys.
+        game.Click("Menu_Button");
+        Assert.False(GameDataManager.is_Allow_blockSelection);
         h.PressKey(Engine.Input.Key.Up);
         Assert.Same(game.Cell(3, 8), game.Manager.selectedBlockController);
     }

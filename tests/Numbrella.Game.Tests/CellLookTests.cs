@@ -50,8 +50,8 @@ public class CellLookTests
         game.StartGame();
         var given = GameDataManager.allBlockList.First(c => c.isProvided);
         var wrong = GameDataManager.allBlockList.First(c => !c.isProvided);
-        wrong.addedNumber = wrong.blockValue % 9 + 1;
-        wrong.Set_Color_Of_SudokuNumberText(wrong.wrongNumbColor);
+        wrong.Cell.Entry = wrong.Cell.Solution % 9 + 1;
+        wrong.ShowDigitColour();
         var lightGiven = given.sudokuNumbText.Color;
 
         game.Host.Themes.SetGraphNode(GameThemes.Graph, GameThemes.NodeDark);

@@ -13,11 +13,12 @@ public class HighlightTests
         GameDataManager.is_Highlight_Identical_Number = identical;
         GameDataManager.is_Highlight_Duplicates = duplicates;
         // A known picture: every cell empty but three showing 5.
-        foreach (var c in GameDataManager.allBlockList) { c.addedNumber = 0; c.isProvided = false; }
-        game.Cell(4, 4).addedNumber = 5; // the selection
-        game.Cell(4, 0).addedNumber = 5; // same row: a duplicate
-        game.Cell(3, 5).addedNumber = 5; // same box: a duplicate
-        game.Cell(8, 8).addedNumber = 5; // elsewhere: identical
+        var board = GamePlayScreenController.inst!.Board;
+        foreach (var c in board.Cells) { c.Entry = 0; c.IsProvided = false; }
+        board[4, 4].Entry = 5; // the selection
+        board[4, 0].Entry = 5; // same row: a duplicate
+        board[3, 5].Entry = 5; // same box: a duplicate
+        board[8, 8].Entry = 5; // elsewhere: identical
         return game;
     }
 

@@ -95,10 +95,10 @@ public class HintTests
         game.Click("Note_Btn");
 
         game.EnterRight(p);
-        Assert.True(x.Note_Label(p.blockValue - 1)!.Enabled);
+        Assert.True(x.NoteLabel(p.blockValue - 1)!.Enabled);
         game.Click("Undo_Btn");
         game.Click("Hint_Btn");
         Assert.True(p.isProvided);
-        Assert.False(x.Note_Label(p.blockValue - 1)!.Enabled);
+        Assert.False(x.NoteLabel(p.blockValue - 1)!.Enabled);
     }
 }

@@ -68,15 +68,15 @@ public class NumberEntryTests
         Assert.Equal(1, GameDataManager.mistakes);
         Assert.False(c.sudokuNumbText.GameObject.ActiveSelf);
         Assert.Equal(new[] { 4, 7 }, c.notesNumber);
-        Assert.Equal("4", c.Note_Label(3)!.Text);
-        Assert.Equal("7", c.Note_Label(6)!.Text);
+        Assert.Equal("4", c.NoteLabel(3)!.Text);
+        Assert.Equal("7", c.NoteLabel(6)!.Text);
 
         // All notes toggled off: an empty panel, the digit label still hidden.
         game.Press(4);
         game.Press(7);
         Assert.Empty(c.notesNumber);
         Assert.NotNull(c.NotePanel);
-        Assert.All(Enumerable.Range(0, 9), i => Assert.Equal("", c.Note_Label(i)!.Text));
+        Assert.All(Enumerable.Range(0, 9), i => Assert.Equal("", c.NoteLabel(i)!.Text));
         Assert.False(c.sudokuNumbText.GameObject.ActiveSelf);
 
         game.Press(2);
@@ -108,19 +108,19 @@ public class NumberEntryTests
         game.Click("Note_Btn");
 
         game.EnterRight(p);
-        var labelP = x.Note_Label(dp - 1)!;
+        var labelP = x.NoteLabel(dp - 1)!;
         Assert.False(labelP.Enabled);
         Assert.Equal(dp.ToString(), labelP.Text);
         Assert.Contains(dp, x.notesNumber);
 
         game.EnterRight(q);
-        Assert.False(x.Note_Label(dq - 1)!.Enabled);
+        Assert.False(x.NoteLabel(dq - 1)!.Enabled);
         Assert.True(labelP.Enabled);
         Assert.Equal(dp.ToString(), labelP.Text);
 
         game.Click("Undo_Btn");
         Assert.Equal(0, q.addedNumber);
-        Assert.True(x.Note_Label(dq - 1)!.Enabled);
+        Assert.True(x.NoteLabel(dq - 1)!.Enabled);
         Assert.True(labelP.Enabled);
         Assert.Equal(new[] { dq, dp }, x.notesNumber);
     }

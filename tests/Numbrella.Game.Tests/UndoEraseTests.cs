@@ -75,7 +75,7 @@ public class UndoEraseTests
         GameDataManager.Score = 99;
         game.Click("Undo_Btn");
         Assert.Equal(new[] { 2, 5 }, c.notesNumber);
-        Assert.Equal("", c.Note_Label(8)!.Text);
+        Assert.Equal("", c.NoteLabel(8)!.Text);
         Assert.Equal(0, GameDataManager.Score);
         Assert.True(GameDataManager.undoList.ContainsKey(c.rowNumb + "_" + c.columnNumb));
         game.Click("Undo_Btn");
@@ -103,16 +103,16 @@ public class UndoEraseTests
         game.EnterRight(p);
         game.Select(p);
         game.Click("Erase_Btn");
-        Assert.False(x.Note_Label(hidden - 1)!.Enabled);
+        Assert.False(x.NoteLabel(hidden - 1)!.Enabled);
 
         // x's entry is the last: one press takes the hidden note and the visible one before it.
         game.Click("Undo_Btn");
         Assert.Equal(new[] { kept[0] }, x.notesNumber);
-        Assert.Equal("", x.Note_Label(kept[1] - 1)!.Text);
+        Assert.Equal("", x.NoteLabel(kept[1] - 1)!.Text);
 
         // A later placement in a peer shows hidden notes again; the dropped one is not among them.
         game.EnterRight(q);
-        var shown = Enumerable.Range(0, 9).Where(i => x.Note_Label(i)!.Text.Length > 0).Select(i => i + 1);
+        var shown = Enumerable.Range(0, 9).Where(i => x.NoteLabel(i)!.Text.Length > 0).Select(i => i + 1);
         Assert.Equal(x.notesNumber, shown);
     }
 

@@ -1,3 +1,4 @@
+using Numbrella.Core.Play;
 using Numbrella.Engine.Rendering;
 using Numbrella.Engine.Scene;
 using Numbrella.Engine.Tweens;
@@ -6,8 +7,9 @@ using Numbrella.Engine.UI;
 namespace Numbrella.Game;
 
 /// <summary>
-/// One of the 81 cells: its solution and place, what it shows, its notes, and its look
-/// (background, digit colour, the completion flash and the fade).
+/// The view of one of the 81 cells: it shows its <see cref="CellState"/> (solution, place, digit,
+/// notes) and owns the look (background, digit colour, the completion flash and the fade).
+/// The data members read and write the board's state; the widget keeps none of its own.
 /// </summary>
 public sealed class BlockController : Component
 {
@@ -23,21 +25,26 @@ public sealed class BlockController : Component
     public Color numbProvidedColor;
     public Color rightNumbColor;
     public Color wrongNumbColor;
-    public int blockValue;
-    public int boxNumb;
-    public int rowNumb;
-    public int columnNumb;
+    public int blockValue { get => Cell.Solution; set => Cell.Solution = value; }
+    public int boxNumb { get => Cell.Box; set => Cell.Box = value; }
+    public int rowNumb { get => Cell.Row; set => Cell.Row = value; }
+    public int columnNumb { get => Cell.Column; set => Cell.Column = value; }
     public Label sudokuNumbText = null!;
-    public bool isProvided;
-    public int addedNumber;
-    public List<int> notesNumber = new();
+    public bool isProvided { get => Cell.IsProvided; set => Cell.IsProvided = value; }
+    public int addedNumber { get => Cell.Entry; set => Cell.Entry = value; }
+    public List<int> notesNumber { get => Cell.Notes; set => Cell.Notes = value; }
     public float animTime = 0.05f;
     public bool is_Anim;
     public Color color;
     public bool is_Enable_Block_Image;
 
+    /// <summary>The board state this cell shows; the play screen binds it when it makes the cell.</summary>
+    public CellState Cell { get; private set; } = new();
+
     private Image _background = null!;
     private CanvasGroup _group = null!;
+
+    public void Bind(CellState cell) => Cell = cell;
 
     /// <summary>The background image of the cell's own object.</summary>
     public Image Background => _background;
@@ -61,20 +68,20 @@ public sealed class BlockController : Component
     }
 
     /// <summary>Note label <paramref name="index"/> (digit index + 1) of the note panel, or null without a panel.</summary>
-    public Label? Note_Label(int index)
+    public Label? NoteLabel(int index)
     {
         var panel = NotePanel;
         return panel is not null && index >= 0 && index < panel.ChildCount ? panel.GetChild(index).GetComponent<Label>() : null;
     }
 
     /// <summary>The cell's note panel, made from the note panel template when it has none.</summary>
-    public GameObject Get_Or_Create_Note_Panel() =>
+    public GameObject GetOrCreateNotePanel() =>
         NotePanel ?? Scene.Instantiate(GameManager.inst.notePanelTemplate, GameObject);
 
-    public void Destroy_Note_Panel() => NotePanel?.Destroy();
+    public void DestroyNotePanel() => NotePanel?.Destroy();
 
     /// <summary>Shows or hides the number label's object; it is hidden while the cell has a note panel.</summary>
-    public void Set_Number_Label_Active(bool active) => sudokuNumbText.GameObject.SetActive(active);
+    public void SetNumberLabelActive(bool active) => sudokuNumbText.GameObject.SetActive(active);
 
     protected override void Awake()
     {
@@ -90,21 +97,62 @@ public sealed class BlockController : Component
         var themes = Host.Themes;
         string block = GameDataManager.inst.blockTheme;
         string number = GameDataManager.inst.sudokuNumberTheme;
-        defaultBlockColor = themes.GetColor(block, 0);
-        highlightedBlockColor = themes.GetColor(block, 1);
-        selectedBlockColor = themes.GetColor(block, 2);
-        alreadyHaveNumberBlockColor = themes.GetColor(block, 3);
-        identicalNumbBlockColor = themes.GetColor(block, 4);
-        blockAnimColor = themes.GetColor(block, 5);
-        numbProvidedColor = themes.GetColor(number, 0);
-        rightNumbColor = themes.GetColor(number, 1);
-        wrongNumbColor = themes.GetColor(number, 2);
+        defaultBlockColor = themes.GetColor(block, BlockSlot.Default);
+        highlightedBlockColor = themes.GetColor(block, BlockSlot.Highlighted);
+        selectedBlockColor = themes.GetColor(block, BlockSlot.Selected);
+        alreadyHaveNumberBlockColor = themes.GetColor(block, BlockSlot.Duplicate);
+        identicalNumbBlockColor = themes.GetColor(block, BlockSlot.Identical);
+        blockAnimColor = themes.GetColor(block, BlockSlot.Flash);
+        numbProvidedColor = themes.GetColor(number, NumberSlot.Provided);
+        rightNumbColor = themes.GetColor(number, NumberSlot.Right);
+        wrongNumbColor = themes.GetColor(number, NumberSlot.Wrong);
 
-        Color? digit = isProvided ? numbProvidedColor
-            : addedNumber == blockValue ? rightNumbColor
-            : addedNumber != 0 ? wrongNumbColor
-            : null;
+        ShowDigitColour();
+    }
+
+    /// <summary>Colours the digit by the cell's state; an empty cell keeps its colour.</summary>
+    public void ShowDigitColour()
+    {
+        Color? digit = DigitColorRule.RoleOf(Cell) switch
+        {
+            DigitRole.Provided => numbProvidedColor,
+            DigitRole.Right => rightNumbColor,
+            DigitRole.Wrong => wrongNumbColor,
+            _ => null,
+        };
         if (digit is { } d && !SameColor(sudokuNumbText.Color, d)) sudokuNumbText.Color = d;
+    }
+
+    /// <summary>Shows the cell's digit, or the empty text.</summary>
+    public void ShowDigit() => sudokuNumbText.Text = addedNumber == 0 ? "" : addedNumber.ToString();
+
+    /// <summary>Applies a highlight look: the background and, with a note panel, the bold note.</summary>
+    public void ShowLook(CellLook look)
+    {
+        Set_Block_Color(look.Background switch
+        {
+            CellBackground.Highlighted => highlightedBlockColor,
+            CellBackground.Selected => selectedBlockColor,
+            CellBackground.Identical => identicalNumbBlockColor,
+            CellBackground.Duplicate => alreadyHaveNumberBlockColor,
+            _ => defaultBlockColor,
+        }, look.ImageOn);
+        if (NotePanel is not null) Set_Note_Number_Fontstyle(look.BoldNote - 1, look.BoldNote == 0);
+    }
+
+    /// <summary>Writes the notes into the note panel's labels: present or empty, hidden or drawn.</summary>
+    public void ShowNotes()
+    {
+        var panel = NotePanel;
+        if (panel is null) return;
+        for (int i = 0; i < panel.ChildCount && i < 9; i++)
+        {
+            var label = panel.GetChild(i).GetComponent<Label>();
+            if (label is null) continue;
+            int digit = i + 1;
+            label.Text = Cell.HasNote(digit) ? digit.ToString() : "";
+            label.Enabled = !Cell.IsNoteHidden(digit);
+        }
     }
 
     private static bool SameColor(Color a, Color b)

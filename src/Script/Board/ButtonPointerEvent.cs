@@ -8,8 +8,8 @@ public sealed class ButtonPointerEvent : Component
 {
     public Button btn = null!;
     public Label text = null!;
-    public int OnPointerUpColorIndex = 1;
-    public int OnPointerDownColorIndex = 0;
+    public int OnPointerUpColorIndex = GameSlot.Accent;
+    public int OnPointerDownColorIndex = GameSlot.Background;
 
     protected override void Start()
     {

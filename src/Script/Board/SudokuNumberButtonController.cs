@@ -1,3 +1,4 @@
+using Numbrella.Core.Play;
 using Numbrella.Core.Undo;
 using Numbrella.Engine.Scene;
 using Numbrella.Engine.UI;
@@ -24,7 +25,8 @@ public sealed class SudokuNumberButtonController : Component
         button.OnPointerUp.AddListener(OnPointerUp);
     }
 
-    public int Digit => int.TryParse(buttonNumber.Text, out int d) ? d : 0;
+    /// <summary>Child i of the number panel carries digit i + 1.</summary>
+    public int Digit => GameObject.SiblingIndex + 1;
 
     public void On_Click()
     {
@@ -32,59 +34,40 @@ public sealed class SudokuNumberButtonController : Component
         var s = GameManager.inst.selectedBlockController;
         int n = Digit;
         if (s is null || !GameObject.IsAlive(s.GameObject) || n is < 1 or > 9) return;
-        if (GameDataManager.is_Note_On || s.isProvided) Toggle_Note(s, n);
-        else Write_Digit(s, n);
+        if (GameDataManager.is_Note_On || s.isProvided) ToggleNoteAt(s, n);
+        else WriteDigitAt(s, n);
     }
 
-    private static void Toggle_Note(BlockController s, int n)
+    private static void ToggleNoteAt(BlockController s, int n)
     {
-        if (s.addedNumber == s.blockValue) return;
-        s.Get_Or_Create_Note_Panel();
-        s.Set_Number_Label_Active(false);
-        if (s.sudokuNumbText.Text.Length > 0 || s.addedNumber != 0)
+        var result = CellEdits.ToggleNote(s.Cell, n, out bool clearedDigit);
+        if (result == NoteToggle.Ignored) return;
+        s.GetOrCreateNotePanel();
+        s.SetNumberLabelActive(false);
+        if (clearedDigit)
         {
-            // A wrong digit gives way to the note; the mistake it cost stays counted.
-            s.sudokuNumbText.Text = "";
-            s.addedNumber = 0;
+            s.ShowDigit();
             GamePlayScreenManager.On_Block_Select_Highlight_Manage(s.rowNumb, s.columnNumb);
         }
-        var label = s.Note_Label(n - 1)!;
-        if (label.Text.Length == 0)
-        {
-            label.Text = n.ToString();
-            s.notesNumber.Add(n);
-        }
-        else
-        {
-            label.Text = "";
-            // A note hidden by auto-remove is shown again as empty, so a later restore of the
-            // hidden notes cannot bring back a note that is no longer in the list.
-            label.Enabled = true;
-            s.notesNumber.Remove(n);
-        }
+        s.ShowNotes();
         Add_Numb_In_Undo_ist(s.rowNumb, s.columnNumb);
     }
 
-    private static void Write_Digit(BlockController s, int n)
+    private static void WriteDigitAt(BlockController s, int n)
     {
-        if (s.addedNumber == s.blockValue) return;
-        if (s.NotePanel is not null)
-        {
-            s.Destroy_Note_Panel();
-            s.notesNumber.Clear();
-        }
-        s.Set_Number_Label_Active(true);
-        // The same wrong digit again is no second mistake.
-        if (s.addedNumber == n) return;
-        s.sudokuNumbText.Text = n.ToString();
-        s.addedNumber = n;
+        var result = CellEdits.WriteDigit(s.Cell, n);
+        if (result == DigitWrite.Ignored) return;
+        s.DestroyNotePanel();
+        s.SetNumberLabelActive(true);
+        if (result == DigitWrite.Repeated) return;
+        s.ShowDigit();
+        s.ShowDigitColour();
         // Recorded before the digit's points, so undo takes them back.
         Add_Numb_In_Undo_ist(s.rowNumb, s.columnNumb);
 
         var game = GameManager.inst;
-        if (n == s.blockValue)
+        if (result == DigitWrite.Right)
         {
-            s.Set_Color_Of_SudokuNumberText(s.rightNumbColor);
             game.Check_For_GameStatus();
             GameDataManager.allNumberList[n - 1].Add(n);
             GamePlayScreenManager.Check_For_Bottom_Button_Number_Enable_Disable(false, true, n, false);
@@ -98,7 +81,6 @@ public sealed class SudokuNumberButtonController : Component
         }
         else
         {
-            s.Set_Color_Of_SudokuNumberText(s.wrongNumbColor);
             GameDataManager.mistakes += 1;
             GamePlayScreenManager.Set_Mistake_Text();
             game.Check_For_GameStatus();
@@ -114,12 +96,12 @@ public sealed class SudokuNumberButtonController : Component
     public void OnPointerDown(PointerEventData eventData)
     {
         if (!is_Pointer_Event_Enable || _background is null) return;
-        _background.Color = Host.Themes.GetColor(GameDataManager.inst.blockTheme, 1);
+        _background.Color = Host.Themes.GetColor(GameDataManager.inst.blockTheme, BlockSlot.Highlighted);
     }
 
     public void OnPointerUp(PointerEventData eventData)
     {
         if (!is_Pointer_Event_Enable || _background is null) return;
-        _background.Color = Host.Themes.GetColor(GameDataManager.inst.blockTheme, 0);
+        _background.Color = Host.Themes.GetColor(GameDataManager.inst.blockTheme, BlockSlot.Default);
     }
 }

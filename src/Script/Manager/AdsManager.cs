@@ -12,15 +12,10 @@ public sealed class AdsManager : Component
 {
     public static AdsManager inst = null!;
 
-    public bool useTestId;
     public string androidBannerID = "numbrella-banner";
     public string androidRewardVideoID = "numbrella-rewarded";
     public string androidInterstitialID = "numbrella-interstitial";
     public string splashAndroidInterstitialID = "numbrella-interstitial";
-    public string iosBannerID = "numbrella-ios-banner";
-    public string iosRewardVideoID = "numbrella-ios-rewarded";
-    public string iosInterstitialID = "numbrella-ios-interstitial";
-    public string splashIOSInterstitialID = "numbrella-ios-interstitial";
     public string bannerID = "";
     public string rewardVideoID = "";
     public string interstitialID = "";
@@ -36,20 +31,14 @@ public sealed class AdsManager : Component
     /// <summary>The network the ads come from, set by the scene builder.</summary>
     public LocalAdNetwork network = null!;
 
-    private const string SplashCountKey = "SplashFullscreenADShowCount";
+    private const string SplashCountKey = PrefKeys.SplashAdShowCount;
 
     protected override void Awake()
     {
         inst = this;
         // A desktop window has one pointer and runs at the display's rate, so the phone's
-        // frame-rate cap and multi-touch switch have nothing to do here.
-        if (useTestId)
-        {
-            androidBannerID = "test-banner";
-            androidRewardVideoID = "test-rewarded";
-            androidInterstitialID = "test-interstitial";
-            splashAndroidInterstitialID = "test-interstitial";
-        }
+        // frame-rate cap and multi-touch switch have nothing to do here. Our local network has
+        // no test units and no second platform: the units in use are the one set of slots.
         bannerID = androidBannerID;
         rewardVideoID = androidRewardVideoID;
         interstitialID = androidInterstitialID;
@@ -60,10 +49,10 @@ public sealed class AdsManager : Component
     protected override void Start()
     {
         GameManager.inst.splashScreen?.SetActive(true);
-        if (isSplash_InterstitialShowTime()) Invoke(nameof(Request_Splash_Interstitial), 1);
+        if (isSplash_InterstitialShowTime()) Invoke(nameof(RequestSplashInterstitial), 1);
     }
 
-    public void Request_Splash_Interstitial() => RequestInterstitialAd(true);
+    public void RequestSplashInterstitial() => RequestInterstitialAd(true);
 
     /// <summary>Counts launches: true on a launch after one that did not show a splash ad to its end.</summary>
     public static bool isSplash_InterstitialShowTime()
@@ -97,12 +86,12 @@ public sealed class AdsManager : Component
         {
             if (ad is null) return;
             interstitialAd = ad;
-            ad.Closed += () => Invoke(nameof(Interstitial_Closed), 0.04);
-            Invoke(nameof(Interstitial_Loaded), 0.04);
+            ad.Closed += () => Invoke(nameof(InterstitialClosed), 0.04);
+            Invoke(nameof(InterstitialLoaded), 0.04);
         });
     }
 
-    public void Interstitial_Loaded()
+    public void InterstitialLoaded()
     {
         var splash = GameManager.inst.splashScreen;
         if (splash is not null && splash.ActiveInHierarchy) ShowInterstitialAd("Splash", null);
@@ -122,7 +111,7 @@ public sealed class AdsManager : Component
         return true;
     }
 
-    public void Interstitial_Closed()
+    public void InterstitialClosed()
     {
         if (interstitialType == "Splash")
         {
@@ -146,7 +135,7 @@ public sealed class AdsManager : Component
         gm.Show_AdLoader_Panel(true);
         if (ready)
         {
-            Show_Rewarded_Video();
+            ShowRewardedVideo();
             return;
         }
         if (isRewardRequestAlreadySended) return;
@@ -166,17 +155,17 @@ public sealed class AdsManager : Component
                 isRewardRequestAlreadySended = false;
                 gm.Show_AdLoader_Panel(false);
             };
-            if (gm.adLoaderPanel.ActiveSelf) Show_Rewarded_Video();
+            if (gm.adLoaderPanel.ActiveSelf) ShowRewardedVideo();
         });
     }
 
-    private void Show_Rewarded_Video()
+    private void ShowRewardedVideo()
     {
         if (rewardedAd is not null && rewardedAd.CanShowAd())
-            rewardedAd.Show(() => Invoke(nameof(Give_Reward), 0.08));
+            rewardedAd.Show(() => Invoke(nameof(GiveReward), 0.08));
     }
 
-    public void Give_Reward()
+    public void GiveReward()
     {
         GameManager.inst.Show_AdLoader_Panel(false);
         switch (rewardType)
@@ -188,7 +177,7 @@ public sealed class AdsManager : Component
                 GameOverPopUpScreenController.inst?.Give_One_Extra_Chance();
                 break;
             case "ShopEarnFreeHint":
-                ShopScreenController.inst?.Give_Free_Hint();
+                ShopScreenController.inst?.GiveFreeHint();
                 break;
         }
     }

@@ -12,22 +12,22 @@ public sealed partial class GameDataManager
     private static bool GetBool(string key, int defaultValue) => Store.GetInt(key, defaultValue) == 1;
     private static void SetBool(string key, bool value) => Store.SetInt(key, value ? 1 : 0);
 
-    public static bool is_Tutorial_Showed { get => GetBool("Tutorial_Showed", 0); set => SetBool("Tutorial_Showed", value); }
-    public static int hintCount { get => Store.GetInt("Hint", 0); set => Store.SetInt("Hint", value); }
-    public static int iapWatchVideoCount { get => Store.GetInt("IAPWatchVideoCount", 5); set => Store.SetInt("IAPWatchVideoCount", value); }
-    public static string dailyRewardOpenDate { get => Store.GetString("DailyRewardOpenDate"); set => Store.SetString("DailyRewardOpenDate", value); }
-    public static string rateUs_PopUpOpenDate { get => Store.GetString("RateUs_PopUpOpenDate"); set => Store.SetString("RateUs_PopUpOpenDate", value); }
-    public static string gameInstallDateKey { get => Store.GetString("GameInstallDate"); set => Store.SetString("GameInstallDate", value); }
-    public static bool is_Note_On { get => GetBool("Note", 0); set => SetBool("Note", value); }
-    public static int timer { get => Store.GetInt("Timer", 0); set => Store.SetInt("Timer", value); }
-    public static int mistakes { get => Store.GetInt("Mistake", 0); set => Store.SetInt("Mistake", value); }
-    public static int Score { get => Store.GetInt("Score", 0); set => Store.SetInt("Score", value); }
-    public static int timeAftertNumberInput { get => Store.GetInt("InputTime", 0); set => Store.SetInt("InputTime", value); }
-    public static bool is_Audio_On { get => GetBool("Audio", 1); set => SetBool("Audio", value); }
-    public static bool is_Timer_On { get => GetBool("TimerOn", 1); set => SetBool("TimerOn", value); }
-    public static bool is_Disable_Used_Number { get => GetBool("Hide_Used_Number", 1); set => SetBool("Hide_Used_Number", value); }
-    public static bool is_Highlight_Areas { get => GetBool("Highlight_Areas", 1); set => SetBool("Highlight_Areas", value); }
-    public static bool is_Highlight_Identical_Number { get => GetBool("Highlight_Identical_Number", 1); set => SetBool("Highlight_Identical_Number", value); }
-    public static bool is_Highlight_Duplicates { get => GetBool("Highlight_Duplicates", 1); set => SetBool("Highlight_Duplicates", value); }
-    public static bool is_Auto_Remove_Notes { get => GetBool("Auto_Remove_Notes", 1); set => SetBool("Auto_Remove_Notes", value); }
+    public static bool is_Tutorial_Showed { get => GetBool(PrefKeys.TutorialShowed, 0); set => SetBool(PrefKeys.TutorialShowed, value); }
+    public static int hintCount { get => Store.GetInt(PrefKeys.Hint, 0); set => Store.SetInt(PrefKeys.Hint, value); }
+    public static int iapWatchVideoCount { get => Store.GetInt(PrefKeys.WatchVideoCount, 5); set => Store.SetInt(PrefKeys.WatchVideoCount, value); }
+    public static string dailyRewardOpenDate { get => Store.GetString(PrefKeys.DailyRewardOpenDate); set => Store.SetString(PrefKeys.DailyRewardOpenDate, value); }
+    public static string rateUs_PopUpOpenDate { get => Store.GetString(PrefKeys.RateUsOpenDate); set => Store.SetString(PrefKeys.RateUsOpenDate, value); }
+    public static string gameInstallDateKey { get => Store.GetString(PrefKeys.GameInstallDate); set => Store.SetString(PrefKeys.GameInstallDate, value); }
+    public static bool is_Note_On { get => GetBool(PrefKeys.Note, 0); set => SetBool(PrefKeys.Note, value); }
+    public static int timer { get => Store.GetInt(PrefKeys.Timer, 0); set => Store.SetInt(PrefKeys.Timer, value); }
+    public static int mistakes { get => Store.GetInt(PrefKeys.Mistake, 0); set => Store.SetInt(PrefKeys.Mistake, value); }
+    public static int Score { get => Store.GetInt(PrefKeys.Score, 0); set => Store.SetInt(PrefKeys.Score, value); }
+    public static int timeAftertNumberInput { get => Store.GetInt(PrefKeys.InputTime, 0); set => Store.SetInt(PrefKeys.InputTime, value); }
+    public static bool is_Audio_On { get => GetBool(PrefKeys.Audio, 1); set => SetBool(PrefKeys.Audio, value); }
+    public static bool is_Timer_On { get => GetBool(PrefKeys.TimerOn, 1); set => SetBool(PrefKeys.TimerOn, value); }
+    public static bool is_Disable_Used_Number { get => GetBool(PrefKeys.HideUsedNumber, 1); set => SetBool(PrefKeys.HideUsedNumber, value); }
+    public static bool is_Highlight_Areas { get => GetBool(PrefKeys.HighlightAreas, 1); set => SetBool(PrefKeys.HighlightAreas, value); }
+    public static bool is_Highlight_Identical_Number { get => GetBool(PrefKeys.HighlightIdenticalNumber, 1); set => SetBool(PrefKeys.HighlightIdenticalNumber, value); }
+    public static bool is_Highlight_Duplicates { get => GetBool(PrefKeys.HighlightDuplicates, 1); set => SetBool(PrefKeys.HighlightDuplicates, value); }
+    public static bool is_Auto_Remove_Notes { get => GetBool(PrefKeys.AutoRemoveNotes, 1); set => SetBool(PrefKeys.AutoRemoveNotes, value); }
 }

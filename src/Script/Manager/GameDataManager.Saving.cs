@@ -1,3 +1,4 @@
+using Numbrella.Core.Board;
 using Numbrella.Core.Collections;
 using Numbrella.Core.Records;
 using Numbrella.Core.Text;
@@ -8,22 +9,26 @@ namespace Numbrella.Game;
 // A stored text that cannot be read is left untouched and logged; the game goes on without it.
 public sealed partial class GameDataManager
 {
-    /// <summary>Copies every cell of the board into <paramref name="target"/> (cell key → cell record).</summary>
+    /// <summary>
+    /// Copies every cell of the play screen's board into <paramref name="target"/> (cell key → cell
+    /// record), row by row. A board still waiting for its grid has nothing to copy.
+    /// </summary>
     public static void Apply_Block_Data_To_SudokuList(OrderedMap<string, sudokuBlockData> target)
     {
-        foreach (var cell in allBlockList)
+        if (GamePlayScreenController.inst is not { IsBoardLaid: true } screen) return;
+        foreach (var cell in screen.Board.Cells)
         {
-            string key = cell.rowNumb + "_" + cell.columnNumb;
+            string key = CellKey.Of(cell.Row, cell.Column);
             if (!target.TryGetValue(key, out var record))
             {
                 record = new sudokuBlockData();
                 target.Set(key, record);
             }
-            record.is_Provided = cell.isProvided;
-            record.addedNumb = cell.addedNumber;
-            record.notesNumbers = cell.notesNumber;
-            record.boxNumb = cell.boxNumb;
-            record.blockValue = cell.blockValue;
+            record.is_Provided = cell.IsProvided;
+            record.addedNumb = cell.Entry;
+            record.notesNumbers = cell.Notes;
+            record.boxNumb = cell.Box;
+            record.blockValue = cell.Solution;
         }
     }
 
@@ -47,7 +52,7 @@ public sealed partial class GameDataManager
     {
         string text = Store.GetString(sudokuCurrentGameDataKey);
         if (SavedText.TryReadGame(text, out var record)) return record;
-        Keep_Damaged(sudokuCurrentGameDataKey, "the saved game");
+        KeepDamaged(sudokuCurrentGameDataKey, "the saved game");
         return null;
     }
 
@@ -57,13 +62,13 @@ public sealed partial class GameDataManager
     public static void Load_PreLoaded_Sudoku_Data()
     {
         if (SavedText.TryReadPool(Store.GetString(preLoadedSudokuDataKey), out var pool)) preloadedSudokuList = pool;
-        else Keep_Damaged(preLoadedSudokuDataKey, "the stored puzzle pool");
+        else KeepDamaged(preLoadedSudokuDataKey, "the stored puzzle pool");
     }
 
     public static void Load_Challenge_Data()
     {
         if (SavedText.TryReadChallengeStore(Store.GetString(challengeDataKey), out var store)) dailyChallengeData = store;
-        else Keep_Damaged(challengeDataKey, "the stored challenge days");
+        else KeepDamaged(challengeDataKey, "the stored challenge days");
     }
 
     /// <summary>Writes the current challenge day back into the store and the store into the preferences.</summary>
@@ -83,9 +88,9 @@ public sealed partial class GameDataManager
     /// Copies an unreadable stored text to "KEY.damaged" before the game writes the key anew,
     /// so a damaged value is never silently lost; the game goes on without it.
     /// </summary>
-    public static void Keep_Damaged(string key, string what)
+    public static void KeepDamaged(string key, string what)
     {
-        Store.SetString(key + ".damaged", Store.GetString(key));
+        Store.SetString(PrefKeys.Damaged(key), Store.GetString(key));
         inst?.Host.Services.Log.Error($"{what} could not be read; a copy is kept under \"{key}.damaged\"");
     }
 }

@@ -12,11 +12,8 @@ public sealed partial class GameDataManager
     public static void ModeWise_Score_Add(int timeDiffrence)
     {
         var amounts = Amounts();
-        Add_Score(CalculateScore(timeDiffrence, amounts.maxGivenScore, amounts.divider));
+        Add_Score(ScoreRules.CalculateScore(timeDiffrence, amounts.maxGivenScore, amounts.divider));
     }
-
-    public static int CalculateScore(int timeDiffrence, int maxGivenScore, int divider) =>
-        ScoreRules.CalculateScore(timeDiffrence, maxGivenScore, divider);
 
     /// <summary>Awards a completed row, column or box (false) or a hint (true).</summary>
     public static void Score_For_Raw_Column_Box_Breaking_Or_Hint(bool isForHint) =>

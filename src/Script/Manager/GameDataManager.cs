@@ -17,9 +17,14 @@ public sealed partial class GameDataManager : Component
     public static GameDataManager inst = null!;
 
     public static int grid_Cell_Count = 9;
+
+    /// <summary>
+    /// Whether a touch or a key may reach the board: asked of <see cref="GameManager.BoardTakesInput"/>,
+    /// so no screen opens or closes it by hand.
+    /// </summary>
+    public static bool is_Allow_blockSelection => GameManager.inst?.BoardTakesInput() ?? true;
     public static bool is_Continue_Game_Play;
     public static bool is_Continue_Game_Completed = true;
-    public static bool is_Allow_blockSelection = true;
     public static bool is_Challenge_Playing;
     public static bool can_RateUs_PopUp_Show;
     public static List<GameObject> activeScreenList = new();
@@ -34,29 +39,28 @@ public sealed partial class GameDataManager : Component
     public static OrderedMap<string, dailyChallenge_One_Day_Data> dailyChallengeData = new();
     public static int current_Theme_Variant_Number;
     public static int max_Mistake = 3;
-    public static string sudokuCurrentGameDataKey = "SudokuData";
-    public static string modeKey = "Mode";
-    public static string preLoadedSudokuDataKey = "PreLoadedSudoku";
-    public static string challengeDataKey = "challengeData";
+    public static string sudokuCurrentGameDataKey = PrefKeys.SavedGame;
+    public static string modeKey = PrefKeys.Mode;
+    public static string preLoadedSudokuDataKey = PrefKeys.Pool;
+    public static string challengeDataKey = PrefKeys.Challenges;
     public static string android_link = AppLinks.AndroidStorePage;
     public static string ios_link = AppLinks.IosStorePage;
     public static int BestScore;
 
     public GameMode selectedMode = GameMode.Hard;
     public string shareMessage = "";
-    public string gameTheme = "GameTheme";
-    public string blockTheme = "BlockTheme";
-    public string sudokuNumberTheme = "NumberTheme";
-    public string toggleTheme = "ToggleTheme";
+    public string gameTheme = GameThemes.Game;
+    public string blockTheme = GameThemes.Block;
+    public string sudokuNumberTheme = GameThemes.Number;
+    public string toggleTheme = GameThemes.Toggle;
     public string currentSelectedDayName = "";
     public string dateForGamePlay = "";
 
     /// <summary>Puts every shared field back to its launch value; a new scene starts from a clean slate.</summary>
-    public static void Reset_Shared_State()
+    public static void ResetSharedState()
     {
         is_Continue_Game_Play = false;
         is_Continue_Game_Completed = true;
-        is_Allow_blockSelection = true;
         is_Challenge_Playing = false;
         can_RateUs_PopUp_Show = false;
         activeScreenList = new();
@@ -95,12 +99,12 @@ public sealed partial class GameDataManager : Component
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (paused) Save_On_Leaving();
+        if (paused) SaveOnLeaving();
     }
 
-    protected override void OnApplicationQuit() => Save_On_Leaving();
+    protected override void OnApplicationQuit() => SaveOnLeaving();
 
-    private void Save_On_Leaving()
+    private void SaveOnLeaving()
     {
         bool playing = GameObject.IsAlive(GameManager.inst.gamePlayScreen);
         if (!is_Challenge_Playing && playing) Save_Current_Sudoku_Data();
@@ -136,7 +140,7 @@ public sealed partial class GameDataManager : Component
     public void Check_For_Reset_Shop_Screen_WatchVideo_Count()
     {
         string today = DateTexts.DayText(Host.Services.LocalNow());
-        if (!Store.HasKey("DailyRewardOpenDate") || dailyRewardOpenDate != today)
+        if (!Store.HasKey(PrefKeys.DailyRewardOpenDate) || dailyRewardOpenDate != today)
         {
             iapWatchVideoCount = 5;
             dailyRewardOpenDate = today;

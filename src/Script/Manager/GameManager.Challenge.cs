@@ -5,14 +5,10 @@ namespace Numbrella.Game;
 // The daily challenges: the calendar, starting a day's game and the day's counters.
 public sealed partial class GameManager
 {
-    public Prefab? dailyChallengeScreenTemplate;
+    public Prefab dailyChallengeScreenTemplate = null!;
     public GameObject? dailyChallengeScreen;
 
-    public void Instantiate_DailyChallenge_Screen()
-    {
-        if (dailyChallengeScreenTemplate is not null)
-            dailyChallengeScreen = Instantiate_New_Screen(dailyChallengeScreen, dailyChallengeScreenTemplate);
-    }
+    public void Instantiate_DailyChallenge_Screen() => dailyChallengeScreen = Instantiate_New_Screen(dailyChallengeScreen, dailyChallengeScreenTemplate);
 
     /// <summary>Opens the play screen on the current challenge day; its start lays the day's board.</summary>
     public void Game_Play_For_Daily_Challnege()

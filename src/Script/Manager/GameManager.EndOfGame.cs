@@ -1,5 +1,6 @@
 using System.Collections;
 using Numbrella.Core.Board;
+using Numbrella.Core.Play;
 using Numbrella.Engine.Routines;
 using Numbrella.Engine.Scene;
 
@@ -17,23 +18,29 @@ public sealed partial class GameManager
             GameOver();
             return;
         }
-        foreach (var c in GameDataManager.allBlockList)
-            if (c.addedNumber != c.blockValue) return;
+        if (GamePlayScreenController.inst is { } screen && !screen.Board.IsSolved()) return;
         GameComplete();
     }
 
     /// <summary>Flashes and rewards the cell's row, column and box, each that is now complete.</summary>
     public void Check_For_Box_Line_Complete(int rowNumb, int columnNumb, int boxNumb)
     {
-        Line_Box_Check(GameDataManager.rowWiseBlockList[rowNumb]);
-        Line_Box_Check(GameDataManager.columnWiseBlockList[columnNumb]);
-        Line_Box_Check(GameDataManager.boxWiseBlockList[boxNumb]);
+        var screen = GamePlayScreenController.inst;
+        if (screen is null) return;
+        var done = UnitRule.CompletedAt(screen.Board, rowNumb, columnNumb);
+        if (done.HasFlag(Units.Row)) UnitComplete(GameDataManager.rowWiseBlockList[rowNumb]);
+        if (done.HasFlag(Units.Column)) UnitComplete(GameDataManager.columnWiseBlockList[columnNumb]);
+        if (done.HasFlag(Units.Box)) UnitComplete(GameDataManager.boxWiseBlockList[boxNumb]);
     }
 
+    /// <summary>Flashes and rewards one unit when its nine cells are solved.</summary>
     public void Line_Box_Check(List<BlockController> box_Or_Line_List)
     {
-        foreach (var c in box_Or_Line_List)
-            if (c.addedNumber != c.blockValue) return;
+        if (box_Or_Line_List.TrueForAll(c => c.Cell.IsSolved)) UnitComplete(box_Or_Line_List);
+    }
+
+    private void UnitComplete(List<BlockController> box_Or_Line_List)
+    {
         StartCoroutine(Block_Highlight_Anim(box_Or_Line_List));
         AudioManager.inst.Play("LineComoplete");
         GameDataManager.Score_For_Raw_Column_Box_Breaking_Or_Hint(false);
@@ -66,7 +73,7 @@ public sealed partial class GameManager
         if (GamePlayScreenController.inst is { } screen)
         {
             screen.CancelInvoke();
-            screen.Lock_For_Completion();
+            screen.LockForCompletion();
         }
         Invoke(nameof(Game_Complete_Animation_Invoke), 0.6);
     }
@@ -98,22 +105,10 @@ public sealed partial class GameManager
         if (GameObject.IsAlive(rateUsPopUpScreen)) rateUsPopUpScreen.Destroy();
     }
 
-    public void Instantiate_GameOverPopUpScreen()
-    {
-        if (gameOverPopUpScreenTemplate is not null)
-            gameOverPopUpScreen = Instantiate_New_Screen(gameOverPopUpScreen, gameOverPopUpScreenTemplate);
-    }
+    public void Instantiate_GameOverPopUpScreen() => gameOverPopUpScreen = Instantiate_New_Screen(gameOverPopUpScreen, gameOverPopUpScreenTemplate);
 
-    public void Instantiate_GameCompleteScreen()
-    {
-        if (gameCompleteScreenTemplate is not null)
-            gameCompleteScreen = Instantiate_New_Screen(gameCompleteScreen, gameCompleteScreenTemplate);
-    }
+    public void Instantiate_GameCompleteScreen() => gameCompleteScreen = Instantiate_New_Screen(gameCompleteScreen, gameCompleteScreenTemplate);
 
     /// <summary>Reached by name from the end-of-game sweep of a daily challenge.</summary>
-    public void Instantiate_DailyChallengeComplete_Screen()
-    {
-        if (dailyChallengeCompleteScreenTemplate is not null)
-            dailyChallengeCompleteScreen = Instantiate_New_Screen(dailyChallengeCompleteScreen, dailyChallengeCompleteScreenTemplate);
-    }
+    public void Instantiate_DailyChallengeComplete_Screen() => dailyChallengeCompleteScreen = Instantiate_New_Screen(dailyChallengeCompleteScreen, dailyChallengeCompleteScreenTemplate);
 }

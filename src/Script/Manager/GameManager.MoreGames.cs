@@ -5,20 +5,14 @@ namespace Numbrella.Game;
 // The more-games screen and the promoted-games grid.
 public sealed partial class GameManager
 {
-    public Prefab? moreGamesScreenTemplate;
+    public Prefab moreGamesScreenTemplate = null!;
     /// <summary>The promoted-games grid; no screen shows it yet, <see cref="Instantiate_AdView_PopUp"/> opens it.</summary>
-    public Prefab? adViewPopUpTemplate;
+    public Prefab adViewPopUpTemplate = null!;
 
     public GameObject? moreGamesScreen;
     public GameObject? adViewPopUp;
 
-    public void Instantiate_EarnScreen()
-    {
-        if (moreGamesScreenTemplate is not null) moreGamesScreen = Instantiate_New_Screen(moreGamesScreen, moreGamesScreenTemplate);
-    }
+    public void Instantiate_EarnScreen() => moreGamesScreen = Instantiate_New_Screen(moreGamesScreen, moreGamesScreenTemplate);
 
-    public void Instantiate_AdView_PopUp()
-    {
-        if (adViewPopUpTemplate is not null) adViewPopUp = Instantiate_New_Screen(adViewPopUp, adViewPopUpTemplate);
-    }
+    public void InstantiateAdViewPopUp() => adViewPopUp = Instantiate_New_Screen(adViewPopUp, adViewPopUpTemplate);
 }

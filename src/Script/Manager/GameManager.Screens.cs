@@ -17,15 +17,9 @@ public sealed partial class GameManager
     public void Instantiate_GamePlay_Screen() => gamePlayScreen = Instantiate_New_Screen(gamePlayScreen, gamePlayScreenTemplate);
     public void Instantiate_NewGameScreen() => newGameScreen = Instantiate_New_Screen(newGameScreen, newGameScreenTemplate);
 
-    public void Instantiate_ExitScreenPopUp()
-    {
-        if (exitScreenTemplate is not null) exitScreen = Instantiate_New_Screen(exitScreen, exitScreenTemplate);
-    }
+    public void Instantiate_ExitScreenPopUp() => exitScreen = Instantiate_New_Screen(exitScreen, exitScreenTemplate);
 
-    public void Instantiate_PauseScreen()
-    {
-        if (pauseScreenTemplate is not null) pauseScreen = Instantiate_New_Screen(pauseScreen, pauseScreenTemplate);
-    }
+    public void Instantiate_PauseScreen() => pauseScreen = Instantiate_New_Screen(pauseScreen, pauseScreenTemplate);
 
     /// <summary>Hides the home screen and destroys every listed screen, front to back.</summary>
     public void Disable_ActiveScreen()

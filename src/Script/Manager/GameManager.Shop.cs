@@ -5,18 +5,12 @@ namespace Numbrella.Game;
 // The hints screen and its reward pop-up.
 public sealed partial class GameManager
 {
-    public Prefab? shopScreenTemplate;
-    public Prefab? hintRewardPopUpTemplate;
+    public Prefab shopScreenTemplate = null!;
+    public Prefab hintRewardPopUpTemplate = null!;
     public GameObject? shopScreen;
     public GameObject? hintRewardPopUp;
 
-    public void Instantiate_ShopScreen()
-    {
-        if (shopScreenTemplate is not null) shopScreen = Instantiate_New_Screen(shopScreen, shopScreenTemplate);
-    }
+    public void Instantiate_ShopScreen() => shopScreen = Instantiate_New_Screen(shopScreen, shopScreenTemplate);
 
-    public void Instantiate_HintRewardPopUp()
-    {
-        if (hintRewardPopUpTemplate is not null) hintRewardPopUp = Instantiate_New_Screen(hintRewardPopUp, hintRewardPopUpTemplate);
-    }
+    public void InstantiateHintRewardPopUp() => hintRewardPopUp = Instantiate_New_Screen(hintRewardPopUp, hintRewardPopUpTemplate);
 }

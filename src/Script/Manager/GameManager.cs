@@ -17,11 +17,11 @@ public sealed partial class GameManager : Component
     public Prefab notePanelTemplate = null!;
     public Prefab newGameScreenTemplate = null!;
     public Prefab tost = null!;
-    public Prefab? exitScreenTemplate;
-    public Prefab? pauseScreenTemplate;
-    public Prefab? gameOverPopUpScreenTemplate;
-    public Prefab? gameCompleteScreenTemplate;
-    public Prefab? dailyChallengeCompleteScreenTemplate;
+    public Prefab exitScreenTemplate = null!;
+    public Prefab pauseScreenTemplate = null!;
+    public Prefab gameOverPopUpScreenTemplate = null!;
+    public Prefab gameCompleteScreenTemplate = null!;
+    public Prefab dailyChallengeCompleteScreenTemplate = null!;
 
     // Scene objects.
     public GameObject audioManager = null!;
@@ -65,12 +65,12 @@ public sealed partial class GameManager : Component
     {
         // A full-screen advert has the keys and the pointer while it shows.
         if (AdsManager.inst?.network is { IsShowing: true }) return;
-        if (Host.Input.GetKeyDown(Key.Escape)) On_Back_Key();
-        Touch_On_Board();
-        Keyboard_Play();
+        if (Host.Input.GetKeyDown(Key.Escape)) OnBackKey();
+        TouchOnBoard();
+        KeyboardPlay();
     }
 
-    private void On_Back_Key()
+    private void OnBackKey()
     {
         if (splashScreen is not null && splashScreen.ActiveInHierarchy) return;
         if (GameObject.IsAlive(gameOverPopUpScreen)) return;
@@ -93,12 +93,12 @@ public sealed partial class GameManager : Component
         if (homeScreen.ActiveSelf && n == 0) Instantiate_ExitScreenPopUp();
     }
 
-    private void Touch_On_Board()
+    private void TouchOnBoard()
     {
         if (Host.Input.TouchCount < 1 || !GameObject.IsAlive(gamePlayScreen)) return;
         var (x, y) = Host.Input.TouchPosition;
         var hit = Host.Ui.Raycast2D(x, y);
-        if (!hit.Hit || !GameDataManager.is_Allow_blockSelection || hit.Tag != "Block") return;
+        if (!hit.Hit || !BoardTakesInput() || hit.Tag != "Block") return;
         var cell = hit.GameObject!.GetComponent<BlockController>();
         if (cell is null) return;
         selectedBlockController = cell;
@@ -106,31 +106,31 @@ public sealed partial class GameManager : Component
     }
 
     /// <summary>Desktop keys act through the same handlers and gates as the touch and the buttons.</summary>
-    private void Keyboard_Play()
+    private void KeyboardPlay()
     {
         if (!GameObject.IsAlive(gamePlayScreen) || GamePlayScreenController.inst is null) return;
         foreach (var key in Host.Input.KeysPressed)
         {
             switch (key)
             {
-                case Key.Up: Move_Selection(-1, 0); break;
-                case Key.Down: Move_Selection(1, 0); break;
-                case Key.Left: Move_Selection(0, -1); break;
-                case Key.Right: Move_Selection(0, 1); break;
+                case Key.Up: MoveSelection(-1, 0); break;
+                case Key.Down: MoveSelection(1, 0); break;
+                case Key.Left: MoveSelection(0, -1); break;
+                case Key.Right: MoveSelection(0, 1); break;
                 case >= Key.D1 and <= Key.D9:
-                    Press_Button(GamePlayScreenController.inst.numberPanel.GetChild(key - Key.D1).GetComponent<Button>());
+                    PressButton(GamePlayScreenController.inst.numberPanel.GetChild(key - Key.D1).GetComponent<Button>());
                     break;
-                case Key.N: Press_Named("Note_Btn"); break;
-                case Key.Backspace or Key.Delete: Press_Named("Erase_Btn"); break;
-                case Key.H: Press_Named("Hint_Btn"); break;
-                case Key.Z when Host.Input.Control: Press_Named("Undo_Btn"); break;
+                case Key.N: PressNamed("Note_Btn"); break;
+                case Key.Backspace or Key.Delete: PressNamed("Erase_Btn"); break;
+                case Key.H: PressNamed("Hint_Btn"); break;
+                case Key.Z when Host.Input.Control: PressNamed("Undo_Btn"); break;
             }
         }
     }
 
-    private void Move_Selection(int dRow, int dColumn)
+    private void MoveSelection(int dRow, int dColumn)
     {
-        if (!GameDataManager.is_Allow_blockSelection || selectedBlockController is null) return;
+        if (!BoardTakesInput() || selectedBlockController is null) return;
         int row = Math.Clamp(selectedBlockController.rowNumb + dRow, 0, 8);
         int column = Math.Clamp(selectedBlockController.columnNumb + dColumn, 0, 8);
         var cell = Scene.FindActive(row + "_" + column)?.GetComponent<BlockController>();
@@ -139,24 +139,38 @@ public sealed partial class GameManager : Component
         GamePlayScreenManager.On_Block_Select_Highlight_Manage(cell.rowNumb, cell.columnNumb);
     }
 
-    private void Press_Named(string name) => Press_Button(gamePlayScreen?.FindDescendant(name, includeInactive: false)?.GetComponent<Button>());
+    private void PressNamed(string name) => PressButton(gamePlayScreen?.FindDescendant(name, includeInactive: false)?.GetComponent<Button>());
 
-    /// <summary>True while nothing but a toast covers the play screen.</summary>
-    private bool Play_Screen_Is_On_Top()
+    /// <summary>The topmost open screen under the screen parent, leaving out a toast and screens on their way out.</summary>
+    private GameObject? TopScreen()
     {
         for (int i = screenParent.ChildCount - 1; i >= 0; i--)
         {
             var child = screenParent.GetChild(i);
             if (child.IsDestroyRequested || child == tostRef || !child.ActiveSelf) continue;
-            return child == gamePlayScreen;
+            return child;
         }
-        return false;
+        return null;
+    }
+
+    /// <summary>
+    /// The one answer to "may a touch or a key reach the board now": the play screen is the
+    /// topmost screen, nothing covers it, and its board is neither being revealed nor finished.
+    /// With no screen open at all nothing is in the way either (the launch value).
+    /// </summary>
+    public bool BoardTakesInput()
+    {
+        if (noClickArea.ActiveInHierarchy) return false;
+        var top = TopScreen();
+        if (top is null) return !GameObject.IsAlive(gamePlayScreen);
+        if (top != gamePlayScreen) return false;
+        return GamePlayScreenController.inst is not { IsRevealing: true } and not { IsCompleting: true };
     }
 
     /// <summary>A key press counts as a click only where a click would: on an active, interactable, unblocked button.</summary>
-    private void Press_Button(Button? button)
+    private void PressButton(Button? button)
     {
-        if (button is null || !button.IsInteractable() || noClickArea.ActiveInHierarchy || !Play_Screen_Is_On_Top()) return;
+        if (button is null || !button.IsInteractable() || noClickArea.ActiveInHierarchy || TopScreen() != gamePlayScreen) return;
         button.OnClick.Invoke();
     }
 }

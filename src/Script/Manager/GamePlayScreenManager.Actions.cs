@@ -1,4 +1,5 @@
 using Numbrella.Core.Board;
+using Numbrella.Core.Play;
 using Numbrella.Core.Undo;
 using Numbrella.Engine.Scene;
 
@@ -43,54 +44,37 @@ public static partial class GamePlayScreenManager
         }
         Set_Score_BestScore_Text();
 
-        var c = Cell_Of(entry.Key);
+        var c = CellOf(entry.Key);
         if (c is null)
         {
             // An entry without a cell on this board (a damaged saved list) is dropped, so undo can go on.
             list.Remove(entry.Key);
             return;
         }
-        if (c.notesNumber.Count == 0) Undo_Digit(c, entry.Key);
-        else Undo_Note(c, entry.Key);
+        if (c.notesNumber.Count == 0) UndoDigitAt(c, entry.Key);
+        else UndoNoteAt(c, entry.Key);
     }
 
-    private static void Undo_Digit(BlockController c, string key)
+    private static void UndoDigitAt(BlockController c, string key)
     {
         if (GameDataManager.is_Auto_Remove_Notes && c.addedNumber != 0)
             Check_For_Auto_Remove_Note_Text(false, c, c.addedNumber - 1);
-        if (c.addedNumber == c.blockValue) GameDataManager.allNumberList[c.blockValue - 1].Remove(c.blockValue);
         // A hinted cell becomes an ordinary cell again; the hint is not given back.
-        c.isProvided = false;
+        if (CellEdits.UndoDigit(c.Cell)) GameDataManager.allNumberList[c.blockValue - 1].Remove(c.blockValue);
         GameDataManager.undoList.Remove(key);
-        c.sudokuNumbText.Text = "";
-        c.addedNumber = 0;
+        c.ShowDigit();
         if (c == GameManager.inst.selectedBlockController) Refresh_Block_Highlight();
         Check_For_Bottom_Button_Number_Enable_Disable(false, true, c.blockValue, false);
     }
 
-    private static void Undo_Note(BlockController c, string key)
+    private static void UndoNoteAt(BlockController c, string key)
     {
-        var notes = c.notesNumber;
-        var label = c.Note_Label(notes[^1] - 1);
-        // A note hidden by auto-remove goes without a press of its own; it is shown again as
-        // empty so that restoring hidden notes later cannot bring it back.
-        while (label is not null && !label.Enabled)
-        {
-            notes.RemoveAt(notes.Count - 1);
-            label.Text = "";
-            label.Enabled = true;
-            label = notes.Count > 0 ? c.Note_Label(notes[^1] - 1) : null;
-        }
-        if (notes.Count > 0)
-        {
-            if (label is not null) label.Text = "";
-            notes.RemoveAt(notes.Count - 1);
-            // The entry stays while notes remain: the next press takes the next note of this cell.
-            if (notes.Count > 0) return;
-        }
+        // The entry stays while notes remain: the next press takes the next note of this cell.
+        bool notesLeft = CellEdits.UndoNote(c.Cell);
+        c.ShowNotes();
+        if (notesLeft) return;
         GameDataManager.undoList.Remove(key);
-        c.addedNumber = 0;
-        c.Destroy_Note_Panel();
+        c.DestroyNotePanel();
     }
 
     /// <summary>Empties the selected cell: all its notes, or its digit unless it is fixed.</summary>
@@ -99,21 +83,20 @@ public static partial class GamePlayScreenManager
         var c = GameManager.inst.selectedBlockController;
         if (c is null || !GameObject.IsAlive(c.GameObject)) return;
         string key = CellKey.Of(c.rowNumb, c.columnNumb);
-        if (c.notesNumber.Count > 0)
+        switch (CellEdits.EraseCell(c.Cell, out bool wasPlaced))
         {
-            c.notesNumber.Clear();
-            c.Destroy_Note_Panel();
-            AudioManager.inst.Play("Eraser");
-            GameDataManager.undoList.Remove(key);
-        }
-        else if (!c.isProvided)
-        {
-            if (c.addedNumber == c.blockValue) GameDataManager.allNumberList[c.blockValue - 1].Remove(c.blockValue);
-            c.sudokuNumbText.Text = "";
-            c.addedNumber = 0;
-            On_Block_Select_Highlight_Manage(c.rowNumb, c.columnNumb);
-            GameDataManager.undoList.Remove(key);
-            AudioManager.inst.Play("Eraser");
+            case Erase.NotesCleared:
+                c.DestroyNotePanel();
+                AudioManager.inst.Play("Eraser");
+                GameDataManager.undoList.Remove(key);
+                break;
+            case Erase.DigitCleared:
+                if (wasPlaced) GameDataManager.allNumberList[c.blockValue - 1].Remove(c.blockValue);
+                c.ShowDigit();
+                On_Block_Select_Highlight_Manage(c.rowNumb, c.columnNumb);
+                GameDataManager.undoList.Remove(key);
+                AudioManager.inst.Play("Eraser");
+                break;
         }
         Check_For_Bottom_Button_Number_Enable_Disable(false, true, c.blockValue, false);
     }
@@ -123,7 +106,7 @@ public static partial class GamePlayScreenManager
     {
         if (Screen.hintCountText.Text == "Ad")
         {
-            Request_Free_Hint();
+            RequestFreeHint();
             return;
         }
         var s = GameManager.inst.selectedBlockController;
@@ -142,23 +125,21 @@ public static partial class GamePlayScreenManager
     /// A free hint comes with a rewarded advert ("FreeHint"), whose reward calls
     /// <see cref="Increase_Hint"/>. There are no adverts in this build yet.
     /// </summary>
-    private static void Request_Free_Hint() => AdsManager.inst.RequestAndLoadRewardedAd("FreeHint");
+    private static void RequestFreeHint() => AdsManager.inst.RequestAndLoadRewardedAd("FreeHint");
 
     /// <summary>Fills <paramref name="blockController"/> with its solution and fixes it like a given.</summary>
     public static void Give_Hint(BlockController blockController)
     {
         var c = blockController;
         AudioManager.inst.Play("Hint");
-        c.Destroy_Note_Panel();
+        c.DestroyNotePanel();
         // Always shown: after notes were erased or undone the label is still hidden.
-        c.Set_Number_Label_Active(true);
-        c.notesNumber.Clear();
+        c.SetNumberLabelActive(true);
+        CellEdits.GiveHint(c.Cell);
         UndoEntry.RecordIfAbsent(GameDataManager.undoList, c.rowNumb, c.columnNumb, GameDataManager.Score, GameDataManager.BestScore);
-        c.sudokuNumbText.Text = c.blockValue.ToString();
+        c.ShowDigit();
         GameDataManager.hintCount -= 1;
-        c.Set_Color_Of_SudokuNumberText(c.numbProvidedColor);
-        c.isProvided = true;
-        c.addedNumber = c.blockValue;
+        c.ShowDigitColour();
         GameDataManager.allNumberList[c.blockValue - 1].Add(c.blockValue);
         Check_For_Bottom_Button_Number_Enable_Disable(false, true, c.blockValue, false);
         Check_For_Auto_Remove_Note_Text(true, c, c.blockValue - 1);
@@ -175,7 +156,7 @@ public static partial class GamePlayScreenManager
         GameManager.inst.Show_Tost("+1 Hint");
     }
 
-    private static BlockController? Cell_Of(string key)
+    private static BlockController? CellOf(string key)
     {
         if (!CellKey.TryParse(key, out int row, out int column)) return null;
         int index = BoardMath.CellIndex(row, column);

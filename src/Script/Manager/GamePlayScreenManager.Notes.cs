@@ -1,3 +1,4 @@
+using Numbrella.Core.Play;
 using Numbrella.Engine.Scene;
 
 namespace Numbrella.Game;
@@ -32,16 +33,7 @@ public static partial class GamePlayScreenManager
     /// <summary>Hides note <paramref name="childNumb"/> when placing, and shows every other hidden note again.</summary>
     public static void Note_Manage_At_Auto_Remove(BlockController blockController, int childNumb, bool is_NotUndo)
     {
-        for (int i = 0; i < 9; i++)
-        {
-            var label = blockController.Note_Label(i);
-            if (label is null) continue;
-            if (i == childNumb && is_NotUndo && label.Text.Length > 0) label.Enabled = false;
-            else if (!label.Enabled)
-            {
-                label.Enabled = true;
-                label.Text = (i + 1).ToString();
-            }
-        }
+        CellEdits.ShowOrHideNote(blockController.Cell, childNumb + 1, is_NotUndo);
+        blockController.ShowNotes();
     }
 }

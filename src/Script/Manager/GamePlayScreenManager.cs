@@ -1,4 +1,5 @@
 using System.Numerics;
+using Numbrella.Core.Play;
 using Numbrella.Engine.Rendering;
 using Numbrella.Engine.Scene;
 using Numbrella.Engine.UI;
@@ -13,48 +14,20 @@ public static partial class GamePlayScreenManager
 
     /// <summary>
     /// Repaints all 81 backgrounds from the selected cell, the board and the three highlight
-    /// settings. Later steps overwrite earlier ones: duplicate, then identical digit, then area.
+    /// settings: the highlight rule decides each cell's look, the cells show it.
     /// </summary>
     public static void On_Block_Select_Highlight_Manage(int rawValue, int ColumnValue)
     {
         var s = GameManager.inst.selectedBlockController;
-        // A board still waiting for its grid has no lists yet: a touch on it paints nothing.
-        if (s is null || GameDataManager.boxWiseBlockList.Count <= s.boxNumb) return;
-        bool areas = GameDataManager.is_Highlight_Areas;
-        bool identical = GameDataManager.is_Highlight_Identical_Number;
-        bool duplicates = GameDataManager.is_Highlight_Duplicates;
-        int box = s.boxNumb;
-
-        if (areas)
-            foreach (var c in GameDataManager.boxWiseBlockList[box]) c.Set_Block_Color(c.highlightedBlockColor, true);
-
-        foreach (var c in GameDataManager.allBlockList)
-        {
-            bool isAt = c.rowNumb == rawValue && c.columnNumb == ColumnValue;
-            if (!areas)
-            {
-                if (isAt) c.Set_Block_Color(c.selectedBlockColor, true);
-                else c.Set_Block_Color(c.defaultBlockColor, false);
-            }
-            else if (c.rowNumb == rawValue || c.columnNumb == ColumnValue)
-                c.Set_Block_Color(isAt ? c.selectedBlockColor : c.highlightedBlockColor, true);
-            else if (c.boxNumb != box)
-                c.Set_Block_Color(c.defaultBlockColor, false);
-
-            if (c.NotePanel is not null)
-            {
-                c.Set_Note_Number_Fontstyle(0, true);
-                if (s.addedNumber != 0) c.Set_Note_Number_Fontstyle(s.addedNumber - 1, false);
-            }
-
-            if (identical && c.addedNumber != 0 && c.addedNumber == s.addedNumber)
-                c.Set_Block_Color(c == s ? c.selectedBlockColor : c.identicalNumbBlockColor, true);
-
-            if (duplicates && c != s && c.addedNumber != 0 && c.addedNumber == s.addedNumber
-                && (c.rowNumb == s.rowNumb || c.columnNumb == s.columnNumb || c.boxNumb == s.boxNumb))
-                c.Set_Block_Color(c.alreadyHaveNumberBlockColor, true);
-        }
+        var screen = GamePlayScreenController.inst;
+        // A board still waiting for its grid: a touch on it paints nothing.
+        if (s is null || screen is null || !screen.IsBoardLaid) return;
+        screen.PaintHighlight(s.Cell, rawValue, ColumnValue, CurrentHighlightSettings());
     }
+
+    /// <summary>The three highlight settings as stored now.</summary>
+    public static HighlightSettings CurrentHighlightSettings() => new(
+        GameDataManager.is_Highlight_Areas, GameDataManager.is_Highlight_Identical_Number, GameDataManager.is_Highlight_Duplicates);
 
     public static void Refresh_Block_Highlight()
     {
@@ -141,15 +114,15 @@ public static partial class GamePlayScreenManager
         var data = GameDataManager.inst;
         if (GameDataManager.is_Note_On)
         {
-            var ink = themes.GetColor(data.blockTheme, 2);
+            var ink = themes.GetColor(data.blockTheme, BlockSlot.Selected);
             screen.noteImage.Color = ink;
             screen.noteText.Color = ink;
-            screen.noteButtonBgImage.Color = themes.GetColor(data.gameTheme, 12);
+            screen.noteButtonBgImage.Color = themes.GetColor(data.gameTheme, GameSlot.NoteOn);
             Check_For_Bottom_Button_Number_Enable_Disable(false, false, 0, true);
         }
         else
         {
-            var ink = themes.GetColor(data.gameTheme, 2);
+            var ink = themes.GetColor(data.gameTheme, GameSlot.Muted);
             screen.noteImage.Color = ink;
             screen.noteText.Color = ink;
             screen.noteButtonBgImage.Color = new Color(0, 0, 0, 0);
@@ -161,8 +134,8 @@ public static partial class GamePlayScreenManager
     public static void Check_For_Bottom_Button_Number_Enable_Disable(bool forAllNumb, bool forOneNumber, int numberToCheck, bool isAllNumberShow)
     {
         var themes = GameManager.inst.Host.Themes;
-        var enabled = themes.GetColor(GameDataManager.inst.gameTheme, 1);
-        var disabled = themes.GetColor(GameDataManager.inst.blockTheme, 1);
+        var enabled = themes.GetColor(GameDataManager.inst.gameTheme, GameSlot.Accent);
+        var disabled = themes.GetColor(GameDataManager.inst.blockTheme, BlockSlot.Highlighted);
         if (isAllNumberShow || !GameDataManager.is_Disable_Used_Number)
         {
             for (int i = 0; i < 9; i++) NumberPanel_Number_Manage(i, enabled, true, true);
@@ -170,16 +143,15 @@ public static partial class GamePlayScreenManager
         }
         bool notes = GameDataManager.is_Note_On;
         if (forAllNumb && !notes)
-            for (int d = 1; d <= 9; d++) Apply_Digit_Rule(d, enabled, disabled);
+            for (int d = 1; d <= 9; d++) ApplyDigitRule(d, enabled, disabled);
         if (forOneNumber && !notes && numberToCheck is >= 1 and <= 9)
-            Apply_Digit_Rule(numberToCheck, enabled, disabled);
+            ApplyDigitRule(numberToCheck, enabled, disabled);
     }
 
-    private static void Apply_Digit_Rule(int digit, Color enabled, Color disabled)
+    private static void ApplyDigitRule(int digit, Color enabled, Color disabled)
     {
-        var lists = GameDataManager.allNumberList;
-        int placed = digit - 1 < lists.Count ? lists[digit - 1].Count : 0;
-        if (placed < 9) NumberPanel_Number_Manage(digit - 1, enabled, true, true);
+        int placed = Screen.Board.PlacedCount(digit);
+        if (NumberButtonRule.IsEnabled(placed, disableUsedNumbers: true, noteMode: false)) NumberPanel_Number_Manage(digit - 1, enabled, true, true);
         else NumberPanel_Number_Manage(digit - 1, disabled, false, false);
     }
 

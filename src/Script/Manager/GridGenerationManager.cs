@@ -32,6 +32,7 @@ public static class GridGenerationManager
             {
                 var cell = GameManager.inst.Scene.Instantiate(screen.cellTemplate, container);
                 cell.Name = r + "_" + c;
+                screen.BindCell(cell.GetComponent<BlockController>()!, r, c);
             }
         }
     }

@@ -9,7 +9,7 @@ namespace Numbrella.Game;
 /// <summary>The per-difficulty statistics records, kept in memory and written on pause and quit.</summary>
 public static class StatesticManager
 {
-    public static string statisticDataKey = "statisticData";
+    public static string statisticDataKey = PrefKeys.Statistics;
     public static OrderedMap<string, statisticItemData> statisticData = new();
 
     public static void Load_Statestic_Data()
@@ -22,7 +22,7 @@ public static class StatesticManager
         if (SavedText.TryReadStatistics(GameDataManager.Store.GetString(statisticDataKey), out var data)) statisticData = data;
         else
         {
-            GameDataManager.Keep_Damaged(statisticDataKey, "the stored statistics");
+            GameDataManager.KeepDamaged(statisticDataKey, "the stored statistics");
             Generate_New_Data();
         }
     }
@@ -52,7 +52,7 @@ public static class StatesticManager
         StatisticsStore.Update_Statistic_Data(statisticData, isGameOver, modeName, IswithoutMistakeWin, GameDataManager.Score, GameDataManager.timer);
 
     /// <summary>Raises the stored best score of a difficulty, never lowers it.</summary>
-    public static void Keep_Best_Score(GameMode mode, int bestScore)
+    public static void KeepBestScore(GameMode mode, int bestScore)
     {
         var record = Record(mode);
         if (bestScore > record.bestScore) record.bestScore = bestScore;

@@ -11,22 +11,18 @@ namespace Numbrella.Game;
 /// The promoted-games grid, a pop-up: the first entry is part of the template and shows once the
 /// feed holds a game; copies follow one per frame until there is one entry per game.
 /// </summary>
-public sealed class AdView_Controller : MoreGamesView
+public sealed class AdView_Controller : MoreGamesView<AdView_Controller>
 {
     public const float CellHeight = 350;
     public const float MaxCellWidth = 300;
 
-    public static AdView_Controller? inst;
-
     public GameObject item_Object = null!;
     public Prefab itemTemplate = null!;
 
-    protected override void Awake() => inst = this;
-
     protected override void Start()
     {
-        Begin_Loading();
-        Set_Cell_Size();
+        BeginLoading();
+        SetCellSize();
         StartCoroutine(GenerateList());
     }
 
@@ -34,7 +30,7 @@ public sealed class AdView_Controller : MoreGamesView
     public static Vector2 CellSizeFor(float width, float spacing, int columns) =>
         new(MathF.Min((width - spacing * columns) / columns - 10, MaxCellWidth), CellHeight);
 
-    public void Set_Cell_Size()
+    public void SetCellSize()
     {
         var grid = contentObj.GetComponent<GridLayoutGroup>()!;
         grid.CellSize = CellSizeFor(contentObj.Rect.Width, grid.Spacing.X, Math.Max(1, grid.ConstraintCount));
@@ -46,16 +42,16 @@ public sealed class AdView_Controller : MoreGamesView
         ad_Games_Details_List = MoreGameAd_Manager.ProcessJson();
         if (ad_Games_Details_List.Count > 0) item_Object.SetActive(true);
         yield return null;
-        while (Entry_Count() < ad_Games_Details_List.Count)
+        while (EntryCount() < ad_Games_Details_List.Count)
         {
             Scene.Instantiate(itemTemplate, contentObj);
-            Fit_Content_Height();
+            FitContentHeight();
             yield return null;
         }
-        End_Loading();
+        EndLoading();
     }
 
-    private int Entry_Count()
+    private int EntryCount()
     {
         int count = 0;
         for (int i = 0; i < contentObj.ChildCount; i++)
@@ -63,18 +59,12 @@ public sealed class AdView_Controller : MoreGamesView
         return count;
     }
 
-    private void Fit_Content_Height()
+    private void FitContentHeight()
     {
         var grid = contentObj.GetComponent<GridLayoutGroup>()!;
         int columns = Math.Max(1, grid.ConstraintCount);
-        int rows = (Entry_Count() + columns - 1) / columns;
+        int rows = (EntryCount() + columns - 1) / columns;
         float height = grid.Padding.Vertical + rows * grid.CellSize.Y + Math.Max(0, rows - 1) * grid.Spacing.Y;
         contentObj.Rect.SizeDelta = new Vector2(contentObj.Rect.SizeDelta.X, height);
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        if (inst == this) inst = null;
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Numbrella.Core.MoreGames;
 using Numbrella.Engine.Scene;
+using Numbrella.Engine.Web;
 
 namespace Numbrella.Game;
 
@@ -11,13 +12,13 @@ namespace Numbrella.Game;
 public sealed class MoreGameAd_Manager : Component
 {
     /// <summary>The preference that may point the feed at another service address.</summary>
-    public const string ServiceUrlKey = "MoreGamesServiceUrl";
+    public const string ServiceUrlKey = PrefKeys.MoreGamesServiceUrl;
     public const string DefaultServiceURL = "https://feed.numbrella.app/iApp/AdService/getGameAd.php";
-    public const string jsonDataKey = "JsonDataString";
+    public const string jsonDataKey = PrefKeys.MoreGamesFeed;
     public const double TimeoutSeconds = 10;
     public const long MaxFeedBytes = 1024 * 1024;
 
-    public static string moreGameOpenKey = "MoreGameOpenDate";
+    public static string moreGameOpenKey = PrefKeys.MoreGamesOpenDate;
 
     /// <summary>The feed's base address for icons, set each time the feed is processed.</summary>
     public static string url = "";
@@ -25,7 +26,7 @@ public sealed class MoreGameAd_Manager : Component
     private static Func<DateTime> s_today = () => DateTime.Now;
 
     public string ServiceURL = DefaultServiceURL;
-    public IWebClient web = HttpWebClient.Shared;
+    public IWebClient web = null!;
 
     /// <summary>The cached feed, empty text when absent.</summary>
     public static string saved_MoreGamesAd_Data
@@ -55,6 +56,7 @@ public sealed class MoreGameAd_Manager : Component
         url = "";
         var services = Host.Services;
         s_today = services.LocalNow;
+        web = services.Web;
     }
 
     protected override void Start()

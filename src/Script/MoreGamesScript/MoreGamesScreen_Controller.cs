@@ -11,18 +11,13 @@ namespace Numbrella.Game;
 /// The more-games screen: a vertical list of the promoted games, built from the cached feed
 /// shortly after opening, one entry per frame, behind a loader.
 /// </summary>
-public sealed class MoreGamesScreen_Controller : MoreGamesView
+public sealed class MoreGamesScreen_Controller : MoreGamesView<MoreGamesScreen_Controller>
 {
     public const string ItemPath = "Prefab/MoreGamesPrefab/MoreGames_Item";
 
-    public static MoreGamesScreen_Controller? inst;
-
-
-    protected override void Awake() => inst = this;
-
     protected override void Start()
     {
-        Begin_Loading();
+        BeginLoading();
         StartCoroutine(GenerateList());
     }
 
@@ -38,26 +33,20 @@ public sealed class MoreGamesScreen_Controller : MoreGamesView
             for (int i = 0; i < ad_Games_Details_List.Count; i++)
             {
                 Scene.Instantiate(item, contentObj);
-                Fit_Content_Height();
+                FitContentHeight();
                 yield return null;
             }
         }
-        End_Loading();
+        EndLoading();
     }
 
     /// <summary>The content grows with its entries so the scroll view can reach the last one.</summary>
-    private void Fit_Content_Height()
+    private void FitContentHeight()
     {
         var layout = contentObj.GetComponent<VerticalLayoutGroup>()!;
         float height = layout.Padding.Vertical;
         for (int i = 0; i < contentObj.ChildCount; i++)
             height += contentObj.GetChild(i).Rect.SizeDelta.Y + (i > 0 ? layout.Spacing : 0);
         contentObj.Rect.SizeDelta = new Vector2(contentObj.Rect.SizeDelta.X, height);
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        if (inst == this) inst = null;
     }
 }

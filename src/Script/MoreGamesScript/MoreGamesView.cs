@@ -4,14 +4,14 @@ using Numbrella.Engine.Scene;
 namespace Numbrella.Game;
 
 /// <summary>What the more-games screen and the promoted-games grid share: their parts, the fetch when due, closing.</summary>
-public abstract class MoreGamesView : Component
+public abstract class MoreGamesView<TSelf> : GameScreen<TSelf> where TSelf : MoreGamesView<TSelf>
 {
     public GameObject contentObj = null!;
     public GameObject loaderObj = null!;
     public List<Ad_Games_Detail> ad_Games_Details_List = new();
 
     /// <summary>Shows the loader, hides the content and, when due, starts the feed's fetch run by this view (it stops with the view).</summary>
-    protected void Begin_Loading()
+    protected void BeginLoading()
     {
         loaderObj.SetActive(true);
         contentObj.SetActive(false);
@@ -19,17 +19,11 @@ public abstract class MoreGamesView : Component
             StartCoroutine(feed.WaitForRequest());
     }
 
-    protected void End_Loading()
+    protected void EndLoading()
     {
         loaderObj.SetActive(false);
         contentObj.SetActive(true);
     }
 
-    public void CloseThisPopup()
-    {
-        GameManager.inst.Play_Click_Sound();
-        GameObject.Destroy();
-    }
-
-    protected override void OnDestroy() => GameDataManager.activeScreenList.Remove(GameObject);
+    public void CloseThisPopup() => CloseWithClick();
 }

@@ -2,6 +2,7 @@ using Numbrella.Core.MoreGames;
 using Numbrella.Engine.Rendering;
 using Numbrella.Engine.Scene;
 using Numbrella.Engine.UI;
+using Numbrella.Engine.Web;
 
 namespace Numbrella.Game;
 
@@ -44,13 +45,13 @@ public abstract class PromotedGameEntry : Component
 
     public void LoadIconImage(bool m_UseCache, bool m_Replace)
     {
-        var loader = new CachedImageLoader(MaxCachedIcons, Host.Services.Device.PersistentDataPath, log: Host.Services.Log);
+        var loader = new CachedImageLoader(MaxCachedIcons, Host.Services.Device.PersistentDataPath, Host.Services.Web, Host.Services.Images, Host.Services.Background, Host.Services.Log);
         var mode = m_UseCache ? ImageCacheMode.UseCache : m_Replace ? ImageCacheMode.Replace : ImageCacheMode.NoCache;
         StartCoroutine(loader.Load(0, MoreGameAd_Manager.url + thisGameName, "." + thisGameName, "." + m_FolderName, mode,
-            texture => On_Icon_Loaded(texture, m_UseCache, m_Replace), 0, IconTimeoutSeconds));
+            texture => OnIconLoaded(texture, m_UseCache, m_Replace), 0, IconTimeoutSeconds));
     }
 
-    private void On_Icon_Loaded(Texture? texture, bool m_UseCache, bool m_Replace)
+    private void OnIconLoaded(Texture? texture, bool m_UseCache, bool m_Replace)
     {
         if (texture is not null)
         {

@@ -5,9 +5,9 @@ namespace Numbrella.Game;
 /// <summary>The spinner panel shown while a rewarded video loads; it gives up after 20 s.</summary>
 public sealed class AdLoaderPanelController : Component
 {
-    protected override void OnEnable() => Invoke(nameof(Hide_Panel), 20);
+    protected override void OnEnable() => Invoke(nameof(HidePanel), 20);
 
-    protected override void OnDisable() => CancelInvoke(nameof(Hide_Panel));
+    protected override void OnDisable() => CancelInvoke(nameof(HidePanel));
 
-    public void Hide_Panel() => GameManager.inst.Show_AdLoader_Panel(false);
+    public void HidePanel() => GameManager.inst.Show_AdLoader_Panel(false);
 }

@@ -7,7 +7,7 @@ namespace Numbrella.Game;
 /// Opens after a solved challenge day in place of the game-complete screen: marks the day
 /// completed, earns a hint, and shows the score, the time and the badge of the day's month.
 /// </summary>
-public sealed class DailyChallengeCompleteScreenController : Component
+public sealed class DailyChallengeCompleteScreenController : GameScreen<DailyChallengeCompleteScreenController>
 {
     public Label scoreText = null!;
     public Label timeText = null!;
@@ -28,7 +28,6 @@ public sealed class DailyChallengeCompleteScreenController : Component
         AdsManager.inst.RequestInterstitialAd(false);
         // Closing the play screen saves the day with the flags set above.
         GameManager.inst.Destroy_Previously_Open_Screen_At_GameComplete();
-        GameDataManager.is_Allow_blockSelection = false;
         scoreText.Text = GameDataManager.Score.ToString();
         GameManager.Convert_In_Time_Text(GameDataManager.timer, timeText, 52);
         bool light = Host.Themes.ActiveVariant(GameDataManager.inst.gameTheme).Name == "0_Light";
@@ -61,6 +60,4 @@ public sealed class DailyChallengeCompleteScreenController : Component
         GameManager.inst.Play_Click_Sound();
         GameManager.inst.Instantiate_StatesticScreen();
     }
-
-    protected override void OnDestroy() => GameDataManager.activeScreenList.Remove(GameObject);
 }

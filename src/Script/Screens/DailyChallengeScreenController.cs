@@ -9,10 +9,8 @@ namespace Numbrella.Game;
 /// The challenge calendar: one month of days with the month's badge; pages back to the install
 /// month and forward without end, and plays the selected day.
 /// </summary>
-public sealed class DailyChallengeScreenController : Component
+public sealed class DailyChallengeScreenController : GameScreen<DailyChallengeScreenController>
 {
-    public static DailyChallengeScreenController? inst;
-
     public Image badgeIcon = null!;
     public Color selectedBGColor;
     public Color selectedTextColor;
@@ -29,9 +27,9 @@ public sealed class DailyChallengeScreenController : Component
 
     protected override void Awake()
     {
-        inst = this;
+        base.Awake();
         CalanderAndDayChallengeManager.dailyChallenge = this;
-        if (!GameDataManager.Store.HasKey("GameInstallDate"))
+        if (!GameDataManager.Store.HasKey(PrefKeys.GameInstallDate))
             GameDataManager.gameInstallDateKey = DateTexts.FormatStoredDateTime(Host.Services.LocalNow());
     }
 
@@ -39,11 +37,11 @@ public sealed class DailyChallengeScreenController : Component
     {
         var themes = Host.Themes;
         string theme = GameDataManager.inst.gameTheme;
-        selectedBGColor = themes.GetColor(theme, 1);
-        selectedTextColor = themes.GetColor(theme, 0);
-        challengeCompleteTextColor = themes.GetColor(theme, 0);
-        accessibleChallengeTextColor = themes.GetColor(theme, 1);
-        nonAccessibleChallengeTextColor = themes.GetColor(theme, 2);
+        selectedBGColor = themes.GetColor(theme, GameSlot.Accent);
+        selectedTextColor = themes.GetColor(theme, GameSlot.Background);
+        challengeCompleteTextColor = themes.GetColor(theme, GameSlot.Background);
+        accessibleChallengeTextColor = themes.GetColor(theme, GameSlot.Accent);
+        nonAccessibleChallengeTextColor = themes.GetColor(theme, GameSlot.Muted);
     }
 
     protected override void Start()
@@ -86,11 +84,9 @@ public sealed class DailyChallengeScreenController : Component
 
     public void Play_BadgeIconAnim() => badgeIcon.GetComponent<TriggerAnimation>()?.SetTrigger("Play");
 
-    protected override void OnDestroy()
+    protected override void OnClosed()
     {
-        GameDataManager.activeScreenList.Remove(GameObject);
         if (is_Go_Home) GameManager.inst.Show_Home_Screen();
-        if (inst == this) inst = null;
         if (CalanderAndDayChallengeManager.dailyChallenge == this)
         {
             CalanderAndDayChallengeManager.dailyChallenge = null;

@@ -3,13 +3,9 @@ using Numbrella.Engine.Scene;
 namespace Numbrella.Game;
 
 /// <summary>Asks whether to leave the game; the back key on the bare home screen opens it.</summary>
-public sealed class ExitScreenController : Component
+public sealed class ExitScreenController : GameScreen<ExitScreenController>
 {
-    public void No_Button_Click()
-    {
-        GameManager.inst.Play_Click_Sound();
-        GameObject.Destroy();
-    }
+    public void No_Button_Click() => CloseWithClick();
 
     /// <summary>Quits; the data holder saves on the way out.</summary>
     public void Yes_Button_Click()
@@ -17,6 +13,4 @@ public sealed class ExitScreenController : Component
         Host.Services.Device.Quit();
         Host.RequestQuit();
     }
-
-    protected override void OnDestroy() => GameDataManager.activeScreenList.Remove(GameObject);
 }

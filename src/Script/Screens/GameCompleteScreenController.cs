@@ -7,10 +7,8 @@ namespace Numbrella.Game;
 /// Opens after a won normal game: closes the play screen, records the win, earns a hint and
 /// shows the score, time and bests.
 /// </summary>
-public sealed class GameCompleteScreenController : Component
+public sealed class GameCompleteScreenController : GameScreen<GameCompleteScreenController>
 {
-    public static GameCompleteScreenController? inst;
-
     public GameManager gameManager = null!;
     public Label difficultyText = null!;
     public Label scoreText = null!;
@@ -20,7 +18,7 @@ public sealed class GameCompleteScreenController : Component
 
     protected override void Awake()
     {
-        inst = this;
+        base.Awake();
         gameManager = Scene.FindObjectOfType<GameManager>()!;
     }
 
@@ -30,7 +28,6 @@ public sealed class GameCompleteScreenController : Component
         GameDataManager.hintCount += 1;
         AdsManager.inst.RequestInterstitialAd(false);
         GameDataManager.is_Continue_Game_Completed = true;
-        GameDataManager.is_Allow_blockSelection = false;
         GameDataManager.Store.DeleteKey(GameDataManager.sudokuCurrentGameDataKey);
         scoreText.Text = GameDataManager.Score.ToString();
         GameManager.Convert_In_Time_Text(GameDataManager.timer, timeText, 52);
@@ -75,10 +72,8 @@ public sealed class GameCompleteScreenController : Component
         gameManager.Instantiate_NewGameScreen();
     }
 
-    protected override void OnDestroy()
+    protected override void OnClosed()
     {
         AdsManager.inst.ShowInterstitialAd("GameComplete");
-        GameDataManager.activeScreenList.Remove(GameObject);
-        if (inst == this) inst = null;
     }
 }

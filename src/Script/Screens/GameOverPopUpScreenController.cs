@@ -7,14 +7,10 @@ namespace Numbrella.Game;
 /// Opens after the last allowed mistake: an extra chance for a rewarded advert, or a way out
 /// (a new game, or home after a daily challenge). The back key does nothing while it is open.
 /// </summary>
-public sealed class GameOverPopUpScreenController : Component
+public sealed class GameOverPopUpScreenController : GameScreen<GameOverPopUpScreenController>
 {
-    public static GameOverPopUpScreenController? inst;
-
     public Label newGameText = null!;
     public bool isGameContinued;
-
-    protected override void Awake() => inst = this;
 
     protected override void OnEnable()
     {
@@ -39,11 +35,10 @@ public sealed class GameOverPopUpScreenController : Component
 
     protected override void Start()
     {
-        GameDataManager.is_Allow_blockSelection = false;
         var mode = GameDataManager.inst.selectedMode;
         // A lost daily challenge counts against the difficulty last selected.
         StatesticManager.Update_Statistic_Data(true, mode.ToString(), false);
-        if (!GameDataManager.is_Challenge_Playing) StatesticManager.Keep_Best_Score(mode, GameDataManager.BestScore);
+        if (!GameDataManager.is_Challenge_Playing) StatesticManager.KeepBestScore(mode, GameDataManager.BestScore);
     }
 
     /// <summary>The extra chance comes with a rewarded video; its reward calls <see cref="Give_One_Extra_Chance"/>.</summary>
@@ -64,7 +59,6 @@ public sealed class GameOverPopUpScreenController : Component
         GameObject.Destroy();
         GameDataManager.mistakes -= 1;
         GamePlayScreenManager.Set_Mistake_Text();
-        GameDataManager.is_Allow_blockSelection = true;
         GamePlayScreenController.inst?.Invoke_Update_Timer_Text();
         GameManager.inst.Show_Rate_Us_PopUp();
     }
@@ -91,10 +85,8 @@ public sealed class GameOverPopUpScreenController : Component
         gm.Instantiate_NewGameScreen();
     }
 
-    protected override void OnDestroy()
+    protected override void OnClosed()
     {
-        GameDataManager.activeScreenList.Remove(GameObject);
         if (!isGameContinued) AdsManager.inst.ShowInterstitialAd("GameOver");
-        if (inst == this) inst = null;
     }
 }

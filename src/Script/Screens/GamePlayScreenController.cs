@@ -1,3 +1,5 @@
+using Numbrella.Core.Board;
+using Numbrella.Core.Play;
 using Numbrella.Engine.Rendering;
 using Numbrella.Engine.Scene;
 using Numbrella.Engine.UI;
@@ -8,10 +10,8 @@ namespace Numbrella.Game;
 /// The play screen: its regions, labels and buttons, the start of a game in a fixed order,
 /// the game timer's tick, and saving when the screen goes away.
 /// </summary>
-public sealed class GamePlayScreenController : Component
+public sealed class GamePlayScreenController : GameScreen<GamePlayScreenController>
 {
-    public static GamePlayScreenController? inst;
-
     public RectTransform gridViewBgRT = null!;
     public RectTransform gridViewRT = null!;
     public RectTransform topContainer = null!;
@@ -35,10 +35,34 @@ public sealed class GamePlayScreenController : Component
     public GameObject bestScoreObject = null!;
     public Color[] faultColor = Array.Empty<Color>();
 
+    private readonly BlockController?[] _cellViews = new BlockController?[BoardMath.CellCount];
+    private readonly CellLook[] _looks = new CellLook[BoardMath.CellCount];
+
+    /// <summary>The state of this screen's 81 cells; the cell widgets show it.</summary>
+    public BoardState Board { get; } = new();
+
+    /// <summary>A board has been laid (or is being laid) on this screen; before that a touch paints nothing.</summary>
+    public bool IsBoardLaid { get; set; }
+
+    /// <summary>The board reveal runs: no selection until it ends.</summary>
+    public bool IsRevealing { get; set; }
+
+    /// <summary>Binds a newly made cell widget to its cell of the board.</summary>
+    public void BindCell(BlockController view, int row, int column)
+    {
+        view.Bind(Board[row, column]);
+        _cellViews[BoardMath.CellIndex(row, column)] = view;
+    }
+
+    /// <summary>Asks the highlight rule for every cell's look and has each cell show it.</summary>
+    public void PaintHighlight(CellState selected, int row, int column, HighlightSettings settings)
+    {
+        HighlightRule.Paint(Board.Cells, selected, row, column, settings, _looks);
+        for (int i = 0; i < _looks.Length; i++) _cellViews[i]?.ShowLook(_looks[i]);
+    }
+
     /// <summary>The board is solved and the end-of-game sweep is under way.</summary>
     public bool IsCompleting { get; private set; }
-
-    protected override void Awake() => inst = this;
 
     protected override void Start()
     {
@@ -49,7 +73,6 @@ public sealed class GamePlayScreenController : Component
 
     public void Game_Start()
     {
-        GameDataManager.is_Allow_blockSelection = true;
         if (GameDataManager.Store.HasKey(GameDataManager.challengeDataKey)) GameDataManager.Load_Challenge_Data();
         GamePlayScreenManager.Set_Up_GamePlayScreen_Ui_Element();
         gridLayoutGroup = gridViewRT.GameObject.GetComponent<GridLayoutGroup>()!;
@@ -68,7 +91,7 @@ public sealed class GamePlayScreenController : Component
         GamePlayScreenManager.Set_Bottom_Panel_Position();
         // A board saved fully solved (the program closed during the end-of-game sweep) would
         // otherwise wait for a digit that can never come: finish it now.
-        if (GameDataManager.allBlockList.Count == 81 && GameDataManager.allBlockList.TrueForAll(c => c.addedNumber == c.blockValue))
+        if (IsBoardLaid && Board.IsSolved())
             GameManager.inst.Check_For_GameStatus();
     }
 
@@ -76,10 +99,9 @@ public sealed class GamePlayScreenController : Component
     /// A solved board takes no more input: an undo or erase before the end screen opens would
     /// leave a won game with a board and score that no longer match.
     /// </summary>
-    public void Lock_For_Completion()
+    public void LockForCompletion()
     {
         IsCompleting = true;
-        GameDataManager.is_Allow_blockSelection = false;
         if (GetComponent<CanvasGroup>() is { } group) group.Interactable = false;
     }
 
@@ -117,7 +139,7 @@ public sealed class GamePlayScreenController : Component
 
     public void CancelInvoke_Update_Timer_Text() => CancelInvoke(nameof(Update_Timer_Text));
 
-    protected override void OnDestroy()
+    protected override void OnClosed()
     {
         if (GameDataManager.is_Challenge_Playing)
         {
@@ -127,9 +149,7 @@ public sealed class GamePlayScreenController : Component
         else
         {
             GameDataManager.Save_Current_Sudoku_Data();
-            StatesticManager.Keep_Best_Score(GameDataManager.inst.selectedMode, GameDataManager.BestScore);
+            StatesticManager.KeepBestScore(GameDataManager.inst.selectedMode, GameDataManager.BestScore);
         }
-        GameDataManager.activeScreenList.Remove(GameObject);
-        if (inst == this) inst = null;
     }
 }

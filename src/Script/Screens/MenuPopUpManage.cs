@@ -3,7 +3,7 @@ using Numbrella.Engine.Scene;
 namespace Numbrella.Game;
 
 /// <summary>The in-game menu: pauses the game and leads to settings, theme and rules.</summary>
-public sealed class MenuPopUpManage : Component
+public sealed class MenuPopUpManage : GameScreen<MenuPopUpManage>
 {
     public bool not_Open_Any_Screen = true;
 
@@ -41,11 +41,10 @@ public sealed class MenuPopUpManage : Component
 
     public void BackButton() => GameObject.Destroy();
 
-    protected override void OnDestroy()
+    protected override void OnClosed()
     {
         // A screen opened from the menu resumes the game when it closes.
         if (not_Open_Any_Screen) GameManager.inst.Game_Resume();
-        GameDataManager.activeScreenList.Remove(GameObject);
         GameManager.inst.Show_Hide_NoClick_Area(false);
         AdsManager.inst.ShowInterstitialAd("ShowLodedAd");
     }

@@ -4,7 +4,7 @@ using Numbrella.Engine.Scene;
 namespace Numbrella.Game;
 
 /// <summary>The difficulty choice; a choice starts the game, Back returns home.</summary>
-public sealed class NewGameScreenController : Component
+public sealed class NewGameScreenController : GameScreen<NewGameScreenController>
 {
     public bool is_Go_Home;
 
@@ -33,9 +33,8 @@ public sealed class NewGameScreenController : Component
         GameObject.Destroy();
     }
 
-    protected override void OnDestroy()
+    protected override void OnClosed()
     {
         if (is_Go_Home) GameManager.inst.Show_Home_Screen();
-        GameDataManager.activeScreenList.Remove(GameObject);
     }
 }

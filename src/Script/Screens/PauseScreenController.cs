@@ -4,7 +4,7 @@ using Numbrella.Engine.UI;
 namespace Numbrella.Game;
 
 /// <summary>Freezes the game and sums it up; closing resumes it, Home leaves it saved.</summary>
-public sealed class PauseScreenController : Component
+public sealed class PauseScreenController : GameScreen<PauseScreenController>
 {
     public Label timeText = null!;
     public Label mistakeText = null!;
@@ -23,11 +23,7 @@ public sealed class PauseScreenController : Component
         GameManager.inst.Show_Hide_NoClick_Area(true);
     }
 
-    public void Resume_Button()
-    {
-        GameManager.inst.Play_Click_Sound();
-        GameObject.Destroy();
-    }
+    public void Resume_Button() => CloseWithClick();
 
     public void Back_Button() => GameObject.Destroy();
 
@@ -38,10 +34,9 @@ public sealed class PauseScreenController : Component
         GameObject.Destroy();
     }
 
-    protected override void OnDestroy()
+    protected override void OnClosed()
     {
         if (!is_Go_Home) GameManager.inst.Game_Resume();
-        GameDataManager.activeScreenList.Remove(GameObject);
         GameManager.inst.Show_Hide_NoClick_Area(false);
         AdsManager.inst.ShowInterstitialAd("ShowLodedAd");
     }

@@ -3,13 +3,10 @@ using Numbrella.Engine.Scene;
 namespace Numbrella.Game;
 
 /// <summary>Asks the player, now and then, to rate the game; pauses a game under it.</summary>
-public sealed class Rate_Us_PopUp_Controller : Component
+public sealed class Rate_Us_PopUp_Controller : GameScreen<Rate_Us_PopUp_Controller>
 {
-    private static bool PlayScreenOpen => GameObject.IsAlive(GameManager.inst.gamePlayScreen) && GamePlayScreenController.inst is not null;
-
     protected override void OnEnable()
     {
-        GameDataManager.is_Allow_blockSelection = false;
         if (PlayScreenOpen)
         {
             GameManager.inst.Game_Pause();
@@ -32,15 +29,13 @@ public sealed class Rate_Us_PopUp_Controller : Component
 
     public void Back_Button() => GameObject.Destroy();
 
-    protected override void OnDestroy()
+    protected override void OnClosed()
     {
-        GameDataManager.is_Allow_blockSelection = true;
         if (PlayScreenOpen)
         {
             GameManager.inst.Game_Resume();
             GamePlayScreenController.inst!.Invoke_Update_Timer_Text();
         }
-        GameDataManager.activeScreenList.Remove(GameObject);
         GameManager.inst.Show_Hide_NoClick_Area(false);
     }
 }

@@ -6,7 +6,7 @@ using Numbrella.Engine.UI;
 namespace Numbrella.Game;
 
 /// <summary>The seven on/off settings and the outward actions; every change is stored at once.</summary>
-public sealed class SettingScreenController : Component
+public sealed class SettingScreenController : GameScreen<SettingScreenController>
 {
     public Image soundBtnImage = null!;
     public Image TimerBtnImage = null!;
@@ -16,13 +16,7 @@ public sealed class SettingScreenController : Component
     public Image highlight_Duplicate_BtnImage = null!;
     public Image Auto_Remove_Notes_BtnImage = null!;
 
-    private static bool PlayScreenOpen => GameObject.IsAlive(GameManager.inst.gamePlayScreen) && GamePlayScreenController.inst is not null;
-
-    protected override void Start()
-    {
-        GameDataManager.is_Allow_blockSelection = false;
-        Check_For_Toogle();
-    }
+    protected override void Start() => Check_For_Toogle();
 
     public void Check_For_Toogle()
     {
@@ -45,14 +39,14 @@ public sealed class SettingScreenController : Component
         var knobImage = knob.GetComponent<Image>()!;
         if (settingBool)
         {
-            track.Color = themes.GetColor(theme, 0);
-            knobImage.Color = themes.GetColor(theme, 1);
+            track.Color = themes.GetColor(theme, ToggleSlot.OnTrack);
+            knobImage.Color = themes.GetColor(theme, ToggleSlot.OnKnob);
             knob.Rect.AnchoredPosition = new Vector2(35, -1);
         }
         else
         {
-            track.Color = themes.GetColor(theme, 2);
-            knobImage.Color = themes.GetColor(theme, 3);
+            track.Color = themes.GetColor(theme, ToggleSlot.OffTrack);
+            knobImage.Color = themes.GetColor(theme, ToggleSlot.OffKnob);
             knob.Rect.AnchoredPosition = new Vector2(-35, -1);
             knob.Rect.LocalScale = new Vector3(0.95f, 0.95f, 0.95f);
         }
@@ -86,18 +80,18 @@ public sealed class SettingScreenController : Component
         () => { if (PlayScreenOpen) GamePlayScreenManager.Check_For_Bottom_Button_Number_Enable_Disable(true, false, 0, false); });
 
     public void Highlight_Areas_Button() => Toggle(() => GameDataManager.is_Highlight_Areas = !GameDataManager.is_Highlight_Areas,
-        () => GameDataManager.is_Highlight_Areas, highlight_Areas_BtnImage, Refresh_Highlight);
+        () => GameDataManager.is_Highlight_Areas, highlight_Areas_BtnImage, RefreshHighlight);
 
     public void Highlight_Identical_Number_Button() => Toggle(() => GameDataManager.is_Highlight_Identical_Number = !GameDataManager.is_Highlight_Identical_Number,
-        () => GameDataManager.is_Highlight_Identical_Number, highlight_Identical_Number_BtnImage, Refresh_Highlight);
+        () => GameDataManager.is_Highlight_Identical_Number, highlight_Identical_Number_BtnImage, RefreshHighlight);
 
     public void Highlight_Duplicates_Button() => Toggle(() => GameDataManager.is_Highlight_Duplicates = !GameDataManager.is_Highlight_Duplicates,
-        () => GameDataManager.is_Highlight_Duplicates, highlight_Duplicate_BtnImage, Refresh_Highlight);
+        () => GameDataManager.is_Highlight_Duplicates, highlight_Duplicate_BtnImage, RefreshHighlight);
 
     public void Auto_Remove_Notes_Button() => Toggle(() => GameDataManager.is_Auto_Remove_Notes = !GameDataManager.is_Auto_Remove_Notes,
         () => GameDataManager.is_Auto_Remove_Notes, Auto_Remove_Notes_BtnImage, () => { });
 
-    private static void Refresh_Highlight()
+    private static void RefreshHighlight()
     {
         if (PlayScreenOpen) GamePlayScreenManager.Refresh_Block_Highlight();
     }
@@ -111,11 +105,7 @@ public sealed class SettingScreenController : Component
         effect();
     }
 
-    public void Close_Btn()
-    {
-        GameManager.inst.Play_Click_Sound();
-        GameObject.Destroy();
-    }
+    public void Close_Btn() => CloseWithClick();
 
     public void Share_Button()
     {
@@ -141,10 +131,8 @@ public sealed class SettingScreenController : Component
         Host.Services.Device.OpenUrl(AppLinks.PrivacyPolicy);
     }
 
-    protected override void OnDestroy()
+    protected override void OnClosed()
     {
-        GameDataManager.is_Allow_blockSelection = true;
-        GameDataManager.activeScreenList.Remove(GameObject);
         if (PlayScreenOpen) GameManager.inst.Game_Resume();
         else GameManager.inst.Show_Home_Screen();
         AdsManager.inst.ShowInterstitialAd("ShowLodedAd");

@@ -4,16 +4,12 @@ using Numbrella.Engine.UI;
 namespace Numbrella.Game;
 
 /// <summary>The hints screen: up to five free hints a day, one per watched video.</summary>
-public sealed class ShopScreenController : Component
+public sealed class ShopScreenController : GameScreen<ShopScreenController>
 {
-    public static ShopScreenController? inst;
-
     public Label hintCountText = null!;
     public GameObject watchCountObject = null!;
     public Label watchCountText = null!;
     public Label offerText = null!;
-
-    protected override void Awake() => inst = this;
 
     protected override void Start() => FreeHintsBtn_TextSetup();
 
@@ -43,24 +39,18 @@ public sealed class ShopScreenController : Component
     }
 
     /// <summary>The reward of a watched offer video.</summary>
-    public void Give_Free_Hint()
+    public void GiveFreeHint()
     {
         GameDataManager.iapWatchVideoCount -= 1;
         GameDataManager.hintCount += 1;
         FreeHintsBtn_TextSetup();
-        GameManager.inst.Instantiate_HintRewardPopUp();
+        GameManager.inst.InstantiateHintRewardPopUp();
     }
 
-    public void Close_Button()
-    {
-        GameManager.inst.Play_Click_Sound();
-        GameObject.Destroy();
-    }
+    public void CloseButton() => CloseWithClick();
 
-    protected override void OnDestroy()
+    protected override void OnClosed()
     {
-        GameDataManager.activeScreenList.Remove(GameObject);
         GameManager.inst.Show_Home_Screen();
-        if (inst == this) inst = null;
     }
 }

@@ -10,10 +10,8 @@ namespace Numbrella.Game;
 /// The statistics of the five difficulties, one panel per page of a paged list, with a strip of
 /// difficulty names that follows the pages so the current name stays in place.
 /// </summary>
-public sealed class StatesticScreenController : Component
+public sealed class StatesticScreenController : GameScreen<StatesticScreenController>
 {
-    public static StatesticScreenController? inst;
-
     public RectTransform modeHeaderRT = null!;
     public GameObject bottomPanelScrollContentTransform = null!;
     public TriggerAnimation resetBtnAnimator = null!;
@@ -24,7 +22,7 @@ public sealed class StatesticScreenController : Component
 
     protected override void Awake()
     {
-        inst = this;
+        base.Awake();
         pager.PageChanged += Set_ModeHeader_Position;
     }
 
@@ -54,14 +52,14 @@ public sealed class StatesticScreenController : Component
     {
         resetBtnAnimator.SetTrigger("Play");
         currentSelectedPanelNumber = panelNumber;
-        Mark_Current_Name(panelNumber);
+        MarkCurrentName(panelNumber);
         var from = modeHeaderRT.AnchoredPosition;
         var to = new Vector3(xposition[panelNumber], from.Y, 0);
         Host.Tweens.Vector(GameObject, new Vector3(from, 0), to, 0.2, MoveGuiElement, Ease.OutExpo, "modeHeader");
     }
 
     /// <summary>The current page's name in the title colour, the others muted.</summary>
-    private void Mark_Current_Name(int panelNumber)
+    private void MarkCurrentName(int panelNumber)
     {
         for (int i = 0; i < modeHeaderRT.GameObject.ChildCount; i++)
         {
@@ -77,19 +75,13 @@ public sealed class StatesticScreenController : Component
     public void On_ResetButton_Click() =>
         bottomPanelScrollContentTransform.GetChild(currentSelectedPanelNumber).GetComponent<StatesticItemController>()!.Reset_Button();
 
-    public void CloseButton()
-    {
-        GameManager.inst.Play_Click_Sound();
-        GameObject.Destroy();
-    }
+    public void CloseButton() => CloseWithClick();
 
-    protected override void OnDestroy()
+    protected override void OnClosed()
     {
         pager.PageChanged -= Set_ModeHeader_Position;
-        GameDataManager.activeScreenList.Remove(GameObject);
         var gm = GameManager.inst;
         if (!GameObject.IsAlive(gm.gameCompleteScreen) && !GameObject.IsAlive(gm.dailyChallengeCompleteScreen)) gm.Show_Home_Screen();
         AdsManager.inst.ShowInterstitialAd("ShowLodedAd");
-        if (inst == this) inst = null;
     }
 }

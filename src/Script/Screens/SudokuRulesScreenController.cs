@@ -7,10 +7,8 @@ namespace Numbrella.Game;
 /// Four pages of rules. Before the very first game it comes first and its closing starts that
 /// game; opened from the menu, its closing resumes the paused game.
 /// </summary>
-public sealed class SudokuRulesScreenController : Component
+public sealed class SudokuRulesScreenController : GameScreen<SudokuRulesScreenController>
 {
-    public static SudokuRulesScreenController? inst;
-
     public Label nextButtonText = null!;
     public GameObject previousButtonObj = null!;
     public int currently_Opened_Panel_Number;
@@ -18,7 +16,7 @@ public sealed class SudokuRulesScreenController : Component
 
     protected override void Awake()
     {
-        inst = this;
+        base.Awake();
         pager.PageChanged += Sudoku_Rules_Screen_Manage;
     }
 
@@ -58,17 +56,12 @@ public sealed class SudokuRulesScreenController : Component
         if (nextButtonText.Text == "Done") Back_Button();
     }
 
-    public void Back_Button()
-    {
-        GameManager.inst.Play_Click_Sound();
-        GameObject.Destroy();
-    }
+    public void Back_Button() => CloseWithClick();
 
-    protected override void OnDestroy()
+    protected override void OnClosed()
     {
         pager.PageChanged -= Sudoku_Rules_Screen_Manage;
         AdsManager.inst.RequestBannerAd();
-        GameDataManager.activeScreenList.Remove(GameObject);
         if (GameDataManager.is_Tutorial_Showed) GameManager.inst.Game_Resume();
         else
         {
@@ -76,6 +69,5 @@ public sealed class SudokuRulesScreenController : Component
             GamePlayScreenController.inst?.Game_Start();
         }
         if (GameManager.inst.homeScreen.ActiveInHierarchy) AudioManager.inst.Play("BgMusic");
-        if (inst == this) inst = null;
     }
 }

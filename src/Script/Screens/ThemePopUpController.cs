@@ -4,20 +4,17 @@ using Numbrella.Engine.UI;
 namespace Numbrella.Game;
 
 /// <summary>Switches the whole game between the light and the dark look.</summary>
-public sealed class ThemePopUpController : Component
+public sealed class ThemePopUpController : GameScreen<ThemePopUpController>
 {
     public Label resumeText = null!;
     public Image lightThemeBgImage = null!;
     public Image darkThemeBgImage = null!;
-
-    private static bool PlayScreenOpen => GameObject.IsAlive(GameManager.inst.gamePlayScreen) && GamePlayScreenController.inst is not null;
 
     protected override void Start()
     {
         Chek_For_OutLine_Bg_Image();
         if (PlayScreenOpen)
         {
-            GameDataManager.is_Allow_blockSelection = false;
             GamePlayScreenController.inst!.CancelInvoke_Update_Timer_Text();
             resumeText.Text = "Resume";
         }
@@ -50,23 +47,17 @@ public sealed class ThemePopUpController : Component
         }
     }
 
-    public void Resume_Button()
-    {
-        GameManager.inst.Play_Click_Sound();
-        GameObject.Destroy();
-    }
+    public void Resume_Button() => CloseWithClick();
 
     public void Back_Button() => GameObject.Destroy();
 
-    protected override void OnDestroy()
+    protected override void OnClosed()
     {
         if (PlayScreenOpen)
         {
-            GameDataManager.is_Allow_blockSelection = true;
             GamePlayScreenManager.Refresh_Block_Highlight();
             GameManager.inst.Game_Resume();
         }
-        GameDataManager.activeScreenList.Remove(GameObject);
         GameManager.inst.Show_Hide_NoClick_Area(false);
         AdsManager.inst.ShowInterstitialAd("ShowLodedAd");
     }

@@ -25,7 +25,7 @@ internal static class DailyChallengeTemplates
         root.Rect.StretchToParent();
         var screen = root.AddComponent<DailyChallengeScreenController>();
         screen.challengeCompleteBgColor = CompletedDay;
-        Image(Fill(root, "Background"), Sprites.Plain, GameTheme, 0, raycast: true);
+        Image(Fill(root, "Background"), Sprites.Plain, GameTheme, GameSlot.Background, raycast: true);
         Label(At(root, "Title", TopCenter, 0, -70, 800, 100), "Daily Challenges", 68, Alignment.MiddleCenter, bold: true);
         IconButton(root, "On_Back_Button_Click", TopLeft, 30, -70, 110, "Back", screen.On_Back_Button_Click);
 
@@ -39,16 +39,16 @@ internal static class DailyChallengeTemplates
         screen.badgeIcon.GameObject.AddComponent<GeneralAnimationEvents>();
 
         var monthRow = At(root, "MonthRow", TopCenter, 0, -530, 1000, 110);
-        screen.previousBtn = IconButton(monthRow, "MonthPrev", MiddleLeft, 40, 0, 110, "Back", screen.MonthPrev, slot: 1);
-        IconButton(monthRow, "MonthNext", MiddleRight, -40, 0, 110, "Next", screen.MonthNext, slot: 1);
+        screen.previousBtn = IconButton(monthRow, "MonthPrev", MiddleLeft, 40, 0, 110, "Back", screen.MonthPrev, slot: GameSlot.Accent);
+        IconButton(monthRow, "MonthNext", MiddleRight, -40, 0, 110, "Next", screen.MonthNext, slot: GameSlot.Accent);
         screen.month_Year_Title_Text = Label(At(monthRow, "month_Year_Title_Text", Center, 0, 0, 640, 110), "", 60, Alignment.MiddleCenter, bold: true);
 
         var card = At(root, "Card", TopCenter, 0, -660, 1000, 110 + 6 * RowHeight + 30);
-        Image(card, Sprites.Rounded(44), GameTheme, 3);
+        Image(card, Sprites.Rounded(44), GameTheme, GameSlot.Panel);
         for (int i = 0; i < 7; i++)
             Label(At(card, "Weekday_" + s_weekdays[i], TopCenter, (i - 3) * CellWidth, -30, CellWidth, 60),
                 s_weekdays[i], 32, Alignment.MiddleCenter, bold: true, GameTheme, i is 0 or 6 ? 2 : 5);
-        Image(At(card, "WeekdayRule", TopCenter, 0, -100, 920, 2), Sprites.Plain, GameTheme, 8);
+        Image(At(card, "WeekdayRule", TopCenter, 0, -100, 920, 2), Sprites.Plain, GameTheme, GameSlot.Divider);
         for (int k = 0; k < DayCellCount; k++)
             screen.dayItems.Add(DayCell(card, k));
 
@@ -65,7 +65,7 @@ internal static class DailyChallengeTemplates
         Button(go, () => { });
         var background = Image(At(go, "objectBgImage", Center, 0, 0, 92, 92), Sprites.Circle, Color.Clear);
         background.Enabled = false;
-        var ring = Image(At(go, "progressImage", Center, 0, 0, 112, 112), Sprites.Ring(7), GameTheme, 6);
+        var ring = Image(At(go, "progressImage", Center, 0, 0, 112, 112), Sprites.Ring(7), GameTheme, GameSlot.PrimaryButton);
         ring.Type = ImageType.Filled;
         ring.FillAmount = 0f;
         Label(At(go, "dayText", Center, 0, 0, CellWidth, RowHeight), "", 44, Alignment.MiddleCenter, bold: true, theme: null);
@@ -80,23 +80,23 @@ internal static class DailyChallengeTemplates
     {
         root.Rect.StretchToParent();
         var screen = root.AddComponent<DailyChallengeCompleteScreenController>();
-        Image(Fill(root, "Background"), Sprites.Plain, GameTheme, 0, raycast: true);
+        Image(Fill(root, "Background"), Sprites.Plain, GameTheme, GameSlot.Background, raycast: true);
 
         screen.badgeIcon = BadgePicture(root, -150, 400);
         Label(At(root, "Title", TopCenter, 0, -590, 1000, 120), "Challenge Complete!", 80, Alignment.MiddleCenter, bold: true);
 
         var banner = At(root, "CongratesBanner", TopCenter, 0, -730, 940, 200);
-        Image(banner, Sprites.Rounded(48), GameTheme, 6);
-        var message = Label(At(banner, "congratesText", Center, 0, 0, 880, 180), "", 42, Alignment.MiddleCenter, bold: true, GameTheme, 7);
+        Image(banner, Sprites.Rounded(48), GameTheme, GameSlot.PrimaryButton);
+        var message = Label(At(banner, "congratesText", Center, 0, 0, 880, 180), "", 42, Alignment.MiddleCenter, bold: true, GameTheme, GameSlot.PrimaryButtonText);
         message.WordWrap = true;
         message.LineSpacing = 1.15f;
         screen.congratesText = message;
 
         var card = At(root, "Card", TopCenter, 0, -980, 920, 300);
-        Image(card, Sprites.Rounded(48), GameTheme, 3);
+        Image(card, Sprites.Rounded(48), GameTheme, GameSlot.Panel);
         screen.scoreText = Stat(card, -230, "ScoreCaption", "Score", "scoreText");
         screen.timeText = Stat(card, 230, "TimeCaption", "Time", "timeText");
-        Image(At(card, "DividerV", Center, 0, 0, 3, 200), Sprites.Plain, GameTheme, 8);
+        Image(At(card, "DividerV", Center, 0, 0, 3, 200), Sprites.Plain, GameTheme, GameSlot.Divider);
 
         TextButton(root, "Home_Button", BottomCenter, 0, 400, 720, 150, "Home", screen.Home_Button);
         TextButton(root, "StatesticButton", BottomCenter, 0, 230, 720, 120, "Statistics", screen.StatesticButton, primary: false, fontSize: 48);
@@ -105,7 +105,7 @@ internal static class DailyChallengeTemplates
     /// <summary>One half of the results card: a caption over a value.</summary>
     private static Label Stat(GameObject card, float x, string captionName, string caption, string valueName)
     {
-        Label(At(card, captionName, TopCenter, x, -60, 420, 56), caption, 40, Alignment.MiddleCenter, bold: false, GameTheme, 5);
+        Label(At(card, captionName, TopCenter, x, -60, 420, 56), caption, 40, Alignment.MiddleCenter, bold: false, GameTheme, GameSlot.SecondaryText);
         return Label(At(card, valueName, TopCenter, x, -130, 420, 90), "", 64, Alignment.MiddleCenter, bold: true);
     }
 }

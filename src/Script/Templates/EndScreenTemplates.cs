@@ -13,10 +13,10 @@ internal static class EndScreenTemplates
         var screen = root.AddComponent<GameOverPopUpScreenController>();
         Backdrop(root);
         var card = At(root, "Card", Center, 0, 0, 860, 820);
-        Image(card, Sprites.Rounded(48), GameTheme, 3, raycast: true);
+        Image(card, Sprites.Rounded(48), GameTheme, GameSlot.Panel, raycast: true);
         Label(At(card, "Title", TopCenter, 0, -60, 760, 100), "Game Over", 76, Alignment.MiddleCenter, bold: true);
         var message = Label(At(card, "Message", TopCenter, 0, -190, 760, 200),
-            "You made 3 mistakes.\n<size=40>Watch a short video for a second chance,\nor start again.</size>", 50, Alignment.MiddleCenter, bold: false, GameTheme, 5);
+            "You made 3 mistakes.\n<size=40>Watch a short video for a second chance,\nor start again.</size>", 50, Alignment.MiddleCenter, bold: false, GameTheme, GameSlot.SecondaryText);
         message.LineSpacing = 1.15f;
         TextButton(card, "Extra_Chance_Button", BottomCenter, 0, 210, 640, 130, "Second Chance", screen.Extra_Chance_Button);
         var lower = TextButton(card, "New_Game_Or_Home_Button", BottomCenter, 0, 60, 640, 120, "New Game", screen.New_Game_Or_Home_Button, primary: false, fontSize: 48);
@@ -29,21 +29,21 @@ internal static class EndScreenTemplates
     {
         root.Rect.StretchToParent();
         var screen = root.AddComponent<GameCompleteScreenController>();
-        Image(Fill(root, "Background"), Sprites.Plain, GameTheme, 0, raycast: true);
+        Image(Fill(root, "Background"), Sprites.Plain, GameTheme, GameSlot.Background, raycast: true);
 
         var badge = At(root, "Badge", TopCenter, 0, -170, 300, 300);
-        Image(badge, Sprites.Icon(root.Host, "Logo"), GameTheme, 6);
+        Image(badge, Sprites.Icon(root.Host, "Logo"), GameTheme, GameSlot.PrimaryButton);
         Label(At(root, "Title", TopCenter, 0, -500, 1000, 120), "Puzzle Solved!", 96, Alignment.MiddleCenter, bold: true);
-        screen.difficultyText = Label(At(root, "difficultyText", TopCenter, 0, -620, 1000, 64), "", 44, Alignment.MiddleCenter, bold: false, GameTheme, 5);
+        screen.difficultyText = Label(At(root, "difficultyText", TopCenter, 0, -620, 1000, 64), "", 44, Alignment.MiddleCenter, bold: false, GameTheme, GameSlot.SecondaryText);
 
         var card = At(root, "Card", TopCenter, 0, -740, 920, 560);
-        Image(card, Sprites.Rounded(48), GameTheme, 3);
+        Image(card, Sprites.Rounded(48), GameTheme, GameSlot.Panel);
         screen.scoreText = Stat(card, 0, 0, "ScoreCaption", "Score", "scoreText");
         screen.bestScoreText = Stat(card, 1, 0, "BestScoreCaption", "Best Score", "bestScoreText");
         screen.timeText = Stat(card, 0, 1, "TimeCaption", "Time", "timeText");
         screen.bestTimeText = Stat(card, 1, 1, "BestTimeCaption", "Best Time", "bestTimeText");
-        Image(At(card, "DividerV", Center, 0, 0, 3, 440), Sprites.Plain, GameTheme, 8);
-        Image(At(card, "DividerH", Center, 0, 0, 800, 3), Sprites.Plain, GameTheme, 8);
+        Image(At(card, "DividerV", Center, 0, 0, 3, 440), Sprites.Plain, GameTheme, GameSlot.Divider);
+        Image(At(card, "DividerH", Center, 0, 0, 800, 3), Sprites.Plain, GameTheme, GameSlot.Divider);
 
         TextButton(root, "New_Game_Button", BottomCenter, 0, 420, 720, 150, "New Game", screen.New_Game_Button);
         TextButton(root, "Home_Button", BottomCenter, -190, 240, 340, 120, "Home", screen.Home_Button, primary: false, fontSize: 48);
@@ -55,7 +55,7 @@ internal static class EndScreenTemplates
     {
         float x = column == 0 ? -230 : 230;
         float y = row == 0 ? -60 : -340;
-        Label(At(card, captionName, TopCenter, x, y, 420, 56), caption, 40, Alignment.MiddleCenter, bold: false, GameTheme, 5);
+        Label(At(card, captionName, TopCenter, x, y, 420, 56), caption, 40, Alignment.MiddleCenter, bold: false, GameTheme, GameSlot.SecondaryText);
         return Label(At(card, valueName, TopCenter, x, y - 70, 420, 90), "", 64, Alignment.MiddleCenter, bold: true);
     }
 }

@@ -30,7 +30,7 @@ internal static class MenuTemplates
     {
         root.Rect.StretchToParent();
         var rules = root.AddComponent<SudokuRulesScreenController>();
-        Image(Fill(root, "Background"), Sprites.Plain, GameTheme, 0, raycast: true);
+        Image(Fill(root, "Background"), Sprites.Plain, GameTheme, GameSlot.Background, raycast: true);
         Label(At(root, "Title", TopCenter, 0, -120, 1000, 100), "How to play", 76, Alignment.MiddleCenter, bold: true);
 
         var viewport = At(root, "Pages", TopCenter, 0, -260, 1080, 1200);
@@ -42,9 +42,9 @@ internal static class MenuTemplates
         {
             var page = content.CreateChild("Page_" + i);
             var icon = At(page, "Icon", TopCenter, 0, -120, 420, 420);
-            Image(icon, Sprites.Icon(root.Host, s_pages[i].Icon), GameTheme, 6);
+            Image(icon, Sprites.Icon(root.Host, s_pages[i].Icon), GameTheme, GameSlot.PrimaryButton);
             Label(At(page, "Heading", TopCenter, 0, -620, 960, 100), s_pages[i].Title, 64, Alignment.MiddleCenter, bold: true);
-            var text = Label(At(page, "Text", TopCenter, 0, -740, 920, 300), s_pages[i].Text, 42, Alignment.UpperCenter, bold: false, GameTheme, 5);
+            var text = Label(At(page, "Text", TopCenter, 0, -740, 920, 300), s_pages[i].Text, 42, Alignment.UpperCenter, bold: false, GameTheme, GameSlot.SecondaryText);
             text.WordWrap = true;
             text.LineSpacing = 1.25f;
         }

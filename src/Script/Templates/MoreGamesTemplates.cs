@@ -32,9 +32,9 @@ internal static class MoreGamesTemplates
     {
         root.Rect.StretchToParent();
         var screen = root.AddComponent<MoreGamesScreen_Controller>();
-        Image(Fill(root, "Background"), Sprites.Plain, GameTheme, 0, raycast: true);
+        Image(Fill(root, "Background"), Sprites.Plain, GameTheme, GameSlot.Background, raycast: true);
         Label(At(root, "Title", TopCenter, 0, -70, 900, 100), "More Games", 72, Alignment.MiddleCenter, bold: true);
-        Label(At(root, "Subtitle", TopCenter, 0, -170, 900, 60), "More puzzles to enjoy", 40, Alignment.MiddleCenter, bold: false, GameTheme, 5);
+        Label(At(root, "Subtitle", TopCenter, 0, -170, 900, 60), "More puzzles to enjoy", 40, Alignment.MiddleCenter, bold: false, GameTheme, GameSlot.SecondaryText);
         IconButton(root, "CloseThisPopup", TopLeft, 30, -70, 110, "Back", screen.CloseThisPopup);
 
         var view = At(root, "Scroll View", TopCenter, 0, -260, 1080, 1620);
@@ -53,13 +53,13 @@ internal static class MoreGamesTemplates
     {
         root.Rect.SizeDelta = new Vector2(ItemWidth, ItemHeight);
         var entry = root.AddComponent<MoreGameItem_Controller>();
-        Image(Fill(root, "Card"), Sprites.Rounded(36), GameTheme, 3);
+        Image(Fill(root, "Card"), Sprites.Rounded(36), GameTheme, GameSlot.Panel);
         entry.gameIcon = Icon(At(root, "Icon", MiddleLeft, 30, 0, 180, 180));
 
         var texts = At(root, "Texts", TopLeft, 240, -30, 470, 180);
         texts.AddComponent<RectMask>();
-        entry.gameName = OutsideText(At(texts, "gameName", TopLeft, 0, 0, 470, 64), 46, bold: true, slot: 4);
-        entry.gameDescription = OutsideText(At(texts, "gameDescription", TopLeft, 0, -70, 470, 110), 34, bold: false, slot: 5, Alignment.UpperLeft);
+        entry.gameName = OutsideText(At(texts, "gameName", TopLeft, 0, 0, 470, 64), 46, bold: true, slot: GameSlot.Title);
+        entry.gameDescription = OutsideText(At(texts, "gameDescription", TopLeft, 0, -70, 470, 110), 34, bold: false, slot: GameSlot.SecondaryText, Alignment.UpperLeft);
         entry.gameDescription.WordWrap = true;
 
         TextButton(root, "On_Inastall_Game_BtnClick", MiddleRight, -30, 0, 210, 96, "Install", entry.On_Inastall_Game_BtnClick, fontSize: 40);
@@ -71,7 +71,7 @@ internal static class MoreGamesTemplates
         var grid = root.AddComponent<AdView_Controller>();
         Backdrop(root);
         var panel = At(root, "Panel", Center, 0, 0, 1040, 1400);
-        Image(panel, Sprites.Rounded(48), GameTheme, 3, raycast: true);
+        Image(panel, Sprites.Rounded(48), GameTheme, GameSlot.Panel, raycast: true);
         Label(At(panel, "Title", TopCenter, 0, -50, 800, 90), "More Games", 64, Alignment.MiddleCenter, bold: true);
         IconButton(panel, "CloseThisPopup", TopLeft, 20, -40, 110, "Back", grid.CloseThisPopup);
 
@@ -95,13 +95,13 @@ internal static class MoreGamesTemplates
     public static Prefab AdViewItem() => new("AdView_Item", root =>
     {
         var entry = root.AddComponent<AdViewItem_Controller>();
-        Image(Fill(root, "Card"), Sprites.Rounded(32), GameTheme, 15);
+        Image(Fill(root, "Card"), Sprites.Rounded(32), GameTheme, GameSlot.SecondaryButton);
         entry.gameIcon = Icon(At(root, "Icon", TopCenter, 0, -20, 180, 180));
         var name = root.CreateChild("Name");
         name.Rect.Place(TopCenter, TopCenter, new Vector2(0, -210), new Vector2(0, 50));
         name.Rect.SetAnchors(new Vector2(0.05f, 1), new Vector2(0.95f, 1));
         name.AddComponent<RectMask>();
-        entry.gameName = OutsideText(Fill(name, "gameName"), 32, bold: true, slot: 4, Alignment.MiddleCenter);
+        entry.gameName = OutsideText(Fill(name, "gameName"), 32, bold: true, slot: GameSlot.Title, Alignment.MiddleCenter);
         TextButton(root, "On_Inastall_Game_BtnClick", BottomCenter, 0, 20, 200, 76, "Install", entry.On_Inastall_Game_BtnClick, fontSize: 34);
     });
 
@@ -119,7 +119,7 @@ internal static class MoreGamesTemplates
     /// <summary>A tile that stands in for the icon until its picture arrives.</summary>
     private static RawImage Icon(GameObject holder)
     {
-        Image(holder, Sprites.Rounded(36), GameTheme, 8);
+        Image(holder, Sprites.Rounded(36), GameTheme, GameSlot.Divider);
         return Fill(holder, "gameIcon").AddComponent<RawImage>();
     }
 
@@ -134,7 +134,7 @@ internal static class MoreGamesTemplates
     private static GameObject Loader(GameObject parent)
     {
         var loader = At(parent, "loaderObj", Center, 0, 0, 150, 150);
-        var ring = Image(loader, Sprites.Ring(14), GameTheme, 6);
+        var ring = Image(loader, Sprites.Ring(14), GameTheme, GameSlot.PrimaryButton);
         ring.Type = ImageType.Filled;
         ring.FillAmount = 0.75f;
         loader.AddComponent<LoadingRotate>();

@@ -17,8 +17,8 @@ internal static class OverlayTemplates
         var group = root.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
         group.Alpha = 0;
-        Image(Fill(root, "Panel"), Sprites.Rounded(55), GameTheme, 13);
-        toast.messageText = FillLabel(root, "messageText", "", 42, Alignment.MiddleCenter, bold: false, GameTheme, 14);
+        Image(Fill(root, "Panel"), Sprites.Rounded(55), GameTheme, GameSlot.Toast);
+        toast.messageText = FillLabel(root, "messageText", "", 42, Alignment.MiddleCenter, bold: false, GameTheme, GameSlot.ToastText);
         // A long message takes two lines inside the panel instead of running past its ends.
         toast.messageText.WordWrap = true;
         toast.messageText.Rect.SizeDelta = new System.Numerics.Vector2(-70, 0);
@@ -44,9 +44,9 @@ internal static class OverlayTemplates
     public static GameObject AdLoaderPanel(GameObject parent)
     {
         var go = Fill(parent, "adLoaderPanel");
-        Image(go, Sprites.Plain, GameTheme, 11, raycast: true);
+        Image(go, Sprites.Plain, GameTheme, GameSlot.Backdrop, raycast: true);
         var spinner = At(go, "Spinner", Center, 0, 0, 160, 160);
-        var ring = Image(spinner, Sprites.Ring(16), GameTheme, 7);
+        var ring = Image(spinner, Sprites.Ring(16), GameTheme, GameSlot.PrimaryButtonText);
         ring.Type = ImageType.Filled;
         ring.FillAmount = 0.75f;
         spinner.AddComponent<LoadingRotate>();
@@ -60,10 +60,10 @@ internal static class OverlayTemplates
     {
         var go = Fill(parent, "SplashScreen");
         go.AddComponent<CanvasGroup>();
-        Image(Fill(go, "Background"), Sprites.Plain, GameTheme, 0, raycast: true);
-        Image(At(go, "Logo", Center, 0, 220, 460, 460), Sprites.Icon(parent.Host, "Logo"), GameTheme, 6);
+        Image(Fill(go, "Background"), Sprites.Plain, GameTheme, GameSlot.Background, raycast: true);
+        Image(At(go, "Logo", Center, 0, 220, 460, 460), Sprites.Icon(parent.Host, "Logo"), GameTheme, GameSlot.PrimaryButton);
         Label(At(go, "Title", Center, 0, -120, 1000, 160), "Numbrella", 140, Alignment.MiddleCenter, bold: true);
-        Label(At(go, "Subtitle", Center, 0, -240, 1000, 70), "Sudoku", 52, Alignment.MiddleCenter, bold: false, GameTheme, 5);
+        Label(At(go, "Subtitle", Center, 0, -240, 1000, 70), "Sudoku", 52, Alignment.MiddleCenter, bold: false, GameTheme, GameSlot.SecondaryText);
         go.AddComponent<SplashScreenController>();
         go.SetActive(false);
         return go;

@@ -22,7 +22,7 @@ internal static class PlayScreenTemplate
         var screen = root.AddComponent<GamePlayScreenController>();
         screen.cellTemplate = cell;
         root.AddComponent<CanvasGroup>();
-        Image(Fill(root, "Background"), Sprites.Plain, GameTheme, 0, raycast: true);
+        Image(Fill(root, "Background"), Sprites.Plain, GameTheme, GameSlot.Background, raycast: true);
 
         // Top bar: menu, score with best score, pause.
         var top = At(root, "topContainer", TopCenter, 0, 0, Width, TopHeight);
@@ -35,8 +35,8 @@ internal static class PlayScreenTemplate
         bestRow.SizeChildrenToLabels = true;
         bestRow.Spacing = 10;
         screen.bestScoreObject = best;
-        Label(best.CreateChild("BestCaption"), "BEST", 26, Alignment.MiddleCenter, bold: true, GameTheme, 2);
-        screen.bestScoreText = Label(best.CreateChild("bestScoreText"), "0", 32, Alignment.MiddleCenter, bold: false, GameTheme, 5);
+        Label(best.CreateChild("BestCaption"), "BEST", 26, Alignment.MiddleCenter, bold: true, GameTheme, GameSlot.Muted);
+        screen.bestScoreText = Label(best.CreateChild("bestScoreText"), "0", 32, Alignment.MiddleCenter, bold: false, GameTheme, GameSlot.SecondaryText);
         var score = At(top, "scoreHolder", Center, 0, 0, 500, 80);
         screen.scoreText = Label(At(score, "scoreText", Center, 0, 0, 500, 80), "0", 64, Alignment.MiddleCenter, bold: true);
 
@@ -46,7 +46,7 @@ internal static class PlayScreenTemplate
         screen.modeText = Label(At(middle, "modeText", MiddleLeft, 20, 0, 340, 80), "", 46, Alignment.MiddleLeft, bold: true);
         screen.mistakeText = Label(At(middle, "mistakeText", Center, 0, 0, 320, 80), "Fault 0/3", 42, Alignment.MiddleCenter, theme: null);
         screen.timerTextObj = At(middle, "timerTextObj", MiddleRight, -20, 0, 340, 80);
-        screen.timerText = FillLabel(screen.timerTextObj, "timerText", "0<size=34>M </size>0<size=34>S </size>", 46, Alignment.MiddleRight, bold: true, GameTheme, 5);
+        screen.timerText = FillLabel(screen.timerTextObj, "timerText", "0<size=34>M </size>0<size=34>S </size>", 46, Alignment.MiddleRight, bold: true, GameTheme, GameSlot.SecondaryText);
         screen.faultColor = new[]
         {
             Color.FromBytes(0x5B, 0x64, 0x78),
@@ -63,7 +63,7 @@ internal static class PlayScreenTemplate
     private static void BuildBoard(GameObject root, GamePlayScreenController screen)
     {
         var bg = At(root, "gridViewBgRT", TopCenter, 0, -(TopHeight + MiddleHeight), BoardSide, BoardSide);
-        Image(bg, Sprites.Board, GameTheme, 3);
+        Image(bg, Sprites.Board, GameTheme, GameSlot.Panel);
         screen.gridViewBgRT = bg.Rect;
 
         var grid = Fill(bg, "gridViewRT");
@@ -102,7 +102,7 @@ internal static class PlayScreenTemplate
         {
             var b = panel.CreateChild("NumberButton_" + d);
             b.Rect.SetSize(105, TopHeight);
-            Image(b, Sprites.Rounded(26), BlockTheme, 0, raycast: true);
+            Image(b, Sprites.Rounded(26), BlockTheme, BlockSlot.Default, raycast: true);
             b.AddComponent<Button>();
             FillLabel(b, "Digit", d.ToString(), 76, Alignment.MiddleCenter, bold: false, theme: null);
             b.AddComponent<SudokuNumberButtonController>();
@@ -125,9 +125,9 @@ internal static class PlayScreenTemplate
         screen.noteText = note.FindChild("Caption")!.GetComponent<Label>()!;
         var hint = Action("Hint_Btn", "Hint", "Hint", screen.Hint_Btn);
         var badge = At(hint, "hintBgRect", TopRight, -28, -2, 60, 46);
-        Image(badge, Sprites.Rounded(23), GameTheme, 6);
+        Image(badge, Sprites.Rounded(23), GameTheme, GameSlot.PrimaryButton);
         screen.hintBgRect = badge.Rect;
-        screen.hintCountText = FillLabel(badge, "hintCountText", "1", 32, Alignment.MiddleCenter, bold: true, GameTheme, 7);
+        screen.hintCountText = FillLabel(badge, "hintCountText", "1", 32, Alignment.MiddleCenter, bold: true, GameTheme, GameSlot.PrimaryButtonText);
         return;
 
         GameObject Action(string name, string icon, string caption, Action onClick)
@@ -139,8 +139,8 @@ internal static class PlayScreenTemplate
             bg.Color = Color.Clear;
             Button(b, onClick);
             var glyph = At(b, "Icon", TopCenter, 0, -4, 78, 78);
-            Image(glyph, Sprites.Icon(b.Host, icon), GameTheme, 2);
-            Label(At(b, "Caption", BottomCenter, 0, 2, 200, 44), caption, 32, Alignment.MiddleCenter, bold: false, GameTheme, 2);
+            Image(glyph, Sprites.Icon(b.Host, icon), GameTheme, GameSlot.Muted);
+            Label(At(b, "Caption", BottomCenter, 0, 2, 200, 44), caption, 32, Alignment.MiddleCenter, bold: false, GameTheme, GameSlot.Muted);
             return b;
         }
     }

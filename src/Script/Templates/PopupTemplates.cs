@@ -13,9 +13,9 @@ internal static class PopupTemplates
         var screen = root.AddComponent<NewGameScreenController>();
         Backdrop(root);
         var sheet = At(root, "Sheet", BottomCenter, 0, 0, 1080, 1160);
-        Image(sheet, Sprites.Rounded(56), GameTheme, 3, raycast: true);
+        Image(sheet, Sprites.Rounded(56), GameTheme, GameSlot.Panel, raycast: true);
         Label(At(sheet, "Title", TopCenter, 0, -60, 900, 90), "New Game", 70, Alignment.MiddleCenter, bold: true);
-        Label(At(sheet, "Prompt", TopCenter, 0, -150, 900, 60), "Choose a difficulty", 42, Alignment.MiddleCenter, bold: false, GameTheme, 5);
+        Label(At(sheet, "Prompt", TopCenter, 0, -150, 900, 60), "Choose a difficulty", 42, Alignment.MiddleCenter, bold: false, GameTheme, GameSlot.SecondaryText);
         var choices = new (string Name, string Text, Action Click)[]
         {
             ("Fast_Mode_Btn", "Fast", screen.Fast_Mode_Btn),
@@ -43,7 +43,7 @@ internal static class PopupTemplates
 
     private static Label Row(GameObject card, float y, string captionName, string caption, out Label value, string valueName)
     {
-        var captionLabel = Label(At(card, captionName, TopCenter, 0, y, 700, 56), caption, 40, Alignment.MiddleCenter, bold: false, GameTheme, 5);
+        var captionLabel = Label(At(card, captionName, TopCenter, 0, y, 700, 56), caption, 40, Alignment.MiddleCenter, bold: false, GameTheme, GameSlot.SecondaryText);
         value = Label(At(card, valueName, TopCenter, 0, y - 62, 700, 70), "", 58, Alignment.MiddleCenter, bold: true);
         return captionLabel;
     }
@@ -61,7 +61,7 @@ internal static class PopupTemplates
     {
         var popup = root.AddComponent<Rate_Us_PopUp_Controller>();
         var card = PopupCard(root, 860, 700);
-        Image(At(card, "Logo", TopCenter, 0, -40, 170, 170), Sprites.Icon(root.Host, "Logo"), GameTheme, 6);
+        Image(At(card, "Logo", TopCenter, 0, -40, 170, 170), Sprites.Icon(root.Host, "Logo"), GameTheme, GameSlot.PrimaryButton);
         Label(At(card, "Question", TopCenter, 0, -230, 760, 170), "Enjoying Numbrella?\n<size=42>A rating helps other players find it.</size>", 60, Alignment.MiddleCenter, bold: true);
         TextButton(card, "Rate_Us_Button", BottomCenter, 0, 190, 620, 120, "Rate us", popup.Rate_Us_Button, fontSize: 48);
         TextButton(card, "Feed_Back_Button", BottomCenter, -160, 50, 300, 110, "Feedback", popup.Feed_Back_Button, primary: false, fontSize: 40);

@@ -14,9 +14,9 @@ internal static class SettingTemplates
         var screen = root.AddComponent<SettingScreenController>();
         Backdrop(root);
         var sheet = At(root, "Sheet", BottomCenter, 0, 0, 1080, 1640);
-        Image(sheet, Sprites.Rounded(56), GameTheme, 3, raycast: true);
+        Image(sheet, Sprites.Rounded(56), GameTheme, GameSlot.Panel, raycast: true);
         Label(At(sheet, "Title", TopCenter, 0, -60, 900, 90), "Settings", 70, Alignment.MiddleCenter, bold: true);
-        IconButton(sheet, "Close_Btn", TopRight, -40, -50, 100, "Back", screen.Close_Btn, slot: 5);
+        IconButton(sheet, "Close_Btn", TopRight, -40, -50, 100, "Back", screen.Close_Btn, slot: GameSlot.SecondaryText);
 
         var rows = new (string Text, string Name, Action Click, Action<Image> Keep)[]
         {
@@ -33,7 +33,7 @@ internal static class SettingTemplates
             float y = -200 - i * 140;
             Label(At(sheet, "Caption_" + rows[i].Name, TopLeft, 80, y - 20, 720, 80), rows[i].Text, 44, Alignment.MiddleLeft);
             rows[i].Keep(Switch(sheet, rows[i].Name, y, rows[i].Click));
-            if (i < rows.Length - 1) Image(At(sheet, "Divider" + i, TopCenter, 0, y - 125, 920, 2), Sprites.Plain, GameTheme, 8);
+            if (i < rows.Length - 1) Image(At(sheet, "Divider" + i, TopCenter, 0, y - 125, 920, 2), Sprites.Plain, GameTheme, GameSlot.Divider);
         }
 
         TextButton(sheet, "RateUs_Btn", BottomCenter, -230, 250, 420, 110, "Rate us", screen.RateUs_Btn, primary: false, fontSize: 42);
@@ -46,11 +46,11 @@ internal static class SettingTemplates
     private static Image Switch(GameObject sheet, string name, float y, Action onClick)
     {
         var track = At(sheet, name, TopRight, -80, y - 24, 140, 76);
-        var image = Image(track, Sprites.Rounded(38), UiKit.ToggleTheme, 0, raycast: true);
+        var image = Image(track, Sprites.Rounded(38), UiKit.ToggleTheme, ToggleSlot.OnTrack, raycast: true);
         Button(track, onClick);
         var knob = track.CreateChild("Knob");
         knob.Rect.Place(Center, Center, new Vector2(35, -1), new Vector2(62, 62));
-        Image(knob, Sprites.Circle, UiKit.ToggleTheme, 1);
+        Image(knob, Sprites.Circle, UiKit.ToggleTheme, ToggleSlot.OnKnob);
         return image;
     }
 
@@ -69,12 +69,12 @@ internal static class SettingTemplates
     private static Image Choice(GameObject card, string name, float x, string icon, string text, Action onClick)
     {
         var button = At(card, name, TopCenter, x, -190, 300, 360);
-        Image(button, Sprites.Rounded(40), GameTheme, 15, raycast: true);
+        Image(button, Sprites.Rounded(40), GameTheme, GameSlot.SecondaryButton, raycast: true);
         Button(button, onClick);
         var outline = Fill(button, "Outline");
-        var ring = Image(outline, Sprites.Rounded(40), GameTheme, 16);
+        var ring = Image(outline, Sprites.Rounded(40), GameTheme, GameSlot.ChosenMark);
         var glyph = At(button, "Icon", TopCenter, 0, -50, 160, 160);
-        Image(glyph, Sprites.Icon(button.Host, icon), GameTheme, 4);
+        Image(glyph, Sprites.Icon(button.Host, icon), GameTheme, GameSlot.Title);
         Label(At(button, "Caption", BottomCenter, 0, 40, 280, 70), text, 46, Alignment.MiddleCenter, bold: true);
         return ring;
     }

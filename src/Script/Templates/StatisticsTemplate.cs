@@ -20,7 +20,7 @@ internal static class StatisticsTemplate
     {
         root.Rect.StretchToParent();
         var screen = root.AddComponent<StatesticScreenController>();
-        Image(Fill(root, "Background"), Sprites.Plain, GameTheme, 0, raycast: true);
+        Image(Fill(root, "Background"), Sprites.Plain, GameTheme, GameSlot.Background, raycast: true);
         Label(At(root, "Title", TopCenter, 0, -70, 900, 100), "Statistics", 72, Alignment.MiddleCenter, bold: true);
         IconButton(root, "CloseButton", TopLeft, 30, -70, 110, "Back", screen.CloseButton);
 
@@ -43,7 +43,7 @@ internal static class StatisticsTemplate
             Image(At(name, "Hit", Center, 0, 0, 108, 90), Sprites.Plain, Engine.Rendering.Color.Clear, raycast: true);
             Label(At(name, "Text", Center, 0, 0, NameWidth, 90), s_modes[i], 27, Alignment.MiddleCenter, bold: true, GameTheme, i == 0 ? 4 : 2);
         }
-        Image(At(root, "CurrentMark", TopCenter, 0, -292, 70, 7), Sprites.Rounded(3.5f), GameTheme, 6);
+        Image(At(root, "CurrentMark", TopCenter, 0, -292, 70, 7), Sprites.Rounded(3.5f), GameTheme, GameSlot.PrimaryButton);
 
         var viewport = At(root, "Panels", TopCenter, 0, -330, 1080, 1250);
         var pager = viewport.AddComponent<PagedScrollView>();
@@ -69,7 +69,7 @@ internal static class StatisticsTemplate
         var item = page.AddComponent<StatesticItemController>();
         item.modeName = mode;
         var card = At(page, "Card", TopCenter, 0, -10, 960, 1200);
-        Image(card, Sprites.Rounded(44), GameTheme, 3);
+        Image(card, Sprites.Rounded(44), GameTheme, GameSlot.Panel);
         var rows = new (string Caption, string Name, Action<Label> Keep)[]
         {
             ("Best time", "bestTimeText", l => item.bestTimeText = l),
@@ -84,9 +84,9 @@ internal static class StatisticsTemplate
         for (int i = 0; i < rows.Length; i++)
         {
             float y = -50 - i * 140;
-            Label(At(card, rows[i].Name + "_Caption", TopLeft, 60, y, 560, 100), rows[i].Caption, 44, Alignment.MiddleLeft, bold: false, GameTheme, 5);
+            Label(At(card, rows[i].Name + "_Caption", TopLeft, 60, y, 560, 100), rows[i].Caption, 44, Alignment.MiddleLeft, bold: false, GameTheme, GameSlot.SecondaryText);
             rows[i].Keep(Label(At(card, rows[i].Name, TopRight, -60, y, 320, 100), "0", 52, Alignment.MiddleRight, bold: true));
-            if (i < rows.Length - 1) Image(At(card, "Divider" + i, TopCenter, 0, y - 120, 840, 2), Sprites.Plain, GameTheme, 8);
+            if (i < rows.Length - 1) Image(At(card, "Divider" + i, TopCenter, 0, y - 120, 840, 2), Sprites.Plain, GameTheme, GameSlot.Divider);
         }
     }
 }

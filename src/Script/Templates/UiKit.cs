@@ -17,10 +17,10 @@ internal static class UiKit
     public static readonly Vector2 MiddleRight = new(1, 0.5f);
     public static readonly Vector2 BottomCenter = new(0.5f, 0);
 
-    public const string GameTheme = "GameTheme";
-    public const string BlockTheme = "BlockTheme";
-    public const string NumberTheme = "NumberTheme";
-    public const string ToggleTheme = "ToggleTheme";
+    public const string GameTheme = GameThemes.Game;
+    public const string BlockTheme = GameThemes.Block;
+    public const string NumberTheme = GameThemes.Number;
+    public const string ToggleTheme = GameThemes.Toggle;
 
     /// <summary>A child placed by an anchor that is also its pivot, offset (y up) and size.</summary>
     public static GameObject At(GameObject parent, string name, Vector2 anchor, float x, float y, float width, float height)
@@ -56,7 +56,7 @@ internal static class UiKit
         return image;
     }
 
-    public static Label Label(GameObject go, string text, float size, Alignment alignment, bool bold = false, string? theme = GameTheme, int slot = 4)
+    public static Label Label(GameObject go, string text, float size, Alignment alignment, bool bold = false, string? theme = GameTheme, int slot = GameSlot.Title)
     {
         var label = go.AddComponent<Label>();
         label.Text = text;
@@ -68,7 +68,7 @@ internal static class UiKit
     }
 
     /// <summary>A label that fills a new child of <paramref name="parent"/>.</summary>
-    public static Label FillLabel(GameObject parent, string name, string text, float size, Alignment alignment, bool bold = false, string? theme = GameTheme, int slot = 4) =>
+    public static Label FillLabel(GameObject parent, string name, string text, float size, Alignment alignment, bool bold = false, string? theme = GameTheme, int slot = GameSlot.Title) =>
         Label(Fill(parent, name), text, size, alignment, bold, theme, slot);
 
     public static Button Button(GameObject go, Action onClick)
@@ -91,7 +91,7 @@ internal static class UiKit
 
     /// <summary>A square icon button; the icon is tinted from a theme slot.</summary>
     public static GameObject IconButton(GameObject parent, string name, Vector2 anchor, float x, float y, float size,
-        string icon, Action onClick, int slot = 4)
+        string icon, Action onClick, int slot = GameSlot.Title)
     {
         var go = At(parent, name, anchor, x, y, size, size);
         Image(go, Sprites.Circle, Color.Clear, raycast: true);
@@ -107,7 +107,7 @@ internal static class UiKit
         root.Rect.StretchToParent();
         Backdrop(root);
         var card = At(root, "Card", Center, 0, 0, width, height);
-        Image(card, Sprites.Rounded(48), GameTheme, 3, raycast: true);
+        Image(card, Sprites.Rounded(48), GameTheme, GameSlot.Panel, raycast: true);
         return card;
     }
 
@@ -115,7 +115,7 @@ internal static class UiKit
     public static GameObject Backdrop(GameObject parent)
     {
         var go = Fill(parent, "Backdrop");
-        Image(go, Sprites.Plain, GameTheme, 11, raycast: true);
+        Image(go, Sprites.Plain, GameTheme, GameSlot.Backdrop, raycast: true);
         return go;
     }
 }

@@ -13,12 +13,18 @@ public static class GameThemes
     public const string NodeLight = "ThemeNodeLight";
     public const string NodeDark = "ThemeNodeDark";
 
+    // The theme names, as the themes are stored and looked up.
+    public const string Game = "GameTheme";
+    public const string Block = "BlockTheme";
+    public const string Number = "NumberTheme";
+    public const string Toggle = "ToggleTheme";
+
     private static Color C(uint rgb, float a = 1f) =>
         new(((rgb >> 16) & 0xFF) / 255f, ((rgb >> 8) & 0xFF) / 255f, (rgb & 0xFF) / 255f, a);
 
     public static void Register(ThemeManager themes)
     {
-        themes.AddTheme("BlockTheme",
+        themes.AddTheme(Block,
             new ThemeVariant("0_Light", new[]
             {
                 C(0xEDF1F9), // 0 cell without highlight; number button at rest
@@ -38,11 +44,11 @@ public static class GameThemes
                 C(0x8C7431),
             }));
 
-        themes.AddTheme("NumberTheme",
+        themes.AddTheme(Number,
             new ThemeVariant("0_Light", new[] { C(0x1D2433), C(0x2155C8), C(0xD7373A) }),
             new ThemeVariant("1_Dark", new[] { C(0xE8EAF0), C(0x8DAEFF), C(0xFF716E) }));
 
-        themes.AddTheme("GameTheme",
+        themes.AddTheme(Game,
             new ThemeVariant("0_Light", new[]
             {
                 C(0xF5F6FA), // 0 screen background; text on the accent
@@ -84,7 +90,7 @@ public static class GameThemes
                 C(0x4C7BEA, 0.35f),
             }));
 
-        themes.AddTheme("ToggleTheme",
+        themes.AddTheme(Toggle,
             new ThemeVariant("0_Light", new[] { C(0x3B6FE0), C(0xFFFFFF), C(0xC9CED9), C(0xFFFFFF) }),
             new ThemeVariant("1_Dark", new[] { C(0x4C7BEA), C(0xFFFFFF), C(0x3A4150), C(0x9AA2B3) }));
 

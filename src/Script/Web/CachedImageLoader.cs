@@ -1,6 +1,7 @@
 using System.Collections;
 using Numbrella.Engine.Platform;
 using Numbrella.Engine.Rendering;
+using Numbrella.Engine.Web;
 
 namespace Numbrella.Game;
 
@@ -18,17 +19,15 @@ public enum ImageCacheMode
 /// <summary>
 /// Loads pictures by address into named files in folders under a base folder, at most
 /// <see cref="MaxFilesPerFolder"/> files per folder (the oldest make room). Names are made safe,
-/// so a name from outside cannot place a file anywhere else. Files and the network are used off
-/// the main thread; the picture reaches the completion on the main thread, from the routine.
+/// so a name from outside cannot place a file anywhere else. Files and the network are used in
+/// the host's background work; the picture reaches the completion on the main thread, from the routine.
 /// </summary>
-public sealed class CachedImageLoader(int maxFilesPerFolder, string basePath, IWebClient? web = null, ILog? log = null)
+public sealed class CachedImageLoader(int maxFilesPerFolder, string basePath, IWebClient web, IImageDecoder images, IBackgroundWork background, ILog? log = null)
 {
     public const long MaxPictureBytes = 4 * 1024 * 1024;
 
     // Loads of several entries run side by side; making room and writing take turns.
     private static readonly Lock s_folderLock = new();
-
-    private readonly IWebClient _web = web ?? HttpWebClient.Shared;
 
     public int MaxFilesPerFolder { get; } = Math.Max(1, maxFilesPerFolder);
     public string BasePath { get; } = basePath;
@@ -40,7 +39,7 @@ public sealed class CachedImageLoader(int maxFilesPerFolder, string basePath, IW
     public IEnumerator Load(int index, string address, string fileName, string folderName, ImageCacheMode mode,
         Action<Texture?> onComplete, int retries, double timeoutSeconds)
     {
-        var work = Task.Run(() => Fetch(address, fileName, folderName, mode, Math.Max(0, retries), TimeSpan.FromSeconds(timeoutSeconds)));
+        var work = background.Run(() => Fetch(address, fileName, folderName, mode, Math.Max(0, retries), TimeSpan.FromSeconds(timeoutSeconds)));
         yield return WebWait.Until(work);
         var (picture, problem) = work.IsCompletedSuccessfully ? work.Result : (null, work.Exception?.GetBaseException().Message);
         if (problem is not null) log?.Error($"picture {index} ({address}): {problem}");
@@ -63,14 +62,14 @@ public sealed class CachedImageLoader(int maxFilesPerFolder, string basePath, IW
         string problem = "";
         for (int attempt = 0; attempt <= retries; attempt++)
         {
-            var answer = await _web.Get(address, timeout, MaxPictureBytes).ConfigureAwait(false);
+            var answer = await web.Get(address, timeout, MaxPictureBytes).ConfigureAwait(false);
             if (answer.IsFailed)
             {
                 problem = answer.error;
                 continue;
             }
             // Only a picture that decodes is kept, so the cache never serves a broken file.
-            if (PngDecoder.Decode(answer.data) is not { } picture)
+            if (images.Decode(answer.data) is not { } picture)
             {
                 problem = "the answer is not a picture this game reads";
                 continue;
@@ -81,12 +80,12 @@ public sealed class CachedImageLoader(int maxFilesPerFolder, string basePath, IW
         return (null, problem);
     }
 
-    private static DecodedPicture? ReadCached(string path)
+    private DecodedPicture? ReadCached(string path)
     {
         try
         {
             if (!File.Exists(path)) return null;
-            var picture = PngDecoder.Decode(File.ReadAllBytes(path));
+            var picture = images.Decode(File.ReadAllBytes(path));
             if (picture is null) File.Delete(path);
             return picture;
         }

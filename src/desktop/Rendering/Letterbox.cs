@@ -8,8 +8,9 @@ namespace Numbrella.Desktop.Rendering;
 /// </summary>
 public readonly record struct Letterbox(float Scale, float OffsetX, float OffsetY)
 {
-    public const float CanvasWidth = 1080f;
-    public const float CanvasHeight = 1920f;
+    // The canvas is the engine's; the letterbox only fits it.
+    public const float CanvasWidth = Engine.Scene.Scene.CanvasWidth;
+    public const float CanvasHeight = Engine.Scene.Scene.CanvasHeight;
 
     public static Letterbox Fit(int surfaceWidth, int surfaceHeight)
     {

@@ -5,6 +5,7 @@ using Numbrella.Engine.Platform;
 using Numbrella.Engine.Rendering;
 using Numbrella.Engine.Scene;
 using Numbrella.Engine.Storage;
+using Numbrella.Engine.Web;
 
 namespace Numbrella.Engine.Hosting;
 
@@ -21,7 +22,11 @@ public sealed class HeadlessHost
     {
         StartDate = startDate ?? new DateTime(2025, 1, 5, 10, 0, 0);
         Prefs = prefs ?? new MemoryPreferenceStore();
-        Services = new HostServices(Prefs, random ?? new SeededRandom(1), Audio, new ApproximateTextMeasurer(), Device, Log, () => StartDate + TimeSpan.FromSeconds(Host!.Time.Now));
+        Services = new HostServices(Prefs, random ?? new SeededRandom(1), Audio, new ApproximateTextMeasurer(), Device, Log, () => StartDate + TimeSpan.FromSeconds(Host!.Time.Now))
+        {
+            Web = Web,
+            Background = BackgroundWork.Inline,
+        };
         Host = new GameHost(Services) { RethrowComponentErrors = true };
     }
 
@@ -31,6 +36,8 @@ public sealed class HeadlessHost
     public SilentAudioBackend Audio { get; } = new();
     public HeadlessDevice Device { get; } = new();
     public MemoryLog Log { get; } = new();
+    /// <summary>The web of this host: answers what a test scripts, at once.</summary>
+    public ScriptedWebClient Web { get; } = new();
     public DateTime StartDate { get; set; }
     public double FrameLength { get; set; } = 1.0 / 60.0;
     public double Now => Host.Time.Now;

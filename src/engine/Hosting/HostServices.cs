@@ -3,6 +3,7 @@ using Numbrella.Engine.Audio;
 using Numbrella.Engine.Platform;
 using Numbrella.Engine.Rendering;
 using Numbrella.Engine.Storage;
+using Numbrella.Engine.Web;
 
 namespace Numbrella.Engine.Hosting;
 
@@ -17,4 +18,14 @@ public sealed record HostServices(
     ITextMeasurer Text,
     IDeviceServices Device,
     ILog Log,
-    Func<DateTime> LocalNow);
+    Func<DateTime> LocalNow)
+{
+    /// <summary>The web; the headless host gives a scripted one, so no test opens a socket by accident.</summary>
+    public IWebClient Web { get; init; } = HttpWebClient.Shared;
+
+    /// <summary>Reads the pictures that arrive from the web.</summary>
+    public IImageDecoder Images { get; init; } = PngDecoder.Service;
+
+    /// <summary>Where file and network work runs.</summary>
+    public IBackgroundWork Background { get; init; } = BackgroundWork.ThreadPool;
+}

@@ -1,28 +1,28 @@
 using System.Collections.Concurrent;
-using System.Net;
-using System.Net.Sockets;
 using System.Text;
+using Numbrella.Engine.Web;
 
 namespace Numbrella.Game.Tests.MoreGames;
 
 /// <summary>
-/// The feed's host on 127.0.0.1: answers the service path with <see cref="FeedBody"/> and
-/// "/icons/NAME" with the pictures in <see cref="Icons"/>, at once, and records every request.
+/// The feed's host, scripted: the headless web answers the service path with <see cref="FeedBody"/>
+/// and "/icons/NAME" with the pictures in <see cref="Icons"/>, at once, and every request is
+/// recorded. Each server has an address of its own; an address no server holds is refused.
 /// </summary>
 internal sealed class FeedServer : IDisposable
 {
     public const string ServicePath = "/iApp/AdService/getGameAd.php";
 
-    private readonly HttpListener _listener = new();
-    private readonly Task _loop;
-    private bool _disposed;
+    private static readonly ConcurrentDictionary<int, FeedServer> Servers = new();
+    private static int s_lastPort = 40000;
+
+    /// <summary>A web that reaches the servers that are up, for a loader made outside a game.</summary>
+    public static ScriptedWebClient Network { get; } = new() { Respond = Answer };
 
     public FeedServer()
     {
         Port = FreePort();
-        _listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
-        _listener.Start();
-        _loop = Task.Run(Serve);
+        Servers[Port] = this;
     }
 
     public int Port { get; }
@@ -40,67 +40,27 @@ internal sealed class FeedServer : IDisposable
 
     public int Count(string method, string path) => Requests.Count(r => r.Method == method && r.Path == path);
 
-    /// <summary>A port nothing listens on, for a server that is down.</summary>
-    public static int FreePort()
+    /// <summary>An address no server holds, for a server that is down.</summary>
+    public static int FreePort() => Interlocked.Increment(ref s_lastPort);
+
+    /// <summary>The headless web's script: the server at the request's port answers, else nobody does.</summary>
+    public static WebAnswer Answer(WebRequest request)
     {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return port;
+        if (request.Address.Host != "127.0.0.1" || !Servers.TryGetValue(request.Address.Port, out var server))
+            return WebAnswer.NetworkError("connection refused");
+        return server.Serve(request);
     }
 
-    private async Task Serve()
+    private WebAnswer Serve(WebRequest request)
     {
-        while (_listener.IsListening)
-        {
-            HttpListenerContext context;
-            try { context = await _listener.GetContextAsync(); }
-            catch (Exception ex) when (ex is HttpListenerException or ObjectDisposedException or InvalidOperationException) { return; }
-            // A request still in flight when the test stops the server just goes unanswered.
-            try { Answer(context); }
-            catch (Exception ex) when (ex is HttpListenerException or IOException or ObjectDisposedException or InvalidOperationException) { }
-        }
+        string path = request.Address.AbsolutePath;
+        bool post = request.Method == "POST";
+        Requests.Enqueue(new Received(request.Method, path, post ? "application/x-www-form-urlencoded" : null, request.FormText));
+        if (post && path == ServicePath) return ScriptedWebClient.Status(FeedStatus, Encoding.UTF8.GetBytes(FeedBody));
+        if (!post && (AnyIcon ?? (path.StartsWith("/icons/", StringComparison.Ordinal) && Icons.TryGetValue(path["/icons/".Length..], out var icon) ? icon : null)) is { } picture)
+            return ScriptedWebClient.Ok(picture);
+        return ScriptedWebClient.Status(404);
     }
 
-    private void Answer(HttpListenerContext context)
-    {
-        var request = context.Request;
-        string body;
-        using (var reader = new StreamReader(request.InputStream, Encoding.UTF8)) body = reader.ReadToEnd();
-        string path = request.Url!.AbsolutePath;
-        Requests.Enqueue(new Received(request.HttpMethod, path, request.ContentType, body));
-
-        var response = context.Response;
-        byte[] bytes;
-        if (request.HttpMethod == "POST" && path == ServicePath)
-        {
-            response.StatusCode = FeedStatus;
-            response.ContentType = "application/json";
-            bytes = Encoding.UTF8.GetBytes(FeedBody);
-        }
-        else if (request.HttpMethod == "GET" && (AnyIcon ?? (path.StartsWith("/icons/", StringComparison.Ordinal) && Icons.TryGetValue(path["/icons/".Length..], out var icon) ? icon : null)) is { } picture)
-        {
-            response.ContentType = "image/png";
-            bytes = picture;
-        }
-        else
-        {
-            response.StatusCode = 404;
-            bytes = [];
-        }
-        response.ContentLength64 = bytes.Length;
-        response.OutputStream.Write(bytes);
-        response.Close();
-    }
-
-    public void Dispose()
-    {
-        if (_disposed) return;
-        _disposed = true;
-        if (_listener.IsListening) _listener.Stop();
-        _listener.Close();
-        // The loop ends by itself once the listener is closed; its fate is not the test's result.
-        _loop.ContinueWith(static _ => { }, TaskScheduler.Default).Wait(TimeSpan.FromSeconds(5));
-    }
+    public void Dispose() => Servers.TryRemove(Port, out _);
 }

@@ -1,10 +1,10 @@
 using System.Collections;
-using System.Diagnostics;
 using Numbrella.Engine.Rendering;
+using Numbrella.Engine.Web;
 
 namespace Numbrella.Game.Tests.MoreGames;
 
-/// <summary>Safe cache names and the picture loader's cache modes, against the icon host on 127.0.0.1.</summary>
+/// <summary>Safe cache names and the picture loader's cache modes, against a scripted icon host.</summary>
 public sealed class IconCacheTests : IDisposable
 {
     private readonly string _base = Path.Combine(Path.GetTempPath(), "numbrella-icons-" + Guid.NewGuid().ToString("N"));
@@ -69,17 +69,18 @@ public sealed class IconCacheTests : IDisposable
         return result;
     }
 
-    /// <summary>Steps a routine as the engine does (nested steps inline), within a wall-clock bound.</summary>
+    private static CachedImageLoader Loader(int maxFiles, string basePath) =>
+        new(maxFiles, basePath, FeedServer.Network, PngDecoder.Service, BackgroundWork.Inline);
+
+    /// <summary>Steps a routine as the engine does (nested steps inline); the scripted web ends it within a few steps.</summary>
     private static void Drive(IEnumerator routine)
     {
         var stack = new Stack<IEnumerator>([routine]);
-        var clock = Stopwatch.StartNew();
-        while (stack.Count > 0)
+        for (int step = 0; stack.Count > 0; step++)
         {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(5), "the load did not end within 5 s");
+            Assert.True(step < 100, "the load did not end within 100 steps");
             if (!stack.Peek().MoveNext()) { stack.Pop(); continue; }
             if (stack.Peek().Current is IEnumerator nested) stack.Push(nested);
-            else Thread.Sleep(1);
         }
     }
 
@@ -88,7 +89,7 @@ public sealed class IconCacheTests : IDisposable
     [Fact]
     public void A_folder_keeps_at_most_its_limit_of_files_dropping_the_oldest()
     {
-        var loader = new CachedImageLoader(3, _base);
+        var loader = Loader(3, _base);
         for (int i = 0; i < 5; i++)
         {
             _server.Icons[$"i{i}.png"] = TestPng.Solid(i + 1, 1, 1, 2, 3);
@@ -104,7 +105,7 @@ public sealed class IconCacheTests : IDisposable
     [Fact]
     public void The_cache_modes_read_replace_or_leave_the_file()
     {
-        var loader = new CachedImageLoader(1000, _base);
+        var loader = Loader(1000, _base);
         _server.Icons["a.png"] = TestPng.Solid(3, 3, 1, 1, 1);
         Assert.Equal(3, Load(loader, "a.png", ImageCacheMode.UseCache)!.Width);
 
@@ -126,7 +127,7 @@ public sealed class IconCacheTests : IDisposable
     [Fact]
     public void A_damaged_copy_is_fetched_again_and_a_non_picture_is_never_kept()
     {
-        var loader = new CachedImageLoader(1000, _base);
+        var loader = Loader(1000, _base);
         _server.Icons["a.png"] = TestPng.Solid(3, 3, 1, 1, 1);
         Directory.CreateDirectory(Path.Combine(_base, ".Flyerbay"));
         File.WriteAllBytes(Cached("a.png"), [1, 2, 3]);

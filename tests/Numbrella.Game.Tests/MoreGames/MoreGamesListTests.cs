@@ -135,7 +135,7 @@ public class MoreGamesListTests
     {
         var feed = MoreGamesSession.Feed("http://127.0.0.1:1/", Three.Append(("Delta Cards", "d", "com.studio.delta", "delta.png")).ToArray());
         using var session = new MoreGamesSession(NoServer, Cached(feed), reachable: false);
-        session.Game.Manager.Instantiate_AdView_PopUp();
+        session.Game.Manager.InstantiateAdViewPopUp();
         var grid = AdView_Controller.inst!;
         var template = grid.item_Object;
         Assert.False(template.ActiveSelf);
@@ -160,7 +160,7 @@ public class MoreGamesListTests
     public void An_empty_feed_leaves_the_grid_and_the_screen_empty_with_the_loader_gone()
     {
         using var session = new MoreGamesSession(NoServer, reachable: false);
-        session.Game.Manager.Instantiate_AdView_PopUp();
+        session.Game.Manager.InstantiateAdViewPopUp();
         var grid = AdView_Controller.inst!;
         session.WaitForList(grid.loaderObj);
         Assert.Empty(MoreGamesSession.Entries<AdViewItem_Controller>(grid.contentObj));
@@ -178,14 +178,14 @@ public class MoreGamesListTests
     public void The_grid_sizes_its_cells_from_its_content_width()
     {
         using var session = new MoreGamesSession(NoServer, reachable: false);
-        session.Game.Manager.Instantiate_AdView_PopUp();
+        session.Game.Manager.InstantiateAdViewPopUp();
         var grid = AdView_Controller.inst!;
         session.Game.Headless.Frame();
         var layout = grid.contentObj.GetComponent<GridLayoutGroup>()!;
         Assert.Equal(1000f, grid.contentObj.Rect.Width);
         Assert.Equal(new System.Numerics.Vector2(300, 350), layout.CellSize);
         grid.contentObj.Rect.SizeDelta = grid.contentObj.Rect.SizeDelta with { X = -400 };
-        grid.Set_Cell_Size();
+        grid.SetCellSize();
         Assert.Equal(new System.Numerics.Vector2(170, 350), layout.CellSize);
     }
 
@@ -200,7 +200,6 @@ public class MoreGamesListTests
             session.WaitForList(screen.loaderObj);
             session.StepUntil(() => session.Game.Headless.Log.Lines.Count(l => l == "error: Texture Is Null") == asks, "the last failed load");
             session.Game.Advance(1);
-            Thread.Sleep(100);
             session.Game.Headless.Frames(10);
             Assert.Equal(asks, server.Count("GET", "/icons/missing.png"));
             Assert.Equal(asks, session.Game.Headless.Log.Lines.Count(l => l == "error: Texture Is Null"));

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 using Numbrella.Engine.Scene;
 using Numbrella.Engine.Storage;
@@ -20,6 +19,7 @@ internal sealed class MoreGamesSession : IDisposable
         prefs.SetString(MoreGameAd_Manager.ServiceUrlKey, serviceUrl);
         Game = new GameFixture(prefs, beforeLaunch: h =>
         {
+            h.Web.Respond = FeedServer.Answer;
             h.Device.IsNetworkReachable = reachable;
             h.Device.PersistentDataPath = DataPath;
         });
@@ -33,17 +33,15 @@ internal sealed class MoreGamesSession : IDisposable
     public IPreferenceStore Prefs => Game.Prefs;
 
     /// <summary>
-    /// Steps frames until <paramref name="condition"/> holds. The web is real, so the bound is
-    /// wall-clock time; the loopback server answers at once.
+    /// Steps frames until <paramref name="condition"/> holds, at most <paramref name="maxFrames"/>.
+    /// The scripted web answers at once, so a few frames are all any exchange takes.
     /// </summary>
-    public void StepUntil(Func<bool> condition, string what, double wallSeconds = 5)
+    public void StepUntil(Func<bool> condition, string what, int maxFrames = 600)
     {
-        var clock = Stopwatch.StartNew();
-        while (!condition())
+        for (int frame = 0; !condition(); frame++)
         {
-            if (clock.Elapsed.TotalSeconds > wallSeconds) throw new Xunit.Sdk.XunitException($"{what}: not within {wallSeconds} s");
+            if (frame >= maxFrames) throw new Xunit.Sdk.XunitException($"{what}: not within {maxFrames} frames");
             Game.Headless.Frame();
-            Thread.Sleep(1);
         }
     }
 

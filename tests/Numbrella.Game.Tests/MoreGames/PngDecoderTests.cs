@@ -1,3 +1,5 @@
+using Numbrella.Engine.Web;
+
 namespace Numbrella.Game.Tests.MoreGames;
 
 public class PngDecoderTests

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
+using Numbrella.Engine.Web;
 
 namespace Numbrella.Game.Tests.MoreGames;
 

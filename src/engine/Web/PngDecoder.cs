@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace Numbrella.Game;
+namespace Numbrella.Engine.Web;
 
 /// <summary>A decoded picture: RGBA8 pixels, row-major, top row first, as the engine's textures hold them.</summary>
 public sealed record DecodedPicture(int Width, int Height, byte[] Pixels);
@@ -13,6 +13,14 @@ public sealed record DecodedPicture(int Width, int Height, byte[] Pixels);
 /// </summary>
 public static class PngDecoder
 {
+    /// <summary>The decoder as a host service.</summary>
+    public static IImageDecoder Service { get; } = new PngImageDecoder();
+
+    private sealed class PngImageDecoder : IImageDecoder
+    {
+        public DecodedPicture? Decode(ReadOnlySpan<byte> file) => PngDecoder.Decode(file);
+    }
+
     /// <summary>Icons are small; a larger side is refused before anything is unpacked.</summary>
     public const int MaxSide = 2048;
 

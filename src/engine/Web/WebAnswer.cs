@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Numbrella.Game;
+namespace Numbrella.Engine.Web;
 
 /// <summary>
 /// How one web exchange ended. A network error means no answer arrived (refused, unreachable,

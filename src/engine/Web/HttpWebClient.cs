@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 
-namespace Numbrella.Game;
+namespace Numbrella.Engine.Web;
 
 /// <summary>Web exchanges over one shared <see cref="HttpClient"/>; only http and https addresses are used.</summary>
 public sealed class HttpWebClient : IWebClient

@@ -1,4 +1,4 @@
-namespace Numbrella.Game;
+namespace Numbrella.Engine.Web;
 
 /// <summary>
 /// The game's web exchanges. The tasks never fault: every failure is in the answer. They finish

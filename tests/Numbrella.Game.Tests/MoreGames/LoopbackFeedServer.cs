@@ -1,0 +1,106 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace Numbrella.Game.Tests.MoreGames;
+
+/// <summary>
+/// A real feed host on 127.0.0.1, for the one test of the real web client: answers the service path with <see cref="FeedBody"/> and
+/// "/icons/NAME" with the pictures in <see cref="Icons"/>, at once, and records every request.
+/// </summary>
+internal sealed class LoopbackFeedServer : IDisposable
+{
+    public const string ServicePath = "/iApp/AdService/getGameAd.php";
+
+    private readonly HttpListener _listener = new();
+    private readonly Task _loop;
+    private bool _disposed;
+
+    public LoopbackFeedServer()
+    {
+        Port = FreePort();
+        _listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
+        _listener.Start();
+        _loop = Task.Run(Serve);
+    }
+
+    public int Port { get; }
+    public string ServiceUrl => $"http://127.0.0.1:{Port}{ServicePath}";
+    public string IconBase => $"http://127.0.0.1:{Port}/icons/";
+
+    public string FeedBody { get; set; } = """{"url":"","list":[]}""";
+    public int FeedStatus { get; set; } = 200;
+    public ConcurrentDictionary<string, byte[]> Icons { get; } = new();
+    /// <summary>When set, every picture request gets this answer, whatever its path.</summary>
+    public byte[]? AnyIcon { get; set; }
+    public ConcurrentQueue<Received> Requests { get; } = new();
+
+    public sealed record Received(string Method, string Path, string? ContentType, string Body);
+
+    public int Count(string method, string path) => Requests.Count(r => r.Method == method && r.Path == path);
+
+    /// <summary>A port nothing listens on, for a server that is down.</summary>
+    public static int FreePort()
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        return port;
+    }
+
+    private async Task Serve()
+    {
+        while (_listener.IsListening)
+        {
+            HttpListenerContext context;
+            try { context = await _listener.GetContextAsync(); }
+            catch (Exception ex) when (ex is HttpListenerException or ObjectDisposedException or InvalidOperationException) { return; }
+            // A request still in flight when the test stops the server just goes unanswered.
+            try { Answer(context); }
+            catch (Exception ex) when (ex is HttpListenerException or IOException or ObjectDisposedException or InvalidOperationException) { }
+        }
+    }
+
+    private void Answer(HttpListenerContext context)
+    {
+        var request = context.Request;
+        string body;
+        using (var reader = new StreamReader(request.InputStream, Encoding.UTF8)) body = reader.ReadToEnd();
+        string path = request.Url!.AbsolutePath;
+        Requests.Enqueue(new Received(request.HttpMethod, path, request.ContentType, body));
+
+        var response = context.Response;
+        byte[] bytes;
+        if (request.HttpMethod == "POST" && path == ServicePath)
+        {
+            response.StatusCode = FeedStatus;
+            response.ContentType = "application/json";
+            bytes = Encoding.UTF8.GetBytes(FeedBody);
+        }
+        else if (request.HttpMethod == "GET" && (AnyIcon ?? (path.StartsWith("/icons/", StringComparison.Ordinal) && Icons.TryGetValue(path["/icons/".Length..], out var icon) ? icon : null)) is { } picture)
+        {
+            response.ContentType = "image/png";
+            bytes = picture;
+        }
+        else
+        {
+            response.StatusCode = 404;
+            bytes = [];
+        }
+        response.ContentLength64 = bytes.Length;
+        response.OutputStream.Write(bytes);
+        response.Close();
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        if (_listener.IsListening) _listener.Stop();
+        _listener.Close();
+        // The loop ends by itself once the listener is closed; its fate is not the test's result.
+        _loop.ContinueWith(static _ => { }, TaskScheduler.Default).Wait(TimeSpan.FromSeconds(5));
+    }
+}
