@@ -9,6 +9,10 @@ namespace Numbrella.Core.Solving;
 /// depth first on the open cell with the fewest candidates. A value type of 243 bytes, so a
 /// branch is a plain copy and a search allocates nothing.
 /// </summary>
+/// <remarks>
+/// No member is marked readonly on purpose: indexing an inline array through a readonly
+/// <c>this</c> copied the whole array per access, which made the search several times slower.
+/// </remarks>
 internal struct CandidateBoard
 {
     public const int AllDigits = 0x1FF;
@@ -92,14 +96,14 @@ internal struct CandidateBoard
     }
 
     /// <summary>Solutions of this board, counted up to <paramref name="limit"/>.</summary>
-    public readonly int Count(int limit)
+    public int Count(int limit)
     {
         var board = this;
         return board.HiddenSingles() ? board.Search(limit) : 0;
     }
 
     /// <summary>Finds one solution and writes its 81 digits; false when there is none.</summary>
-    public readonly bool TryFindOne(Span<int> digits)
+    public bool TryFindOne(Span<int> digits)
     {
         var board = this;
         var solved = default(CandidateBoard);
@@ -109,8 +113,43 @@ internal struct CandidateBoard
         return true;
     }
 
+    /// <summary>
+    /// Walks up to <paramref name="limit"/> solutions and adds, for each, the mask of cells where it
+    /// differs from <paramref name="reference"/> (bit i for cell i). Returns how many it found.
+    /// </summary>
+    public int CollectDifferences(ReadOnlySpan<int> reference, List<UInt128> sets, int limit)
+    {
+        var board = this;
+        if (!board.HiddenSingles()) return 0;
+        int left = limit;
+        board.Collect(reference, sets, ref left);
+        return limit - left;
+    }
+
+    private void Collect(ReadOnlySpan<int> reference, List<UInt128> sets, ref int left)
+    {
+        if (_open == 0)
+        {
+            left--;
+            UInt128 differs = 0;
+            for (int i = 0; i < BoardMath.CellCount; i++)
+                if (1 << (reference[i] - 1) != _candidates[i]) differs |= UInt128.One << i;
+            sets.Add(differs);
+            return;
+        }
+        int best = BestCell();
+        int candidates = _candidates[best];
+        while (candidates != 0 && left > 0)
+        {
+            int bit = candidates & -candidates;
+            candidates ^= bit;
+            var branch = this;
+            if (branch.Assign(best, bit) && branch.HiddenSingles()) branch.Collect(reference, sets, ref left);
+        }
+    }
+
     // The first solution found replaces 'found'.
-    private readonly bool Find(ref CandidateBoard found)
+    private bool Find(ref CandidateBoard found)
     {
         if (_open == 0)
         {
@@ -129,7 +168,7 @@ internal struct CandidateBoard
         return false;
     }
 
-    private readonly int BestCell()
+    private int BestCell()
     {
         int best = -1, bestCount = 10;
         for (int i = 0; i < BoardMath.CellCount; i++)
