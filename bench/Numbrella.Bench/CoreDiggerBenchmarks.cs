@@ -65,9 +65,12 @@ public static class CoreDiggerSpread
     public static void Run(int puzzles)
     {
         Console.WriteLine($"{"Kind",-10} {"Givens",7} {"Mean ms",8} {"p99 ms",8} {"Max ms",8} {"Passes mean",12} {"p99",5} {"max",5} {"Missed",7}");
-        foreach (string kind in Kinds)
+        // Expert's three counts on their own, since 22 is what costs.
+        var rows = Kinds.Select(kind => (Label: kind, Boards: MakeBoards(kind, puzzles, 2024))).ToList();
+        foreach (int fixedCount in new[] { 22, 23, 24 })
+            rows.Add(($"Expert {fixedCount}", MakeBoards("Expert", puzzles, 2024).Select(b => b with { Count = fixedCount }).ToArray()));
+        foreach (var (kind, boards) in rows)
         {
-            var boards = MakeBoards(kind, puzzles, 2024);
             foreach (var b in boards.Take(20)) UniqueGivens.TryDig(b.Solution, b.Count, new SeededRandom(b.Seed), out _, out _); // warm-up
             var times = new double[puzzles];
             var passes = new int[puzzles];

@@ -12,7 +12,7 @@ namespace Numbrella.Core.Givens;
 public static class UniqueGivens
 {
     /// <summary>Passes (new dig orders and trades of givens) tried before giving up.</summary>
-    public const int MaxPasses = 200;
+    public const int MaxPasses = 1000;
 
     /// <summary>The fewest givens a Sudoku with one solution can have.</summary>
     public const int FewestGivens = 17;

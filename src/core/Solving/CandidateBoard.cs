@@ -235,15 +235,19 @@ internal struct CandidateBoard
             changed = false;
             for (int u = 0; u < 27 * 9; u += 9)
             {
-                int once = 0, twice = 0;
+                // Digits already placed in the unit also occur once; leave them out, or each of
+                // them costs a walk over the unit on every round.
+                int once = 0, twice = 0, placed = 0;
                 for (int k = 0; k < 9; k++)
                 {
-                    int m = _candidates[Units[u + k]];
+                    int cell = Units[u + k];
+                    int m = _candidates[cell];
                     twice |= once & m;
                     once |= m;
+                    if (_solved[cell] != 0) placed |= m;
                 }
                 if (once != AllDigits) return false;
-                int single = once & ~twice;
+                int single = once & ~twice & ~placed;
                 while (single != 0)
                 {
                     int bit = single & -single;
