@@ -212,10 +212,9 @@ internal struct CandidateBoard
         _candidates[cell] = (ushort)bit;
         _solved[cell] = 1;
         _open--;
-        int p0 = cell * 20;
-        for (int k = 0; k < 20; k++)
+        ReadOnlySpan<byte> peers = new(Peers, cell * 20, 20);
+        foreach (int peer in peers)
         {
-            int peer = Peers[p0 + k];
             int m = _candidates[peer];
             if ((m & bit) == 0) continue;
             m &= ~bit;
@@ -233,14 +232,15 @@ internal struct CandidateBoard
         while (changed)
         {
             changed = false;
+            ReadOnlySpan<byte> all = Units;
             for (int u = 0; u < 27 * 9; u += 9)
             {
+                var unit = all.Slice(u, 9);
                 // Digits already placed in the unit also occur once; leave them out, or each of
                 // them costs a walk over the unit on every round.
                 int once = 0, twice = 0, placed = 0;
-                for (int k = 0; k < 9; k++)
+                foreach (int cell in unit)
                 {
-                    int cell = Units[u + k];
                     int m = _candidates[cell];
                     twice |= once & m;
                     once |= m;
@@ -253,11 +253,11 @@ internal struct CandidateBoard
                     int bit = single & -single;
                     single ^= bit;
                     int cell = -1;
-                    for (int k = 0; k < 9; k++)
+                    foreach (int c in unit)
                     {
-                        if ((_candidates[Units[u + k]] & bit) != 0)
+                        if ((_candidates[c] & bit) != 0)
                         {
-                            cell = Units[u + k];
+                            cell = c;
                             break;
                         }
                     }
