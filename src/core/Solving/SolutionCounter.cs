@@ -51,7 +51,7 @@ public static class SolutionCounter
 
     /// <summary>
     /// The same count by the search the digger uses: naked and hidden singles between branches.
-    /// Far faster on puzzles near one solution.
+    /// Faster on puzzles at or near one solution; slower on puzzles with many.
     /// </summary>
     public static int CountWithSingles(ReadOnlySpan<int> cells, int limit = 2)
     {
