@@ -6,8 +6,8 @@ namespace Numbrella.Core.Givens;
 /// <summary>
 /// Chooses the cells of a drawn number of givens so the puzzle has exactly one solution: it digs
 /// the full grid in a random order, keeping a removal only while the solution stays unique. A pass
-/// that sticks one above the count trades givens a few times; otherwise another order is tried. Pure work on its own arguments and
-/// read-only tables, so it may run on a worker thread.
+/// that sticks one above the count trades givens a few times; otherwise another order is tried.
+/// Pure work on its own arguments and read-only tables, so it may run on a worker thread.
 /// </summary>
 public static class UniqueGivens
 {
