@@ -36,12 +36,22 @@ public class CoreSolverBenchmarks
         Console.WriteLine($"// {Givens} givens: {unique} of {Puzzles} puzzles have one solution");
     }
 
-    [Benchmark(OperationsPerInvoke = Puzzles)]
+    [Benchmark(OperationsPerInvoke = Puzzles, Baseline = true)]
     public int CountUpToTwo()
     {
         int total = 0;
         foreach (var puzzle in _puzzles)
             total += SolutionCounter.CountSolutions(puzzle);
+        return total;
+    }
+
+    /// <summary>The digger's search: naked and hidden singles between branches.</summary>
+    [Benchmark(OperationsPerInvoke = Puzzles)]
+    public int CountUpToTwoWithSingles()
+    {
+        int total = 0;
+        foreach (var puzzle in _puzzles)
+            total += SolutionCounter.CountWithSingles(puzzle);
         return total;
     }
 }

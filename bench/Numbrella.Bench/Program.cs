@@ -1,6 +1,13 @@
 using BenchmarkDotNet.Running;
+using Numbrella.Bench;
 
 // Run one or all benchmark classes: dotnet run -c Release --project bench/Numbrella.Bench -- --filter '*'
+// The digger's spread (p99, max, passes): dotnet run -c Release --project bench/Numbrella.Bench -- dig-spread 1000
+if (args.Length > 0 && args[0] == "dig-spread")
+{
+    CoreDiggerSpread.Run(args.Length > 1 ? int.Parse(args[1]) : 1000);
+    return;
+}
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 
 public partial class Program;

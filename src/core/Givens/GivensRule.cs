@@ -29,6 +29,10 @@ public static class GivensRule
         return random.Range(min, max);
     }
 
+    /// <summary>The number of givens the board shows, N + 1, from the one draw of N.</summary>
+    public static int DrawGivenCount(GameMode selectedMode, bool is_Challenge_Playing, IRandomSource random) =>
+        Mode_Wise_Decide_Number_To_Display(selectedMode, is_Challenge_Playing, random) + 1;
+
     /// <summary>
     /// All draws of one board load, in order: N, then N + 1 distinct cell indexes (and the one
     /// discarded draw). Element i is true when cell index i is a given.

@@ -49,6 +49,21 @@ public static class SolutionCounter
         return found;
     }
 
+    /// <summary>
+    /// The same count by the search the digger uses: naked and hidden singles between branches.
+    /// Faster on puzzles at or near one solution; slower on puzzles with many.
+    /// </summary>
+    public static int CountWithSingles(ReadOnlySpan<int> cells, int limit = 2)
+    {
+        if (cells.Length != BoardMath.CellCount)
+            throw new ArgumentException("a board has 81 cells", nameof(cells));
+        ArgumentOutOfRangeException.ThrowIfLessThan(limit, 1);
+        for (int i = 0; i < BoardMath.CellCount; i++)
+            if ((uint)cells[i] > 9)
+                throw new ArgumentException($"cell {i} holds {cells[i]}", nameof(cells));
+        return CandidateBoard.TryCreate(cells, out var board) ? board.Count(limit) : 0;
+    }
+
     /// <summary>The solutions of a full grid's digits with only the given cells shown.</summary>
     public static int CountSolutions(ReadOnlySpan<int> solution, ReadOnlySpan<bool> isGiven, int limit = 2)
     {

@@ -9,21 +9,54 @@ namespace Numbrella.Core.Tests.Solving;
 
 public class SolutionCounterTests(ITestOutputHelper output)
 {
-    [Fact]
-    public void Known_boards_have_their_known_counts()
+    public delegate int Counter(ReadOnlySpan<int> cells, int limit);
+
+    public static TheoryData<string> Counters => ["masks", "singles"];
+
+    private static Counter Of(string name) => name == "masks" ? SolutionCounter.CountSolutions : SolutionCounter.CountWithSingles;
+
+    [Theory]
+    [MemberData(nameof(Counters))]
+    public void Known_boards_have_their_known_counts(string name)
     {
-        Assert.Equal(1, SolutionCounter.CountSolutions(Boards.ClassicPuzzle));
-        Assert.Equal(1, SolutionCounter.CountSolutions(Boards.ClassicSolution));
-        Assert.Equal(2, SolutionCounter.CountSolutions(new int[81]));
-        Assert.Equal(5, SolutionCounter.CountSolutions(new int[81], limit: 5));
+        var count = Of(name);
+        Assert.Equal(1, count(Boards.ClassicPuzzle, 2));
+        Assert.Equal(1, count(Boards.ClassicSolution, 2));
+        Assert.Equal(2, count(new int[81], 2));
+        Assert.Equal(5, count(new int[81], 5));
 
         var clash = (int[])Boards.ClassicPuzzle.Clone();
         clash[2] = 5; // a second 5 in row 0
-        Assert.Equal(0, SolutionCounter.CountSolutions(clash));
+        Assert.Equal(0, count(clash, 2));
 
         var stuck = (int[])Boards.ClassicPuzzle.Clone();
         stuck[2] = 1; stuck[3] = 2; // legal givens with no completion
-        Assert.Equal(0, SolutionCounter.CountSolutions(stuck));
+        Assert.Equal(0, count(stuck, 2));
+
+        // 17 givens with one solution: singles alone do not finish it, so the search branches.
+        var seventeen = Boards.Parse(
+            "000000010", "400000000", "020000000", "000050407", "008000300", "001090000", "300400200", "050100000", "000806000");
+        Assert.Equal(1, count(seventeen, 2));
+        var opened = (int[])seventeen.Clone();
+        opened[7] = 0;
+        Assert.Equal(2, count(opened, 2));
+
+        Assert.Throws<ArgumentException>(() => count(new int[80], 2));
+        Assert.Throws<ArgumentOutOfRangeException>(() => count(new int[81], 0));
+    }
+
+    [Fact]
+    public void Both_counters_agree_on_random_puzzles_near_one_solution()
+    {
+        var random = new SeededRandom(11);
+        for (int p = 0; p < 300; p++)
+        {
+            int[] solution = GridCheck.ToDigits(GridGenerator.Generate(random));
+            var puzzle = new int[81];
+            foreach (int i in RandomList.GenerateRandomNumberList(random, 0, 81, true, 20 + p % 16))
+                puzzle[i] = solution[i];
+            Assert.Equal(SolutionCounter.CountSolutions(puzzle, 3), SolutionCounter.CountWithSingles(puzzle, 3));
+        }
     }
 
     [Fact]
