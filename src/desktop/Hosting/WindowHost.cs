@@ -72,7 +72,7 @@ public static class WindowHost
             var device = new DesktopDeviceServices(dataDir, log);
             IRandomSource random = options.Seed is { } seed ? new SeededRandom(seed) : SeededRandom.FromEntropy();
             var services = new HostServices(prefs, random, audio, new RaylibTextMeasurer(fonts), device, log, () => DateTime.Now);
-            var runner = GameComposition.CreateRunner(services);
+            var runner = GameComposition.CreateRunner(services, GetScreenWidth(), GetScreenHeight());
             return Loop(options, log, runner, device, fonts);
         }
         catch (Exception ex) when (ex is IOException or InvalidDataException)
@@ -113,7 +113,9 @@ public static class WindowHost
             lifecycle.Observe(IsWindowMinimized(), IsWindowFocused());
             width = GetScreenWidth();
             height = GetScreenHeight();
-            var windowFit = Letterbox.Fit(width, height);
+            // The canvas takes the window's shape before the mouse is mapped onto it.
+            runner.SetWindowSize(width, height);
+            var windowFit = Letterbox.Fit(width, height, runner.CanvasSize);
 
             double delta = options.Frames is null ? Math.Min(GetFrameTime(), MaxFrameSeconds) : FixedFrameSeconds;
             var frameInput = input.Read(windowFit);
@@ -130,10 +132,10 @@ public static class WindowHost
             runner.Step(delta, frameInput);
 
             target.Begin(width, height);
-            renderer.Render(runner.Draw, target.SurfaceFit);
+            renderer.Render(runner.Draw, target.SurfaceFit(runner.CanvasSize));
             target.EndAndPresent();
             frame++;
-            dump?.MaybeWrite(runner, frame, width, height, windowFit);
+            dump?.MaybeWrite(runner, frame, width, height, Letterbox.Fit(width, height, runner.CanvasSize));
 
             if (options.Frames is { } frames && frame >= frames)
             {
@@ -143,7 +145,7 @@ public static class WindowHost
             if (runner.QuitRequested || device.QuitRequested) break;
         }
 
-        dump?.Write(runner.DumpVisible(), frame, width, height, Letterbox.Fit(width, height));
+        dump?.Write(runner.DumpVisible(), frame, width, height, Letterbox.Fit(width, height, runner.CanvasSize));
         runner.NotifyQuit();
         return exitCode;
     }
