@@ -170,6 +170,30 @@ public class CanvasShapeTests
         Assert.Equal(new Vector2(1080, 1920), h.Host.CanvasSize);
     }
 
+    [Fact]
+    public void The_banner_can_sit_under_a_side_panel_and_moves_when_shown()
+    {
+        Ads.LocalAdNetwork? network = null;
+        var h = Launch(root =>
+        {
+            var go = root.FullScreen("AdNetwork");
+            network = go.AddComponent<Ads.LocalAdNetwork>();
+        });
+        h.Resize(1600, 1000);
+        network!.BannerAnchor = new Vector2(0.8f, 0f);
+        network.LoadBanner("banner", _ => { });
+        h.Advance(1);
+        var banner = h.Require("BannerAd");
+        Assert.Equal(new RectF(1917.6f, 1780, 1080, 140), Rounded(banner.Rect.WorldRect));
+
+        network.BannerAnchor = new Vector2(0.5f, 0f);
+        h.Frame();
+        Assert.Equal(new RectF(996, 1780, 1080, 140), banner.Rect.WorldRect);
+    }
+
+    private static RectF Rounded(RectF r) =>
+        new(MathF.Round(r.X, 2), MathF.Round(r.Y, 2), MathF.Round(r.Width, 2), MathF.Round(r.Height, 2));
+
     private static HeadlessHost Launch(Action<GameObject> build)
     {
         var h = new HeadlessHost().Launch(host =>
