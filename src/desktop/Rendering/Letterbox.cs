@@ -30,15 +30,11 @@ public readonly record struct Letterbox(
         if (scale <= 0f || float.IsNaN(scale)) scale = 1e-3f;
         return new Letterbox(
             scale,
-            Margin(surfaceWidth - canvasWidth * scale),
-            Margin(surfaceHeight - canvasHeight * scale),
+            (surfaceWidth - canvasWidth * scale) / 2f,
+            (surfaceHeight - canvasHeight * scale) / 2f,
             canvasWidth,
             canvasHeight);
     }
-
-    // A canvas of the surface's own aspect leaves a rounding error, not a bar: the window's
-    // edge pixels must still land on the canvas.
-    private static float Margin(float spare) => MathF.Abs(spare) < 0.02f ? 0f : spare / 2f;
 
     /// <summary>The canvas itself, in surface pixels.</summary>
     public RectF Canvas => new(OffsetX, OffsetY, CanvasWidth * Scale, CanvasHeight * Scale);
@@ -53,6 +49,12 @@ public readonly record struct Letterbox(
     {
         float x = (surfaceX - OffsetX) / Scale;
         float y = (surfaceY - OffsetY) / Scale;
-        return x >= 0f && x < CanvasWidth && y >= 0f && y < CanvasHeight ? (x, y) : null;
+        // A canvas of the window's own aspect fills it but for a rounding error far below a
+        // pixel, which must not push the window's first row or column off the canvas.
+        float slack = EdgeSlack / Scale;
+        if (x < -slack || x >= CanvasWidth || y < -slack || y >= CanvasHeight) return null;
+        return (MathF.Max(0f, x), MathF.Max(0f, y));
     }
+
+    private const float EdgeSlack = 0.01f;
 }
