@@ -7,10 +7,10 @@ public sealed class DrawList
 
     public IReadOnlyList<DrawCommand> Commands => _commands;
     public int Count => _commands.Count;
-    /// <summary>Canvas background, drawn before the commands.</summary>
-    public Color Background { get; set; } = Color.Black;
     /// <summary>The colour of any window area beside the canvas; null leaves it to the host.</summary>
     public Color? BarColor { get; set; }
+    /// <summary>Canvas background, drawn before the commands.</summary>
+    public Color Background { get; set; } = Color.Black;
 
     public void Clear() => _commands.Clear();
     public void Add(in DrawCommand command) => _commands.Add(command);
