@@ -72,7 +72,7 @@ public static class WindowHost
             var device = new DesktopDeviceServices(dataDir, log);
             IRandomSource random = options.Seed is { } seed ? new SeededRandom(seed) : SeededRandom.FromEntropy();
             var services = new HostServices(prefs, random, audio, new RaylibTextMeasurer(fonts), device, log, () => DateTime.Now);
-            var runner = GameComposition.CreateRunner(services, GetScreenWidth(), GetScreenHeight());
+            var runner = GameComposition.CreateRunner(services);
             return Loop(options, log, runner, device, fonts);
         }
         catch (Exception ex) when (ex is IOException or InvalidDataException)
