@@ -48,6 +48,42 @@ public sealed class LetterboxTests
         Assert.Null(Letterbox.Fit(1280, 720).ToCanvas(wx, wy));
     }
 
+    // A landscape canvas is 1920 high and as wide as the window's aspect: it fills the window.
+    [Theory]
+    [InlineData(1600, 1000, 3072f, 800f, 500f, 1536f, 960f)]
+    [InlineData(1600, 1000, 3072f, 1599.5f, 999.5f, 3071.04f, 1919.04f)]
+    [InlineData(1920, 1080, 3413.333f, 0f, 0f, 0f, 0f)]
+    [InlineData(1920, 1080, 3413.333f, 1500f, 270f, 2666.67f, 480f)]
+    public void A_landscape_canvas_fills_the_window_and_maps_every_pixel(int width, int height, float canvasWidth, float wx, float wy, float cx, float cy)
+    {
+        var fit = Letterbox.Fit(width, height, canvasWidth, 1920f);
+
+        Assert.Equal(height / 1920f, fit.Scale, 1e-5f);
+        Assert.Equal(new RectF(0, 0, width, height), Rounded(fit.Canvas));
+        var canvas = fit.ToCanvas(wx, wy);
+        Assert.NotNull(canvas);
+        Assert.Equal(cx, canvas.Value.X, 0.01f);
+        Assert.Equal(cy, canvas.Value.Y, 0.01f);
+        Assert.Null(fit.ToCanvas(width + 0.5f, wy));
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1600, 1200)]
+    [InlineData(1280, 720)]
+    public void The_design_canvas_fits_as_it_always_did(int width, int height)
+    {
+        // The portrait picture must stay pixel for pixel: the same numbers, not nearly the same.
+        float scale = MathF.Min(width / 1080f, height / 1920f);
+        var expected = new Letterbox(scale, (width - 1080f * scale) / 2f, (height - 1920f * scale) / 2f);
+
+        Assert.Equal(expected, Letterbox.Fit(width, height));
+        Assert.Equal(expected, Letterbox.Fit(width, height, new System.Numerics.Vector2(1080, 1920)));
+    }
+
+    private static RectF Rounded(RectF r) =>
+        new(MathF.Round(r.X, 2), MathF.Round(r.Y, 2), MathF.Round(r.Width, 2), MathF.Round(r.Height, 2));
+
     [Fact]
     public void Canvas_rectangles_become_window_rectangles()
     {

@@ -9,6 +9,21 @@ namespace Numbrella.Desktop.Tests;
 public sealed class UiDumpTests
 {
     [Fact]
+    public void A_landscape_canvas_is_the_whole_window_and_objects_right_of_the_design_width_are_placed()
+    {
+        var nodes = new[] { new UiNode("1_Button", "Play/1_Button", "Button", "1", new RectF(2400, 960, 192, 192), true) };
+        using var stream = new MemoryStream();
+
+        UiDumpWriter.Serialize(stream, nodes, 7, 1600, 1000, Letterbox.Fit(1600, 1000, 3072, 1920));
+
+        using var doc = JsonDocument.Parse(stream.ToArray());
+        var canvas = doc.RootElement.GetProperty("canvas");
+        Assert.Equal(new[] { 0.0, 0.0, 1600.0, 1000.0 }, new[] { "x", "y", "width", "height" }.Select(k => canvas.GetProperty(k).GetDouble()));
+        var rect = doc.RootElement.GetProperty("objects")[0].GetProperty("rect");
+        Assert.Equal(new[] { 1250.0, 500.0, 100.0, 100.0 }, new[] { "x", "y", "width", "height" }.Select(k => rect.GetProperty(k).GetDouble()));
+    }
+
+    [Fact]
     public void Objects_are_written_with_window_pixel_rectangles()
     {
         var nodes = new[]

@@ -117,7 +117,9 @@ public static class WindowHost
             lifecycle.Observe(IsWindowMinimized(), IsWindowFocused());
             width = GetScreenWidth();
             height = GetScreenHeight();
-            var windowFit = Letterbox.Fit(width, height);
+            // The canvas takes the window's shape before the mouse is mapped onto it.
+            runner.SetWindowSize(width, height);
+            var windowFit = Letterbox.Fit(width, height, runner.CanvasSize);
 
             double delta = options.Frames is null ? Math.Min(GetFrameTime(), MaxFrameSeconds) : FixedFrameSeconds;
             var frameInput = input.Read(windowFit);
@@ -139,10 +141,10 @@ public static class WindowHost
             runner.Step(delta, frameInput);
 
             target.Begin(width, height);
-            renderer.Render(runner.Draw, target.SurfaceFit);
+            renderer.Render(runner.Draw, target.SurfaceFit(runner.CanvasSize));
             target.EndAndPresent();
             frame++;
-            dump?.MaybeWrite(runner, frame, width, height, windowFit);
+            dump?.MaybeWrite(runner, frame, width, height, Letterbox.Fit(width, height, runner.CanvasSize));
 
             if (options.Frames is { } frames && frame >= frames)
             {
@@ -152,7 +154,7 @@ public static class WindowHost
             if (runner.QuitRequested || device.QuitRequested) break;
         }
 
-        dump?.Write(runner.DumpVisible(), frame, width, height, Letterbox.Fit(width, height));
+        dump?.Write(runner.DumpVisible(), frame, width, height, Letterbox.Fit(width, height, runner.CanvasSize));
         runner.NotifyQuit();
         window.Flush();
         return exitCode;

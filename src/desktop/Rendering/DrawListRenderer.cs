@@ -16,7 +16,7 @@ public sealed class DrawListRenderer(FontSet fonts, TextureCache textures)
 
     public void Render(DrawList list, Letterbox fit)
     {
-        ClearBackground(RaylibColors.Bars);
+        ClearBackground(list.BarColor is { } bars ? bars.ToRaylib() : RaylibColors.Bars);
         DrawRectangleRec(Rect(fit.Canvas), list.Background.ToRaylib());
 
         // The canvas is clipped so nothing spills onto the bars.

@@ -21,8 +21,8 @@ public sealed class FrameTarget : IDisposable
     private RenderTexture2D _target;
     private int _windowWidth, _windowHeight;
 
-    /// <summary>The canvas fit for the texture's pixels (what the renderer draws in).</summary>
-    public Letterbox SurfaceFit { get; private set; }
+    /// <summary>The fit of a canvas of this size for the texture's pixels (what the renderer draws in).</summary>
+    public Letterbox SurfaceFit(Vector2 canvas) => Letterbox.Fit(_target.Texture.Width, _target.Texture.Height, canvas);
 
     /// <summary>Starts drawing a frame for a window of this size.</summary>
     public void Begin(int windowWidth, int windowHeight)
@@ -87,6 +87,5 @@ public sealed class FrameTarget : IDisposable
         int h = Math.Max(1, (int)MathF.Round(windowHeight * factor));
         _target = LoadRenderTexture(w, h);
         SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
-        SurfaceFit = Letterbox.Fit(w, h);
     }
 }

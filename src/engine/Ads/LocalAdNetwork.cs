@@ -18,6 +18,7 @@ public sealed class LocalAdNetwork : Component
     private readonly System.Random _fill = new(20241223);
     private GameObject? _showing;
     private GameObject? _banner;
+    private Vector2 _bannerAnchor = new(0.5f, 0f);
 
     public AdNetworkSettings Settings { get; private set; } = null!;
     public bool Initialised { get; private set; }
@@ -25,6 +26,20 @@ public sealed class LocalAdNetwork : Component
     /// <summary>True while a full-screen ad covers the game.</summary>
     public bool IsShowing => GameObject.IsAlive(_showing) && !_showing.IsDestroyRequested;
     public bool BannerShown => GameObject.IsAlive(_banner) && _banner.ActiveSelf;
+
+    /// <summary>
+    /// Where the banner's bottom centre sits, as a fraction of the canvas (bottom centre by
+    /// default); a wide arrangement moves it under its side panel. Moves a banner on show too.
+    /// </summary>
+    public Vector2 BannerAnchor
+    {
+        get => _bannerAnchor;
+        set
+        {
+            _bannerAnchor = value;
+            if (GameObject.IsAlive(_banner)) _banner.Rect.SetAnchor(value);
+        }
+    }
 
     protected internal override void Awake() => Settings = new AdNetworkSettings(Host.Services.Prefs);
 
@@ -98,7 +113,7 @@ public sealed class LocalAdNetwork : Component
     {
         DestroyBanner();
         _banner = GameObject.CreateChild("BannerAd");
-        _banner.Rect.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), Vector2.Zero, new Vector2(1080, 140));
+        _banner.Rect.Place(_bannerAnchor, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(1080, 140));
         var bg = _banner.AddComponent<Image>();
         bg.Color = new Color(0.12f, 0.14f, 0.2f, 0.96f);
         var text = _banner.CreateChild("Text");

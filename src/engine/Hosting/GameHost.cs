@@ -1,3 +1,4 @@
+using System.Numerics;
 using Numbrella.Engine.Input;
 using Numbrella.Engine.Rendering;
 using Numbrella.Engine.Resources;
@@ -25,6 +26,7 @@ public sealed class GameHost : IFrameRunner
     {
         Services = services;
         Scene = new SceneGraph(this);
+        Canvas = new CanvasShape(Scene.Root.Rect);
         Invokes = new InvokeScheduler(() => Time.Now);
         Routines = new RoutineRunner(() => Time);
         Tweens = new TweenRunner(() => Time.Now);
@@ -35,6 +37,8 @@ public sealed class GameHost : IFrameRunner
 
     public HostServices Services { get; }
     public SceneGraph Scene { get; }
+    /// <summary>The canvas's size and orientation, following the window when the game allows landscape.</summary>
+    public CanvasShape Canvas { get; }
     public FrameTime Time { get; private set; }
     public InputState Input { get; } = new();
     public InvokeScheduler Invokes { get; }
@@ -53,12 +57,15 @@ public sealed class GameHost : IFrameRunner
     public void Launch(Action<GameHost> buildScene)
     {
         buildScene(this);
+        // The scene is built for the shape it has now; only later changes are news.
+        Canvas.TakeChange();
         Scene.Launch();
     }
 
     /// <summary>
     /// One frame, always in this order:
-    ///  1. advance the clock;
+    ///  1. advance the clock; when the canvas changed shape since the last frame, components hear of it
+    ///     and the layout runs at once, so this frame's touch meets the new arrangement;
     ///  2. input: the frame's keys and touch become readable, pointer events reach widgets;
     ///  3. pending start steps;
     ///  4. every-frame steps over a snapshot of the objects;
@@ -74,6 +81,11 @@ public sealed class GameHost : IFrameRunner
         if (!Scene.Launched) Scene.Launch();
         deltaSeconds = Math.Max(0, deltaSeconds);
         Time = new FrameTime(Time.Index + 1, Time.Now + deltaSeconds, deltaSeconds);
+        if (Canvas.TakeChange())
+        {
+            Scene.Broadcast(static c => c.OnCanvasChanged());
+            Ui.Layout();
+        }
         Input.Set(input);
         Ui.DispatchPointer(input);
         Ui.DispatchFocusKeys(input);
@@ -88,6 +100,10 @@ public sealed class GameHost : IFrameRunner
         Scene.RunPendingDestroys();
         Services.Audio.Update(Time.Now);
     }
+
+    public void SetWindowSize(int width, int height) => Canvas.SetWindowSize(width, height);
+
+    public Vector2 CanvasSize => Canvas.Size;
 
     public void NotifyPause(bool paused)
     {

@@ -67,6 +67,13 @@ public sealed class HeadlessHost
         while (Now < end) Frame(Math.Min(FrameLength, Math.Max(1e-6, end - Now + 1e-9)));
     }
 
+    /// <summary>
+    /// Gives the host a window of this many pixels, as a resized window does: before launch
+    /// the scene is built for it, later the next frame brings the change. Without one the
+    /// canvas keeps the design's portrait shape.
+    /// </summary>
+    public void Resize(int windowWidth, int windowHeight) => Host.SetWindowSize(windowWidth, windowHeight);
+
     public GameObject? Find(string name) => Host.Scene.FindActive(name);
 
     public GameObject Require(string name) =>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Numbrella.Engine.Input;
 using Numbrella.Engine.Rendering;
 
@@ -12,6 +13,10 @@ public interface IFrameRunner
 {
     /// <summary>Runs one whole frame (clock, input, steps, calls, routines, tweens, layout, draw, end of frame).</summary>
     void Step(double deltaSeconds, InputFrame input);
+    /// <summary>The window's size in pixels, given before the frame's input is read; the canvas may change shape.</summary>
+    void SetWindowSize(int width, int height) { }
+    /// <summary>The canvas's size in units now (the design canvas unless the game allows landscape in a wide window).</summary>
+    Vector2 CanvasSize => new(Scene.Scene.CanvasWidth, Scene.Scene.CanvasHeight);
     /// <summary>The draw commands recorded by the last <see cref="Step"/>.</summary>
     DrawList Draw { get; }
     /// <summary>The platform's pause notification (window minimised = true, restored = false).</summary>

@@ -7,6 +7,8 @@ public sealed class DrawList
 
     public IReadOnlyList<DrawCommand> Commands => _commands;
     public int Count => _commands.Count;
+    /// <summary>The colour of any window area beside the canvas; null leaves it to the host.</summary>
+    public Color? BarColor { get; set; }
     /// <summary>Canvas background, drawn before the commands.</summary>
     public Color Background { get; set; } = Color.Black;
 

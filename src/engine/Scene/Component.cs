@@ -49,6 +49,8 @@ public abstract class Component
     protected internal virtual void OnApplicationPause(bool paused) { }
     protected internal virtual void OnApplicationFocus(bool focused) { }
     protected internal virtual void OnApplicationQuit() { }
+    /// <summary>The canvas changed size or orientation (a resized window); called at the start of the next frame, before its input.</summary>
+    protected internal virtual void OnCanvasChanged() { }
 
     /// <summary>Runs the parameterless method <paramref name="methodName"/> of this component after <paramref name="delay"/> seconds.</summary>
     public void Invoke(string methodName, double delay) => Host.Invokes.Schedule(this, methodName, delay, null);

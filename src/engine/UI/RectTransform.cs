@@ -30,6 +30,13 @@ public sealed class RectTransform
     /// <summary>Rotation about the view axis in degrees, counter-clockwise positive; used for drawing only.</summary>
     public float LocalRotationZ { get; set; }
 
+    /// <summary>
+    /// Spans the canvas's whole width, from its left edge to its right, whatever the parents'
+    /// placement and scale (a pop-up's dimmer inside a centred column); the vertical placement
+    /// follows the anchors as usual. Not for a child of a layout group.
+    /// </summary>
+    public bool ExtendToCanvasWidth { get; set; }
+
     /// <summary>The rect's own width (before scale), from the parent's current size.</summary>
     public float Width => ComputeSize().X;
     public float Height => ComputeSize().Y;
@@ -75,6 +82,20 @@ public sealed class RectTransform
         SizeDelta = size;
     }
 
+    /// <summary>
+    /// Makes this rect a column <paramref name="width"/> wide centred in its parent, keeping its
+    /// vertical anchors, pivot, position and size. In the 1080-wide design canvas a 1080 column
+    /// lies exactly where a rect stretched across the width would.
+    /// </summary>
+    public void SetCenteredColumn(float width = Scene.Scene.CanvasWidth)
+    {
+        AnchorMin = new Vector2(0.5f, AnchorMin.Y);
+        AnchorMax = new Vector2(0.5f, AnchorMax.Y);
+        Pivot = new Vector2(0.5f, Pivot.Y);
+        AnchoredPosition = new Vector2(0f, AnchoredPosition.Y);
+        SizeDelta = new Vector2(width, SizeDelta.Y);
+    }
+
     /// <summary>Stretches to fill the parent.</summary>
     public void StretchToParent()
     {
@@ -103,8 +124,23 @@ public sealed class RectTransform
         if (_fixedRoot || parent is null) return SizeDelta;
         var parentSize = parent.Rect.ComputeSize();
         var own = SizeFor(parentSize);
+        if (ExtendToCanvasWidth) return new Vector2(CanvasWidthInOwnUnits(ChainScaleX()), own.Y);
         var group = LayoutGroup.ActiveOn(parent);
         return group is not null && GameObject.ActiveSelf ? group.ControlledSize(this, own) : own;
+    }
+
+    private float ChainScaleX()
+    {
+        float scale = LocalScale.X;
+        for (var o = GameObject.Parent; o is not null; o = o.Parent) scale *= o.Rect.LocalScale.X;
+        return scale;
+    }
+
+    // The canvas width divided by the world scale; a rect scaled to nothing keeps the plain width.
+    private float CanvasWidthInOwnUnits(float worldScaleX)
+    {
+        float canvas = GameObject.Scene.Root.Rect.SizeDelta.X;
+        return worldScaleX == 0f ? canvas : canvas / worldScaleX;
     }
 
     /// <summary>This rect's size inside a parent of the given size.</summary>
@@ -148,6 +184,11 @@ public sealed class RectTransform
         WorldRect = new RectF(left, top, scaled.X * ps.X, scaled.Y * ps.Y);
         WorldScale = new Vector2(ps.X * LocalScale.X, ps.Y * LocalScale.Y);
         WorldRotation = parent.WorldRotation + LocalRotationZ;
+        if (ExtendToCanvasWidth)
+        {
+            LayoutSize = new Vector2(CanvasWidthInOwnUnits(WorldScale.X), size.Y);
+            WorldRect = new RectF(0f, top, GameObject.Scene.Root.Rect.SizeDelta.X, WorldRect.Height);
+        }
     }
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;

@@ -20,6 +20,9 @@ public sealed class UiSystem
     /// <summary>The canvas colour behind everything.</summary>
     public Color Background { get; set; } = Color.Black;
 
+    /// <summary>The colour of the bars beside a letterboxed canvas (the theme's background, say); null for the host's own.</summary>
+    public Color? BarColor { get; set; }
+
     /// <summary>When false, <see cref="Draw"/> records nothing (a headless run that never looks at the picture).</summary>
     public bool DrawingEnabled { get; set; } = true;
 
@@ -111,6 +114,7 @@ public sealed class UiSystem
     {
         list.Clear();
         list.Background = Background;
+        list.BarColor = BarColor;
         if (!DrawingEnabled) return;
         DrawNode(Root, 1f, list);
         Focus.Draw(list, Root);
