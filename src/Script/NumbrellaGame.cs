@@ -64,6 +64,7 @@ public static class NumbrellaGame
         manager.rateUsPopUpTemplate = PopupTemplates.RateUs();
         manager.settingScreenTemplate = SettingTemplates.Settings();
         manager.themePopUpTemplate = SettingTemplates.Theme();
+        manager.moreSettingsScreenTemplate = MoreSettingsTemplates.MoreSettings();
         manager.statesticScreenTemplate = StatisticsTemplate.Create();
         manager.gamePlayMenuTemplate = MenuTemplates.Menu();
         manager.sudokuRulesTemplate = MenuTemplates.Rules();

@@ -16,7 +16,7 @@ namespace Numbrella.Game;
 /// board with the givens of the difficulty. A run is a routine on the main thread that gives
 /// the frame back only at dead ends, and then only now and then, so the screen keeps moving.
 /// </summary>
-public sealed class SudokuGenerator : Component
+public sealed partial class SudokuGenerator : Component
 {
     public static SudokuGenerator Instance = null!;
 
@@ -107,8 +107,9 @@ public sealed class SudokuGenerator : Component
         if (pool.Count > 0)
         {
             var grid = pool[0];
+            // Off the pool first: a board being dug may take the next pooled grid.
+            pool.RemoveAt(0);
             Set_New_Sudoku_Numbers(grid);
-            pool.Remove(grid);
             if (!is_Start_Generating) StartCoroutine(Generate_New_Numbers(true));
         }
         else
@@ -222,7 +223,18 @@ public sealed class SudokuGenerator : Component
     public void Set_New_Sudoku_Numbers(OrderedMap<string, string> sudokuDataContainer)
     {
         Refresh_List();
+        if (GameDataManager.UniquePuzzles)
+        {
+            PrepareUniqueBoard(sudokuDataContainer);
+            return;
+        }
         var givens = GivensRule.DrawGivens(GameDataManager.inst.selectedMode, GameDataManager.is_Challenge_Playing, Host.Services.Random);
+        LayGrid(sudokuDataContainer, givens);
+    }
+
+    /// <summary>Lays the grid with the chosen givens onto the emptied board, selects 0_0 and starts the reveal.</summary>
+    private void LayGrid(OrderedMap<string, string> sudokuDataContainer, bool[] givens)
+    {
         var target = RecordTarget();
         for (int r = 0; r < 9; r++)
         {
@@ -301,6 +313,7 @@ public sealed class SudokuGenerator : Component
     public void Refresh_List()
     {
         if (GamePlayScreenController.inst is { } screen) screen.IsBoardLaid = false;
+        _boardRequests++;
         GameDataManager.allBlockList.Clear();
         GameDataManager.boxWiseBlockList.Clear();
         GameDataManager.rowWiseBlockList.Clear();

@@ -15,16 +15,16 @@ public sealed class GameFixture
     /// A launch on <paramref name="prefs"/> (a fresh store when null) on the calendar day <paramref name="date"/>
     /// (the host's default when null); the rules count as read unless <paramref name="rulesRead"/> is false,
     /// and the splash is sent away unless <paramref name="keepSplash"/>. <paramref name="beforeLaunch"/> sets up
-    /// the machine (network, data folder).
+    /// the machine (network, data folder); <paramref name="background"/> replaces the inline background work.
     /// </summary>
     public GameFixture(IPreferenceStore? prefs = null, ulong seed = 7, bool rulesRead = true, DateTime? date = null,
-        bool keepSplash = false, Action<HeadlessHost>? beforeLaunch = null)
+        bool keepSplash = false, Action<HeadlessHost>? beforeLaunch = null, Engine.Web.IBackgroundWork? background = null)
     {
         prefs ??= new MemoryPreferenceStore();
         if (rulesRead && !prefs.HasKey("Tutorial_Showed")) prefs.SetInt("Tutorial_Showed", 1);
         // Adverts would cover the screens the flows click on; the advert tests turn them on.
         if (!prefs.HasKey(AdNetworkSettings.FillKey)) prefs.SetInt(AdNetworkSettings.FillKey, 0);
-        Headless = new HeadlessHost(prefs, new Core.SeededRandom(seed), date);
+        Headless = new HeadlessHost(prefs, new Core.SeededRandom(seed), date, background);
         beforeLaunch?.Invoke(Headless);
         Headless.Launch(NumbrellaGame.Build);
         Headless.Frame();

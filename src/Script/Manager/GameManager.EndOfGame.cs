@@ -10,10 +10,10 @@ namespace Numbrella.Game;
 // clears the board before the end screen.
 public sealed partial class GameManager
 {
-    /// <summary>Three mistakes lose the game; a board with every cell solved wins it.</summary>
+    /// <summary>Three mistakes lose the game (unless the limit is off); a board with every cell solved wins it.</summary>
     public void Check_For_GameStatus()
     {
-        if (GameDataManager.mistakes >= GameDataManager.max_Mistake)
+        if (GameDataManager.MistakeLimit && GameDataManager.mistakes >= GameDataManager.max_Mistake)
         {
             GameOver();
             return;

@@ -94,7 +94,8 @@ public static partial class GamePlayScreenManager
     {
         var screen = Screen;
         int count = GameDataManager.mistakes;
-        screen.mistakeText.Text = "Fault " + count + "/" + GameDataManager.max_Mistake;
+        // Without a limit there is nothing to count towards.
+        screen.mistakeText.Text = GameDataManager.MistakeLimit ? "Fault " + count + "/" + GameDataManager.max_Mistake : "Fault " + count;
         if (screen.faultColor.Length > 0)
             screen.mistakeText.Color = screen.faultColor[Math.Clamp(count, 0, screen.faultColor.Length - 1)];
     }

@@ -32,6 +32,10 @@ public static class PrefKeys
     public const string HighlightDuplicates = "Highlight_Duplicates";
     public const string AutoRemoveNotes = "Auto_Remove_Notes";
 
+    // Options of the second settings page, 1 on and 0 off.
+    public const string UniquePuzzles = "UniquePuzzles";
+    public const string MistakeLimit = "MistakeLimit";
+
     // Stored texts.
     public const string SavedGame = "SudokuData";
     public const string Pool = "PreLoadedSudoku";

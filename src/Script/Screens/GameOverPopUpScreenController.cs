@@ -57,7 +57,9 @@ public sealed class GameOverPopUpScreenController : GameScreen<GameOverPopUpScre
             && GameDataManager.dailyChallengeData.TryGetValue(GameDataManager.inst.currentSelectedDayName, out var day))
             day.is_Current_Challenge_Continue = true;
         GameObject.Destroy();
-        GameDataManager.mistakes -= 1;
+        // More than three mistakes come from a game played while the limit was off; the chance
+        // still leaves room for one, not a game over at the next right digit.
+        GameDataManager.mistakes = Math.Min(GameDataManager.mistakes - 1, GameDataManager.max_Mistake - 1);
         GamePlayScreenManager.Set_Mistake_Text();
         GamePlayScreenController.inst?.Invoke_Update_Timer_Text();
         GameManager.inst.Show_Rate_Us_PopUp();

@@ -17,7 +17,7 @@ public sealed class PauseScreenController : GameScreen<PauseScreenController>
     protected override void Start()
     {
         challengeOrDifficultyHeaderName.Text = GameDataManager.is_Challenge_Playing ? "Challenge" : "Difficulty";
-        mistakeText.Text = GameDataManager.mistakes + "<size=55>/3</size>";
+        mistakeText.Text = GameDataManager.MistakeLimit ? GameDataManager.mistakes + "<size=55>/3</size>" : GameDataManager.mistakes.ToString();
         challengeOrDifficultyText.Text = GamePlayScreenController.inst?.modeText.Text ?? "";
         GameManager.Convert_In_Time_Text(GameDataManager.timer, timeText, 50);
         GameManager.inst.Show_Hide_NoClick_Area(true);

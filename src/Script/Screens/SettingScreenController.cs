@@ -1,4 +1,3 @@
-using System.Numerics;
 using Numbrella.Core.Shell;
 using Numbrella.Engine.Scene;
 using Numbrella.Engine.UI;
@@ -30,26 +29,13 @@ public sealed class SettingScreenController : GameScreen<SettingScreenController
     }
 
     /// <summary>Colours the track and knob from the toggle theme and moves the knob; no animation.</summary>
-    public void Check_For_Toogle_Appearence(bool settingBool, GameObject toogle)
+    public void Check_For_Toogle_Appearence(bool settingBool, GameObject toogle) => ToggleLook.Show(Host.Themes, settingBool, toogle);
+
+    /// <summary>Opens the second page, with the options that change how a game is played.</summary>
+    public void MoreSettingsButton()
     {
-        string theme = GameDataManager.inst.toggleTheme;
-        var themes = Host.Themes;
-        var track = toogle.GetComponent<Image>()!;
-        var knob = toogle.GetChild(0);
-        var knobImage = knob.GetComponent<Image>()!;
-        if (settingBool)
-        {
-            track.Color = themes.GetColor(theme, ToggleSlot.OnTrack);
-            knobImage.Color = themes.GetColor(theme, ToggleSlot.OnKnob);
-            knob.Rect.AnchoredPosition = new Vector2(35, -1);
-        }
-        else
-        {
-            track.Color = themes.GetColor(theme, ToggleSlot.OffTrack);
-            knobImage.Color = themes.GetColor(theme, ToggleSlot.OffKnob);
-            knob.Rect.AnchoredPosition = new Vector2(-35, -1);
-            knob.Rect.LocalScale = new Vector3(0.95f, 0.95f, 0.95f);
-        }
+        GameManager.inst.Play_Click_Sound();
+        GameManager.inst.InstantiateMoreSettingsScreen();
     }
 
     public void AudioButton()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Numbrella.Engine.Rendering;
 using Numbrella.Engine.Scene;
 using Numbrella.Engine.UI;
 using static Numbrella.Game.UiKit;
@@ -33,8 +34,9 @@ internal static class SettingTemplates
             float y = -200 - i * 140;
             Label(At(sheet, "Caption_" + rows[i].Name, TopLeft, 80, y - 20, 720, 80), rows[i].Text, 44, Alignment.MiddleLeft);
             rows[i].Keep(Switch(sheet, rows[i].Name, y, rows[i].Click));
-            if (i < rows.Length - 1) Image(At(sheet, "Divider" + i, TopCenter, 0, y - 125, 920, 2), Sprites.Plain, GameTheme, GameSlot.Divider);
+            Image(At(sheet, "Divider" + i, TopCenter, 0, y - 125, 920, 2), Sprites.Plain, GameTheme, GameSlot.Divider);
         }
+        MoreSettingsRow(sheet, -200 - rows.Length * 140 + 10, screen.MoreSettingsButton);
 
         TextButton(sheet, "RateUs_Btn", BottomCenter, -230, 250, 420, 110, "Rate us", screen.RateUs_Btn, primary: false, fontSize: 42);
         TextButton(sheet, "Contact_Us_Button", BottomCenter, 230, 250, 420, 110, "Contact us", screen.Contact_Us_Button, primary: false, fontSize: 42);
@@ -42,8 +44,19 @@ internal static class SettingTemplates
         TextButton(sheet, "OpenPrivecyPolicy_Btn", BottomCenter, 230, 110, 420, 100, "Privacy policy", screen.OpenPrivecyPolicy_Btn, primary: false, fontSize: 38);
     });
 
+    /// <summary>The row that opens the second page: its caption and an arrow, the whole row one button.</summary>
+    private static void MoreSettingsRow(GameObject sheet, float y, Action onClick)
+    {
+        var row = At(sheet, "MoreSettingsButton", TopCenter, 0, y, 920, 96);
+        Image(row, Sprites.Rounded(24), Color.Clear, raycast: true);
+        Button(row, onClick);
+        Label(At(row, "Caption", MiddleLeft, 0, 0, 700, 80), "More settings", 44, Alignment.MiddleLeft);
+        var arrow = At(row, "Icon", MiddleRight, 0, 0, 64, 64);
+        Image(arrow, Sprites.Icon(sheet.Host, "Next"), GameTheme, GameSlot.SecondaryText);
+    }
+
     /// <summary>A switch: the track is the button, its first child the knob.</summary>
-    private static Image Switch(GameObject sheet, string name, float y, Action onClick)
+    internal static Image Switch(GameObject sheet, string name, float y, Action onClick)
     {
         var track = At(sheet, name, TopRight, -80, y - 24, 140, 76);
         var image = Image(track, Sprites.Rounded(38), UiKit.ToggleTheme, ToggleSlot.OnTrack, raycast: true);

@@ -18,14 +18,15 @@ public sealed class HeadlessHost
 {
     private readonly InputFrame _input = new();
 
-    public HeadlessHost(IPreferenceStore? prefs = null, IRandomSource? random = null, DateTime? startDate = null)
+    /// <param name="background">Where background work runs; inline (done at once) unless a test holds it back.</param>
+    public HeadlessHost(IPreferenceStore? prefs = null, IRandomSource? random = null, DateTime? startDate = null, IBackgroundWork? background = null)
     {
         StartDate = startDate ?? new DateTime(2025, 1, 5, 10, 0, 0);
         Prefs = prefs ?? new MemoryPreferenceStore();
         Services = new HostServices(Prefs, random ?? new SeededRandom(1), Audio, new ApproximateTextMeasurer(), Device, Log, () => StartDate + TimeSpan.FromSeconds(Host!.Time.Now))
         {
             Web = Web,
-            Background = BackgroundWork.Inline,
+            Background = background ?? BackgroundWork.Inline,
         };
         Host = new GameHost(Services) { RethrowComponentErrors = true };
     }

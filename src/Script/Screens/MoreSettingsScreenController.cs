@@ -1,0 +1,40 @@
+using Numbrella.Engine.UI;
+
+namespace Numbrella.Game;
+
+/// <summary>
+/// The second settings page, over the first: options that change how a game is played. Every
+/// change is stored at once; closing it shows the first page again.
+/// </summary>
+public sealed class MoreSettingsScreenController : GameScreen<MoreSettingsScreenController>
+{
+    public Image uniquePuzzlesBtnImage = null!;
+    public Image mistakeLimitBtnImage = null!;
+
+    protected override void Start() => ShowToggles();
+
+    public void ShowToggles()
+    {
+        ToggleLook.Show(Host.Themes, GameDataManager.UniquePuzzles, uniquePuzzlesBtnImage.GameObject);
+        ToggleLook.Show(Host.Themes, GameDataManager.MistakeLimit, mistakeLimitBtnImage.GameObject);
+    }
+
+    /// <summary>Takes effect with the next new board; a board on the screen keeps its givens.</summary>
+    public void UniquePuzzlesButton()
+    {
+        GameManager.inst.Play_Click_Sound();
+        GameDataManager.UniquePuzzles = !GameDataManager.UniquePuzzles;
+        ToggleLook.Show(Host.Themes, GameDataManager.UniquePuzzles, uniquePuzzlesBtnImage.GameObject);
+    }
+
+    /// <summary>Takes effect at once: a game under the settings counts with or without the limit from now on.</summary>
+    public void MistakeLimitButton()
+    {
+        GameManager.inst.Play_Click_Sound();
+        GameDataManager.MistakeLimit = !GameDataManager.MistakeLimit;
+        ToggleLook.Show(Host.Themes, GameDataManager.MistakeLimit, mistakeLimitBtnImage.GameObject);
+        if (PlayScreenOpen) GamePlayScreenManager.Set_Mistake_Text();
+    }
+
+    public void CloseButton() => CloseWithClick();
+}
