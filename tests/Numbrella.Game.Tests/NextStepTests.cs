@@ -282,6 +282,28 @@ public class NextStepTests
         }
     }
 
+    [Fact]
+    public void A_reason_too_long_for_the_strip_above_the_board_wraps_inside_the_callout_and_leaves_its_cell_in_view()
+    {
+        var game = NakedSingleAtTopLeft();
+        // Three lead-ins make the longest texts: five lines or so.
+        var reason = new Core.Deductions.DeductionStep
+        {
+            Technique = Core.Deductions.DeductionTechnique.HiddenSingle,
+            CellIndex = BoardMath.CellIndex(0, 4),
+            Digit = 5,
+            Text = "In box 7, 2 can only go in row 8. In box 9, 2 can only go in row 7. Two cells of row 9 can only hold 4 and 6. " +
+                   "So in box 2, 5 can only go in this cell",
+        };
+        NextStepController.ShowHintReason(reason);
+        game.Headless.Frame();
+
+        var callout = Steps.CalloutRect!.Value;
+        Assert.False(CalloutPlacement.Overlaps(callout, game.Cell(0, 4).Rect.WorldRect));
+        Assert.True(callout.Height > 3 * NextStepCalloutTemplate.FontSize, $"{callout} is too short for its text");
+        Assert.DoesNotContain(new LayoutAudit().Check(game.Host), f => f.Label.GameObject.Name == "nextStepText");
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]

@@ -5,7 +5,7 @@ using static Numbrella.Game.UiKit;
 namespace Numbrella.Game;
 
 /// <summary>The callout that says why a step holds: a rounded panel in the toast's colours with wrapped text.</summary>
-internal static class NextStepCalloutTemplate
+public static class NextStepCalloutTemplate
 {
     public const string Name = "NextStepCallout";
     public const float FontSize = 40f;
@@ -16,6 +16,8 @@ internal static class NextStepCalloutTemplate
     /// whole; about 46 characters a line, and no longer beside the board.
     /// </summary>
     public const float MaxWidth = 1040f;
+    /// <summary>Two lines' worth even for one: the labels it passes over above the board are hidden whole, not cut.</summary>
+    public const float MinHeight = 150f;
 
     /// <summary>Builds the callout, hidden, as the last child of <paramref name="parent"/>; returns its text label.</summary>
     public static Label Build(GameObject parent)
@@ -24,6 +26,9 @@ internal static class NextStepCalloutTemplate
         root.Rect.Place(TopLeft, TopLeft, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(MaxWidth, 140));
         // It only informs: taps go through to the board and buttons under it.
         root.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        // The toast's colour is see-through; over the screen's own colour it looks the same but
+        // no label under it shows through the text.
+        Image(Fill(root, "Backing"), Sprites.Rounded(36), GameTheme, GameSlot.Background);
         Image(Fill(root, "Panel"), Sprites.Rounded(36), GameTheme, GameSlot.Toast);
         var text = FillLabel(root, "nextStepText", "", FontSize, Alignment.MiddleCenter, bold: false, GameTheme, GameSlot.ToastText);
         text.WordWrap = true;
@@ -37,6 +42,6 @@ internal static class NextStepCalloutTemplate
     {
         var root = text.GameObject.Parent!.Rect;
         root.SetSize(width, root.Height);
-        return text.PreferredHeight + 2 * PaddingY;
+        return Math.Max(MinHeight, text.PreferredHeight + 2 * PaddingY);
     }
 }
