@@ -307,7 +307,7 @@ public class NextStepTests
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
-    public void Lit_cells_stand_apart_from_every_other_cell_look_and_keep_their_digits_readable(int variant)
+    public void Lit_cells_stand_apart_from_every_other_cell_look_and_keep_their_digits_and_notes_readable(int variant)
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt("ThemeManager.ActiveVariant", variant);
@@ -319,5 +319,7 @@ public class NextStepTests
         // Cell digits are large text.
         foreach (int slot in new[] { NumberSlot.Provided, NumberSlot.Right, NumberSlot.Wrong })
             Assert.True(ColorMetrics.ContrastRatio(lit, themes.GetColor(GameThemes.Number, slot)) >= 3, $"digit slot {slot} reads badly");
+        // Locked candidates light empty cells, whose notes are drawn in the secondary text colour.
+        Assert.True(ColorMetrics.ContrastRatio(lit, themes.GetColor(GameThemes.Game, GameSlot.SecondaryText)) >= 3, "notes read badly");
     }
 }
