@@ -116,9 +116,11 @@ public static partial class GamePlayScreenManager
             GameManager.inst.Show_Tost("Already contain right number");
             return;
         }
+        var reason = NextStepController.ReasonForHint(s);
         Give_Hint(s);
         GameManager.inst.Check_For_GameStatus();
         GameManager.inst.Check_For_Box_Line_Complete(s.rowNumb, s.columnNumb, s.boxNumb);
+        NextStepController.ShowHintReason(reason);
     }
 
     /// <summary>

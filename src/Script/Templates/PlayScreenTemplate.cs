@@ -22,6 +22,7 @@ internal static class PlayScreenTemplate
         var screen = root.AddComponent<GamePlayScreenController>();
         screen.cellTemplate = cell;
         root.AddComponent<CanvasGroup>();
+        root.AddComponent<NextStepController>();
         Image(Fill(root, "Background"), Sprites.Plain, GameTheme, GameSlot.Background, raycast: true);
 
         // Top bar: menu, score with best score, pause.

@@ -33,6 +33,7 @@ public static class GameThemes
                 C(0xF7C6CA), // 3 duplicate of the selected digit
                 C(0xC3D5F6), // 4 same digit elsewhere
                 C(0xFFE39A), // 5 flash
+                C(0xC4EBC9), // 6 cells that prove the next step
             }),
             new ThemeVariant("1_Dark", new[]
             {
@@ -42,6 +43,7 @@ public static class GameThemes
                 C(0x6E2F38),
                 C(0x34435E),
                 C(0x8C7431),
+                C(0x1F4D36),
             }));
 
         themes.AddTheme(Number,

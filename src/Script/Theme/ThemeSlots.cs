@@ -12,6 +12,8 @@ public static class BlockSlot
     public const int Duplicate = 3;
     public const int Identical = 4;
     public const int Flash = 5;
+    /// <summary>The cells that prove the next step, lit for a few seconds by Shift+H.</summary>
+    public const int Proving = 6;
 }
 
 /// <summary>Colour slots of "NumberTheme": the digits of the cells.</summary>

@@ -24,6 +24,22 @@ public sealed class InputState
         return false;
     }
 
+    /// <summary>
+    /// Takes this key press (with exactly these modifiers) out of the frame, so components that
+    /// read the keys after this one do not see it; true when it was there.
+    /// </summary>
+    public bool ConsumeKeyDown(Key key, KeyModifiers modifiers)
+    {
+        var presses = _frame.KeyPresses;
+        for (int i = 0; i < presses.Count; i++)
+        {
+            if (!presses[i].Is(key, modifiers)) continue;
+            _frame.RemoveKeyAt(i);
+            return true;
+        }
+        return false;
+    }
+
     /// <summary>Where the right button went down this frame, in canvas units; null when it did not.</summary>
     public (float X, float Y)? RightClick => _frame.RightClick;
 

@@ -75,6 +75,37 @@ public class KeyPressTests
         Assert.Equal(new (float, float)?[] { (300f, 400f), null }, seen.TakeLast(2));
     }
 
+    [Fact]
+    public void A_consumed_press_is_gone_for_the_components_that_read_after_it_and_only_that_press()
+    {
+        var seen = new List<(IReadOnlyList<KeyPress>, IReadOnlyList<Key>, bool, bool)>();
+        bool taken = false, takenAgain = true;
+        var h = new HeadlessHost().Launch(host =>
+        {
+            host.Scene.Root.CreateChild("Taker").AddComponent<KeyTaker>().Taken = (first, second) => (taken, takenAgain) = (first, second);
+            host.Scene.Root.CreateChild("Reader").AddComponent<KeyReader>().Seen = seen;
+        });
+
+        h.PressKeys(new KeyPress(Key.H), new KeyPress(Key.H, KeyModifiers.Shift), new KeyPress(Key.N));
+
+        Assert.True(taken);
+        Assert.False(takenAgain);
+        var (presses, keys, _, _) = seen[^1];
+        Assert.Equal(new[] { new KeyPress(Key.H), new KeyPress(Key.N) }, presses);
+        Assert.Equal(new[] { Key.H, Key.N }, keys);
+    }
+
+    private sealed class KeyTaker : Component
+    {
+        public Action<bool, bool> Taken = null!;
+        protected override void Update()
+        {
+            if (Host.Input.KeyPresses.Count == 0) return;
+            bool first = Host.Input.ConsumeKeyDown(Key.H, KeyModifiers.Shift);
+            Taken(first, Host.Input.ConsumeKeyDown(Key.H, KeyModifiers.Shift));
+        }
+    }
+
     private sealed class KeyReader : Component
     {
         public List<(IReadOnlyList<KeyPress>, IReadOnlyList<Key>, bool, bool)> Seen = null!;
