@@ -64,6 +64,31 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         });
     }
 
+    public void Apply(PreferenceBatch batch)
+    {
+        ArgumentNullException.ThrowIfNull(batch);
+        if (batch.Count == 0) return;
+        Guard(0, db =>
+        {
+            // Disposed without a commit on any failure, so none of the batch stays.
+            using var tx = db.BeginTransaction();
+            foreach (var change in batch.Changes)
+            {
+                using var cmd = Command(db, change.IsDelete ? StoreSchema.Delete : StoreSchema.Upsert, change.Key);
+                cmd.Transaction = tx;
+                if (!change.IsDelete)
+                {
+                    bool isInt = change.Kind == PreferenceKind.Int;
+                    cmd.Parameters.AddWithValue("$kind", isInt ? StoreSchema.IntKind : StoreSchema.TextKind);
+                    cmd.Parameters.AddWithValue("$value", isInt ? change.IntValue : change.Value);
+                }
+                cmd.ExecuteNonQuery();
+            }
+            tx.Commit();
+            return 0;
+        });
+    }
+
     public IReadOnlyList<PreferenceEntry> Entries() =>
         Guard<IReadOnlyList<PreferenceEntry>>(Array.Empty<PreferenceEntry>(), db =>
         {

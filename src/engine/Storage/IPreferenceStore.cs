@@ -20,4 +20,6 @@ public interface IPreferenceStore
     void DeleteKey(string key);
     /// <summary>Every stored entry, ordered by key.</summary>
     IReadOnlyList<PreferenceEntry> Entries();
+    /// <summary>Applies the batch's changes in order, all or none.</summary>
+    void Apply(PreferenceBatch batch);
 }

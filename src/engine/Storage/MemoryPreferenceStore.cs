@@ -21,6 +21,17 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
 
     public void DeleteKey(string key) => _entries.Remove(key);
 
+    public void Apply(PreferenceBatch batch)
+    {
+        ArgumentNullException.ThrowIfNull(batch);
+        // Nothing here can fail halfway, so applying in order is all-or-nothing.
+        foreach (var change in batch.Changes)
+        {
+            if (change.IsDelete) _entries.Remove(change.Key);
+            else _entries[change.Key] = new PreferenceEntry(change.Key, change.Kind, change.Value);
+        }
+    }
+
     public IReadOnlyList<PreferenceEntry> Entries() =>
         _entries.Values.OrderBy(e => e.Key, StringComparer.Ordinal).ToList();
 }
