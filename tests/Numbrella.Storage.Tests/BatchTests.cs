@@ -54,7 +54,7 @@ public sealed class BatchTests : IDisposable
         store.SetInt("Score", 5);
         RejectKeyInFile("Mistake");
 
-        store.Apply(GameAndCounters("new", 99));
+        Assert.False(store.Apply(GameAndCounters("new", 99)));
 
         Assert.Equal("old", store.GetString("SudokuData"));
         Assert.Equal(5, store.GetInt("Score"));

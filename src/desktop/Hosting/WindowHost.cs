@@ -73,7 +73,7 @@ public static class WindowHost
             IRandomSource random = options.Seed is { } seed ? new SeededRandom(seed) : SeededRandom.FromEntropy();
             var services = new HostServices(prefs, random, audio, new RaylibTextMeasurer(fonts), device, log, () => DateTime.Now);
             var runner = GameComposition.CreateRunner(services);
-            return Loop(options, log, runner, device, fonts);
+            return Loop(options, log, runner, device, fonts, () => prefs.Flush());
         }
         catch (Exception ex) when (ex is IOException or InvalidDataException)
         {
@@ -88,13 +88,13 @@ public static class WindowHost
         }
     }
 
-    private static int Loop(Options options, ILog log, IFrameRunner runner, DesktopDeviceServices device, FontSet fonts)
+    private static int Loop(Options options, ILog log, IFrameRunner runner, DesktopDeviceServices device, FontSet fonts, Action flushStore)
     {
         using var textures = new TextureCache();
         using var target = new FrameTarget();
         var renderer = new DrawListRenderer(fonts, textures);
         var input = new InputReader();
-        var lifecycle = new LifecycleNotifier(runner);
+        var lifecycle = new LifecycleNotifier(runner, flushStore);
         InputScript? script = null;
         if (options.Play is { } steps) InputScript.TryParse(steps, out script, out _);
         double gameTime = 0;
@@ -145,6 +145,7 @@ public static class WindowHost
 
         dump?.Write(runner.DumpVisible(), frame, width, height, Letterbox.Fit(width, height));
         runner.NotifyQuit();
+        flushStore();
         return exitCode;
     }
 
