@@ -31,7 +31,7 @@ public class StoreWriteBenchmarks
         _folder = Path.Combine(Path.GetTempPath(), "numbrella-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_folder);
         _store = new SqlitePreferenceStore(_folder, new MemoryLog());
-        _background = new BackgroundPreferenceStore(new SqlitePreferenceStore(Path.Combine(_folder), new MemoryLog()), new MemoryLog());
+        _background = new BackgroundPreferenceStore(new SqlitePreferenceStore(_folder, new MemoryLog()), new MemoryLog());
         _game = StoreTexts.SavedGame();
         _year = StoreTexts.YearOfChallengeDays();
         Console.WriteLine($"// SudokuData {_game.Length} characters, challengeData {_year.Length} characters");
@@ -66,7 +66,7 @@ public class StoreWriteBenchmarks
     {
         public PercentileConfig()
         {
-            AddColumn(StatisticColumn.P50, new PercentileColumn(99), StatisticColumn.Max);
+            AddColumn(new PercentileColumn(99), StatisticColumn.Max);
         }
     }
 

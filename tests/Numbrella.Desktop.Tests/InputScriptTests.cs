@@ -22,9 +22,11 @@ public class InputScriptTests
     }
 
     [Fact]
-    public void A_click_presses_on_the_object_centre_for_one_frame_then_waits_are_kept()
+    public void A_click_presses_on_the_object_centre_for_one_frame_then_waits_are_kept_and_each_step_is_reported_once()
     {
         Assert.True(InputScript.TryParse("click B; wait 1; key Escape", out var script, out _));
+        var reported = new List<string>();
+        script!.StepApplied = reported.Add;
         var runner = new OneButton();
         var frame = new InputFrame();
         script!.Apply(frame, runner, 0);
@@ -43,6 +45,7 @@ public class InputScriptTests
         script.Apply(frame, runner, 1.3);
         Assert.Equal(new[] { Key.Escape }, frame.KeysPressed);
         Assert.False(script.Active);
+        Assert.Equal(["click B", "wait 1", "key Escape"], reported);
     }
 
     private sealed class OneButton : IFrameRunner

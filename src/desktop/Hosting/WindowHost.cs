@@ -97,6 +97,7 @@ public static class WindowHost
         var lifecycle = new LifecycleNotifier(runner, flushStore);
         InputScript? script = null;
         if (options.Play is { } steps) InputScript.TryParse(steps, out script, out _);
+        if (script is not null && options.PlayLog) script.StepApplied = PrintStep;
         double gameTime = 0;
         var dump = options.UiDump is { } dumpPath ? new UiDumpWriter(dumpPath, log) : null;
 
@@ -147,6 +148,13 @@ public static class WindowHost
         runner.NotifyQuit();
         flushStore();
         return exitCode;
+    }
+
+    // Flushed at once: a driver that kills the program must know which steps it saw.
+    private static void PrintStep(string step)
+    {
+        Console.Out.WriteLine("played " + step);
+        Console.Out.Flush();
     }
 
     private static bool SaveScreenshot(FrameTarget target, string path, ILog log)

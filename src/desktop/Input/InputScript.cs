@@ -20,6 +20,9 @@ public sealed class InputScript
 
     public bool Active => _steps.Count > 0 || _releaseAt is not null;
 
+    /// <summary>Hears each step ("click 4_4", "key D5", "wait 0.3") as it is applied to a frame.</summary>
+    public Action<string>? StepApplied { get; set; }
+
     /// <summary>Parses a script; false with a reason for a step it does not know.</summary>
     public static bool TryParse(string text, out InputScript? script, out string error)
     {
@@ -61,6 +64,12 @@ public sealed class InputScript
         }
         if (_steps.Count == 0 || now < _waitUntil) return;
         var (verb, arg) = _steps.Dequeue();
+        ApplyStep(frame, runner, now, verb, arg);
+        StepApplied?.Invoke($"{verb} {arg}");
+    }
+
+    private void ApplyStep(InputFrame frame, IFrameRunner runner, double now, string verb, string arg)
+    {
         switch (verb)
         {
             case "wait":
