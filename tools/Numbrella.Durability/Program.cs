@@ -130,7 +130,7 @@ internal static class Program
             foreach (int cell in open)
             {
                 moves.Add(new PlanStep(cell, solution[cell]));
-                steps.AddRange([$"click {CellKey.OfIndex(cell)}", "wait 0.1", $"key D{solution[cell]}", "wait 0.15"]);
+                steps.AddRange([$"click {CellKey.OfIndex(cell)}", "wait 0.05", $"key D{solution[cell]}", "wait 0.05"]);
             }
         }
         steps.Add("wait 1");
