@@ -48,6 +48,22 @@ public class InputScriptTests
         Assert.Equal(["click B", "wait 1", "key Escape"], reported);
     }
 
+    [Fact]
+    public void A_click_on_a_missing_object_fails_the_script_unless_a_driver_listens_to_the_steps()
+    {
+        Assert.True(InputScript.TryParse("click Gone; key Escape", out var strict, out _));
+        Assert.Throws<InvalidOperationException>(() => strict!.Apply(new InputFrame(), new OneButton(), 0));
+
+        Assert.True(InputScript.TryParse("click Gone; key Escape", out var followed, out _));
+        var reported = new List<string>();
+        followed!.StepApplied = reported.Add;
+        var frame = new InputFrame();
+        followed.Apply(frame, new OneButton(), 0);
+        Assert.False(frame.PointerPressed);
+        followed.Apply(frame, new OneButton(), 0.1);
+        Assert.Equal(["missing Gone", "key Escape"], reported);
+    }
+
     private sealed class OneButton : IFrameRunner
     {
         public DrawList Draw { get; } = new();

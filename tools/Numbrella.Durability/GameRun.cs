@@ -45,7 +45,7 @@ internal sealed class GameRun
             {
                 run._played.Add(e.Data["played ".Length..]);
                 count = run._played.Count;
-                run.LastStepAt = DateTime.UtcNow;
+                if (e.Data.StartsWith("played key ", StringComparison.Ordinal)) run.LastStepAt = DateTime.UtcNow;
             }
             if (count >= stepsBeforeEnd) enough.TrySetResult();
             if (count >= scriptSteps) allSteps.TrySetResult();

@@ -142,10 +142,17 @@ internal static class Program
     /// <summary>Updates the belief with the steps the program reported before it ended.</summary>
     private static Applied Apply(GameRun run, RunPlan plan, ref Belief? belief, Tally tally)
     {
-        bool started = false;
+        bool started = false, boardGone = false;
         int moves = 0, cell = -1;
         foreach (string step in run.Played)
         {
+            // Cells vanish when a win sweeps the board; the script's remaining clicks are then on given cells.
+            if (step.StartsWith("missing ", StringComparison.Ordinal) && CellKey.TryParse(step[8..], out _, out _))
+            {
+                boardGone = true;
+                cell = -1;
+                continue;
+            }
             if (step == "click Fast_Mode_Btn")
             {
                 started = true;
@@ -161,7 +168,7 @@ internal static class Program
             }
         }
         var b = belief;
-        bool won = b is not null && plan.Moves.Count > 0 && plan.Moves.All(m => b.Entered.ContainsKey(m.Cell));
+        bool won = b is not null && plan.Moves.Count > 0 && (boardGone || plan.Moves.All(m => b.Entered.ContainsKey(m.Cell)));
         if (won)
         {
             tally.WinsPlayed++;

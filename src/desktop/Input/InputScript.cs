@@ -20,7 +20,11 @@ public sealed class InputScript
 
     public bool Active => _steps.Count > 0 || _releaseAt is not null;
 
-    /// <summary>Hears each step ("click 4_4", "key D5", "wait 0.3") as it is applied to a frame.</summary>
+    /// <summary>
+    /// Hears each step ("click 4_4", "key D5", "wait 0.3") as it is applied to a frame. While it is
+    /// set, a click on an object that is not on screen is reported as "missing NAME" and skipped:
+    /// the driver listening decides what that means (a board swept away by a win, say).
+    /// </summary>
     public Action<string>? StepApplied { get; set; }
 
     /// <summary>Parses a script; false with a reason for a step it does not know.</summary>
@@ -64,11 +68,11 @@ public sealed class InputScript
         }
         if (_steps.Count == 0 || now < _waitUntil) return;
         var (verb, arg) = _steps.Dequeue();
-        ApplyStep(frame, runner, now, verb, arg);
-        StepApplied?.Invoke($"{verb} {arg}");
+        bool applied = ApplyStep(frame, runner, now, verb, arg);
+        StepApplied?.Invoke(applied ? $"{verb} {arg}" : $"missing {arg}");
     }
 
-    private void ApplyStep(InputFrame frame, IFrameRunner runner, double now, string verb, string arg)
+    private bool ApplyStep(InputFrame frame, IFrameRunner runner, double now, string verb, string arg)
     {
         switch (verb)
         {
@@ -79,8 +83,9 @@ public sealed class InputScript
                 frame.KeysPressed.Add(Enum.Parse<Key>(arg));
                 break;
             case "click":
-                var node = runner.DumpVisible().LastOrDefault(n => n.Name == arg)
-                    ?? throw new InvalidOperationException($"the script clicks '{arg}', which is not on screen");
+                var node = runner.DumpVisible().LastOrDefault(n => n.Name == arg);
+                if (node is null && StepApplied is not null) return false;
+                if (node is null) throw new InvalidOperationException($"the script clicks '{arg}', which is not on screen");
                 var point = (node.Rect.CenterX, node.Rect.CenterY);
                 frame.Pointer = point;
                 frame.PointerHeld = true;
@@ -88,5 +93,6 @@ public sealed class InputScript
                 _releaseAt = point;
                 break;
         }
+        return true;
     }
 }
