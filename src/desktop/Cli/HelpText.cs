@@ -24,7 +24,8 @@ internal static class HelpText
                                  object's name, e.g. NewGame_Button or 4_4), wait SECONDS,
                                  key KEY (Escape, Up, D5, ...); e.g.
                                  --play "click NewGame_Button; click Fast_Mode_Btn; wait 2; click 4_4"
-          --play-log             print "played VERB ARG" on standard output as each step is applied
+          --play-log             print "played VERB ARG" on standard output as each step is applied;
+                                 a click on an object not on screen prints "played missing NAME"
           --check-screenshot FILE.png
                                  exit with 1 when FILE is missing, unreadable or a single
                                  flat colour (used by CI)
