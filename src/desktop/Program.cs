@@ -35,7 +35,8 @@ internal static class Program
         try
         {
             string dir = DataFolder.Resolve(options.DataDir);
-            using var store = new SqlitePreferenceStore(dir, new ConsoleLog());
+            // list and get still work where the store cannot be written; set and delete then fail.
+            using var store = new SqlitePreferenceStore(dir, new ConsoleLog(), readOnly: !SqlitePreferenceStore.IsWritable(dir));
             return PrefsCommand.Run(options.Words.Skip(1).ToList(), options.Text, store, Console.Out, Console.Error);
         }
         catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException or InvalidDataException)

@@ -21,16 +21,36 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private SqliteConnection? _db;
     private bool _disposed;
 
-    /// <summary>Opens (or creates) <c>prefs.db</c> in <paramref name="folder"/>.</summary>
-    public SqlitePreferenceStore(string folder, ILog log, Func<DateTime>? now = null)
+    /// <summary>
+    /// Opens (or creates) <c>prefs.db</c> in <paramref name="folder"/>. Read-only, an existing
+    /// file is opened as it is: nothing is created, replaced or written, and writes fail.
+    /// </summary>
+    public SqlitePreferenceStore(string folder, ILog log, Func<DateTime>? now = null, bool readOnly = false)
     {
         _log = log;
         _now = now ?? (() => DateTime.Now);
         FilePath = Path.Combine(folder, FileName);
+        IsReadOnly = readOnly;
         _db = OpenOrReplace();
     }
 
     public string FilePath { get; }
+
+    public bool IsReadOnly { get; }
+
+    /// <summary>
+    /// False when the folder or its store file carries no write permission at all. The mode
+    /// bits are read rather than tried, since a process running as root may write anyway.
+    /// </summary>
+    public static bool IsWritable(string folder)
+    {
+        string file = Path.Combine(folder, FileName);
+        if (OperatingSystem.IsWindows())
+            return !File.Exists(file) || !File.GetAttributes(file).HasFlag(FileAttributes.ReadOnly);
+        const UnixFileMode anyWrite = UnixFileMode.UserWrite | UnixFileMode.GroupWrite | UnixFileMode.OtherWrite;
+        if ((File.GetUnixFileMode(folder) & anyWrite) == 0) return false;
+        return !File.Exists(file) || (File.GetUnixFileMode(file) & anyWrite) != 0;
+    }
 
     public int GetInt(string key, int defaultValue = 0) =>
         Read(key, defaultValue, (kind, raw) =>
@@ -61,6 +81,34 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         {
             using var cmd = Command(db, StoreSchema.Delete, key);
             return cmd.ExecuteNonQuery();
+        });
+    }
+
+    /// <summary>Every write is already on disk when it returns.</summary>
+    public bool Flush() => true;
+
+    public bool Apply(PreferenceBatch batch)
+    {
+        ArgumentNullException.ThrowIfNull(batch);
+        if (batch.Count == 0) return true;
+        return Guard(false, db =>
+        {
+            // Disposed without a commit on any failure, so none of the batch stays.
+            using var tx = db.BeginTransaction();
+            foreach (var change in batch.Changes)
+            {
+                using var cmd = Command(db, change.IsDelete ? StoreSchema.Delete : StoreSchema.Upsert, change.Key);
+                cmd.Transaction = tx;
+                if (!change.IsDelete)
+                {
+                    bool isInt = change.Kind == PreferenceKind.Int;
+                    cmd.Parameters.AddWithValue("$kind", isInt ? StoreSchema.IntKind : StoreSchema.TextKind);
+                    cmd.Parameters.AddWithValue("$value", isInt ? change.IntValue : change.Value);
+                }
+                cmd.ExecuteNonQuery();
+            }
+            tx.Commit();
+            return true;
         });
     }
 
@@ -155,7 +203,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
                     _db ??= OpenOrReplace();
                     return operation(_db);
                 }
-                catch (SqliteException ex) when (attempt == 0 && IsDamage(ex))
+                catch (SqliteException ex) when (attempt == 0 && IsDamage(ex) && !IsReadOnly)
                 {
                     damage = ex.Message;
                 }
@@ -171,6 +219,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     private SqliteConnection OpenOrReplace()
     {
+        if (IsReadOnly) return ConnectReadOnly();
         try
         {
             return Connect();
@@ -182,12 +231,29 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
     }
 
-    private SqliteConnection Connect()
+    private SqliteConnection ConnectReadOnly()
+    {
+        try
+        {
+            return Connect(FilePath, SqliteOpenMode.ReadOnly);
+        }
+        catch (SqliteException ex) when ((ex.SqliteErrorCode & 0xFF) == 14 && File.Exists(FilePath))
+        {
+            // A WAL store in a folder we cannot write opens only as an immutable file
+            // (its shared-memory index cannot be made); a closed store has its WAL folded in.
+            var uri = new UriBuilder { Scheme = "file", Host = "", Path = Path.GetFullPath(FilePath), Query = "immutable=1" };
+            return Connect(uri.Uri.AbsoluteUri, SqliteOpenMode.ReadOnly);
+        }
+    }
+
+    private SqliteConnection Connect() => Connect(FilePath, SqliteOpenMode.ReadWriteCreate);
+
+    private SqliteConnection Connect(string dataSource, SqliteOpenMode mode)
     {
         var builder = new SqliteConnectionStringBuilder
         {
-            DataSource = FilePath,
-            Mode = SqliteOpenMode.ReadWriteCreate,
+            DataSource = dataSource,
+            Mode = mode,
             // A pooled handle would keep a replaced file open behind our back.
             Pooling = false,
             DefaultTimeout = 5,
@@ -196,7 +262,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         try
         {
             db.Open();
-            StoreSchema.Prepare(db);
+            if (mode == SqliteOpenMode.ReadOnly) StoreSchema.Check(db);
+            else StoreSchema.Prepare(db);
             return db;
         }
         catch

@@ -29,6 +29,18 @@ internal static class StoreSchema
     /// </summary>
     public static void Prepare(SqliteConnection db)
     {
+        Check(db);
+        // WAL keeps every committed write across a killed process; FULL syncs each commit
+        // so it also survives the machine losing power. Where WAL is unavailable the
+        // rollback journal with FULL gives the same guarantee.
+        Scalar(db, "PRAGMA journal_mode = WAL");
+        Execute(db, "PRAGMA synchronous = FULL");
+        Execute(db, CreateTable);
+    }
+
+    /// <summary>Checks, without writing, that the file is our store (or empty); see <see cref="Prepare"/>.</summary>
+    public static void Check(SqliteConnection db)
+    {
         string? check = Scalar(db, "PRAGMA quick_check") as string;
         if (!string.Equals(check, "ok", StringComparison.Ordinal))
             throw new InvalidDataException($"integrity check failed: {check}");
@@ -42,13 +54,6 @@ internal static class StoreSchema
         }
         if (columns.Count > 0 && !columns.SequenceEqual(s_columns, StringComparer.OrdinalIgnoreCase))
             throw new InvalidDataException($"unexpected table layout ({string.Join(", ", columns)})");
-
-        // WAL keeps every committed write across a killed process; FULL syncs each commit
-        // so it also survives the machine losing power. Where WAL is unavailable the
-        // rollback journal with FULL gives the same guarantee.
-        Scalar(db, "PRAGMA journal_mode = WAL");
-        Execute(db, "PRAGMA synchronous = FULL");
-        Execute(db, CreateTable);
     }
 
     private static void Execute(SqliteConnection db, string sql)

@@ -25,9 +25,11 @@ public class InputScriptTests
     }
 
     [Fact]
-    public void A_click_presses_on_the_object_centre_for_one_frame_then_waits_are_kept()
+    public void A_click_presses_on_the_object_centre_for_one_frame_then_waits_are_kept_and_each_step_is_reported_once()
     {
         Assert.True(InputScript.TryParse("click B; wait 1; key Escape", out var script, out _));
+        var reported = new List<string>();
+        script!.StepApplied = reported.Add;
         var runner = new OneButton();
         var frame = new InputFrame();
         script!.Apply(frame, runner, 0);
@@ -46,6 +48,23 @@ public class InputScriptTests
         script.Apply(frame, runner, 1.3);
         Assert.Equal(new[] { Key.Escape }, frame.KeysPressed);
         Assert.False(script.Active);
+        Assert.Equal(["click B", "wait 1", "key Escape"], reported);
+    }
+
+    [Fact]
+    public void A_click_on_a_missing_object_fails_the_script_unless_a_driver_listens_to_the_steps()
+    {
+        Assert.True(InputScript.TryParse("click Gone; key Escape", out var strict, out _));
+        Assert.Throws<InvalidOperationException>(() => strict!.Apply(new InputFrame(), new OneButton(), 0));
+
+        Assert.True(InputScript.TryParse("click Gone; key Escape", out var followed, out _));
+        var reported = new List<string>();
+        followed!.StepApplied = reported.Add;
+        var frame = new InputFrame();
+        followed.Apply(frame, new OneButton(), 0);
+        Assert.False(frame.PointerPressed);
+        followed.Apply(frame, new OneButton(), 0.1);
+        Assert.Equal(["missing Gone", "key Escape"], reported);
     }
 
     [Fact]

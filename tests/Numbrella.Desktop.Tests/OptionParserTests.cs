@@ -13,6 +13,9 @@ public sealed class OptionParserTests
         Assert.Equal(120, o.Frames);
         Assert.Equal((1280, 720), (o.Width, o.Height));
         Assert.Equal("d", o.DataDir);
+        Assert.False(o.PlayLog);
+        Assert.True(OptionParser.TryParse(["--play", "wait 1", "--play-log"], out var logged, out _));
+        Assert.True(logged.PlayLog);
 
         Assert.True(OptionParser.TryParse(["prefs", "set", "--data-dir", "d", "Mode", "3", "--text"], out var p, out _));
         Assert.True(p.IsPrefsCommand && p.Text);

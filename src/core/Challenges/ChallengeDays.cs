@@ -14,6 +14,29 @@ public static class ChallengeDays
 
     public static string DayKey(DateTime date) => DayKey(date.Day, date.Month, date.Year);
 
+    /// <summary>Reads a day key back into its date; false for any text <see cref="DayKey(DateTime)"/> does not make.</summary>
+    public static bool TryParseDayKey(string? key, out DateTime date)
+    {
+        date = default;
+        if (key is null || key.Length < 6) return false;
+        int dayDigits = 0;
+        while (dayDigits < key.Length && dayDigits < 3 && char.IsAsciiDigit(key[dayDigits])) dayDigits++;
+        if (dayDigits is < 1 or > 2 || !char.IsAsciiDigit(key[^1])) return false;
+        int yearStart = key.Length - 4;
+        if (yearStart <= dayDigits) return false;
+        for (int month = 1; month <= 12; month++)
+        {
+            if (!key.AsSpan(dayDigits, yearStart - dayDigits).SequenceEqual(ChallengeCalendar.GetMonth(month))) continue;
+            if (!int.TryParse(key.AsSpan(0, dayDigits), NumberStyles.None, CultureInfo.InvariantCulture, out int day)
+                || !int.TryParse(key.AsSpan(yearStart), NumberStyles.None, CultureInfo.InvariantCulture, out int year)
+                || year < 1 || day < 1 || day > DateTime.DaysInMonth(year, month))
+                return false;
+            date = new DateTime(year, month, day);
+            return DayKey(date) == key;
+        }
+        return false;
+    }
+
     /// <summary>English month name, a blank and the day: January 5.</summary>
     public static string DayLabel(int day, int month) =>
         string.Create(CultureInfo.InvariantCulture, $"{ChallengeCalendar.GetMonth(month)} {day}");

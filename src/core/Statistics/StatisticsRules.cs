@@ -19,23 +19,33 @@ public static class StatisticsRules
         else
         {
             if (score > record.bestScore) record.bestScore = score;
-            record.gameWonCount += 1;
+            record.gameWonCount = CounterBounds.AddCount(record.gameWonCount, 1);
+            // A game started before a reset and won after it was still played: it counts as a
+            // start too, so wins never outnumber starts and the rate stays a percentage.
+            if (record.gameStartedCount < record.gameWonCount) record.gameStartedCount = record.gameWonCount;
             if (record.bestTime == 0 || timer < record.bestTime) record.bestTime = timer;
-            record.currentWinStreak += 1;
+            record.currentWinStreak = CounterBounds.AddCount(record.currentWinStreak, 1);
             if (record.currentWinStreak > record.bestWinStreak) record.bestWinStreak = record.currentWinStreak;
-            if (IswithoutMistakeWin) record.winWithoutMistake += 1;
+            if (IswithoutMistakeWin) record.winWithoutMistake = CounterBounds.AddCount(record.winWithoutMistake, 1);
         }
         record.winRate = WinRate(record.gameWonCount, record.gameStartedCount);
     }
 
     /// <summary>
-    /// Whole percent in single precision, truncated: 2 of 3 gives 66, not 67. Wins counted after a
-    /// reset can outnumber starts, so 2 wins against 1 start give 200; no cap.
+    /// Whole percent in single precision, truncated: 2 of 3 gives 66, not 67. Never above 100,
+    /// even for a record stored before wins after a reset counted as starts.
     /// </summary>
     public static int WinRate(int gameWonCount, int gameStartedCount)
     {
         if (gameStartedCount <= 0) return 0;
         float rate = gameWonCount * 100f / gameStartedCount;
-        return (int)rate;
+        return Math.Clamp((int)rate, 0, 100);
+    }
+
+    /// <summary>A new game of the record's difficulty begins.</summary>
+    public static void StartGame(statisticItemData record)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        record.gameStartedCount = CounterBounds.AddCount(record.gameStartedCount, 1);
     }
 }

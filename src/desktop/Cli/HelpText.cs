@@ -25,6 +25,8 @@ internal static class HelpText
                                  right button there), wait SECONDS, key KEY (Escape, Up, D5,
                                  with modifiers Shift+D5, Ctrl+Shift+Z, ...); e.g.
                                  --play "click NewGame_Button; click Fast_Mode_Btn; wait 2; click 4_4"
+          --play-log             print "played VERB ARG" on standard output as each step is applied;
+                                 a click on an object not on screen prints "played missing NAME"
           --check-screenshot FILE.png
                                  exit with 1 when FILE is missing, unreadable or a single
                                  flat colour (used by CI)

@@ -34,6 +34,11 @@ public static class OptionParser
                 options = options with { Text = true };
                 continue;
             }
+            if (arg == "--play-log")
+            {
+                options = options with { PlayLog = true };
+                continue;
+            }
             if (!arg.StartsWith("--", StringComparison.Ordinal))
             {
                 words.Add(arg);

@@ -15,6 +15,8 @@ public sealed record Options
     public string? UiDump { get; init; }
     /// <summary>Scripted input steps, see <see cref="Input.InputScript"/>.</summary>
     public string? Play { get; init; }
+    /// <summary>Print one line per applied scripted step to standard output, so a driver knows what was done.</summary>
+    public bool PlayLog { get; init; }
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
     /// <summary>--width or --height was given: that size wins over the one the window had last time.</summary>

@@ -8,8 +8,10 @@ namespace Numbrella.Desktop.Hosting;
 /// when its value changes. The game starts out running and focused as far as it knows; the
 /// window's state on the first frame is only the point changes are measured from, so a
 /// window that never gets focus (as under a bare X server) does not start out paused.
+/// <paramref name="afterPause"/> runs once the game has heard it is paused, so what the game
+/// wrote for its pause reaches the disk before the window may be killed in the background.
 /// </summary>
-public sealed class LifecycleNotifier(IFrameRunner runner)
+public sealed class LifecycleNotifier(IFrameRunner runner, Action? afterPause = null)
 {
     private bool _started;
     private bool _seenPaused;
@@ -49,6 +51,7 @@ public sealed class LifecycleNotifier(IFrameRunner runner)
         if (paused == _toldPaused) return;
         _toldPaused = paused;
         runner.NotifyPause(paused);
+        if (paused) afterPause?.Invoke();
     }
 
     private void TellFocus(bool focused)

@@ -77,7 +77,7 @@ public static class WindowHost
             IRandomSource random = options.Seed is { } seed ? new SeededRandom(seed) : SeededRandom.FromEntropy();
             var services = new HostServices(prefs, random, audio, new RaylibTextMeasurer(fonts), device, log, () => DateTime.Now);
             var runner = GameComposition.CreateRunner(services);
-            return Loop(options, log, runner, device, fonts, window);
+            return Loop(options, log, runner, device, fonts, window, () => prefs.Flush());
         }
         catch (Exception ex) when (ex is IOException or InvalidDataException)
         {
@@ -92,15 +92,16 @@ public static class WindowHost
         }
     }
 
-    private static int Loop(Options options, ILog log, IFrameRunner runner, DesktopDeviceServices device, FontSet fonts, DesktopWindow window)
+    private static int Loop(Options options, ILog log, IFrameRunner runner, DesktopDeviceServices device, FontSet fonts, DesktopWindow window, Action flushStore)
     {
         using var textures = new TextureCache();
         using var target = new FrameTarget();
         var renderer = new DrawListRenderer(fonts, textures);
         var input = new InputReader();
-        var lifecycle = new LifecycleNotifier(runner);
+        var lifecycle = new LifecycleNotifier(runner, flushStore);
         InputScript? script = null;
         if (options.Play is { } steps) InputScript.TryParse(steps, out script, out _);
+        if (script is not null && options.PlayLog) script.StepApplied = PrintStep;
         double gameTime = 0;
         var dump = options.UiDump is { } dumpPath ? new UiDumpWriter(dumpPath, log) : null;
 
@@ -157,7 +158,15 @@ public static class WindowHost
         dump?.Write(runner.DumpVisible(), frame, width, height, Letterbox.Fit(width, height, runner.CanvasSize));
         runner.NotifyQuit();
         window.Flush();
+        flushStore();
         return exitCode;
+    }
+
+    // Flushed at once: a driver that kills the program must know which steps it saw.
+    private static void PrintStep(string step)
+    {
+        Console.Out.WriteLine("played " + step);
+        Console.Out.Flush();
     }
 
     private static bool SaveScreenshot(FrameTarget target, string path, ILog log)

@@ -21,6 +21,13 @@ public sealed class InputScript
 
     public bool Active => _steps.Count > 0 || _releaseAt is not null;
 
+    /// <summary>
+    /// Hears each step ("click 4_4", "key D5", "wait 0.3") as it is applied to a frame. While it is
+    /// set, a click on an object that is not on screen is reported as "missing NAME" and skipped:
+    /// the driver listening decides what that means (a board swept away by a win, say).
+    /// </summary>
+    public Action<string>? StepApplied { get; set; }
+
     /// <summary>Parses a script; false with a reason for a step it does not know.</summary>
     public static bool TryParse(string text, out InputScript? script, out string error)
     {
@@ -62,6 +69,12 @@ public sealed class InputScript
         }
         if (_steps.Count == 0 || now < _waitUntil) return;
         var (verb, arg) = _steps.Dequeue();
+        bool applied = ApplyStep(frame, runner, now, verb, arg);
+        StepApplied?.Invoke(applied ? $"{verb} {arg}" : $"missing {arg}");
+    }
+
+    private bool ApplyStep(InputFrame frame, IFrameRunner runner, double now, string verb, string arg)
+    {
         switch (verb)
         {
             case "wait":
@@ -78,6 +91,7 @@ public sealed class InputScript
                 frame.RightClick = CentreOf(runner, arg);
                 break;
             case "click":
+                if (runner.DumpVisible().LastOrDefault(n => n.Name == arg) is null && StepApplied is not null) return false;
                 var point = CentreOf(runner, arg);
                 frame.Pointer = point;
                 frame.PointerHeld = true;
@@ -85,6 +99,7 @@ public sealed class InputScript
                 _releaseAt = point;
                 break;
         }
+        return true;
     }
 
     private static (float X, float Y) CentreOf(IFrameRunner runner, string name)

@@ -8,7 +8,8 @@ public readonly record struct PreferenceEntry(string Key, PreferenceKind Kind, s
 
 /// <summary>
 /// Integer and text values by key. A key holds one kind at a time; reading it as the
-/// other kind gives the default. Every write is durable when the call returns.
+/// other kind gives the default. A write is visible to reads at once; it is on disk when the
+/// call returns, or, for a store that writes in the background, once <see cref="Flush"/> returns.
 /// </summary>
 public interface IPreferenceStore
 {
@@ -20,4 +21,8 @@ public interface IPreferenceStore
     void DeleteKey(string key);
     /// <summary>Every stored entry, ordered by key.</summary>
     IReadOnlyList<PreferenceEntry> Entries();
+    /// <summary>Applies the batch's changes in order, all or none; false when it could not be stored.</summary>
+    bool Apply(PreferenceBatch batch);
+    /// <summary>Waits until every write made so far is on disk; false when some could not be written.</summary>
+    bool Flush();
 }

@@ -21,6 +21,28 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
 
     public void DeleteKey(string key) => _entries.Remove(key);
 
+    /// <summary>A store holding a copy of every entry of <paramref name="source"/>.</summary>
+    public static MemoryPreferenceStore CopyOf(IPreferenceStore source)
+    {
+        var copy = new MemoryPreferenceStore();
+        foreach (var e in source.Entries()) copy._entries[e.Key] = e;
+        return copy;
+    }
+
+    public bool Flush() => true;
+
+    public bool Apply(PreferenceBatch batch)
+    {
+        ArgumentNullException.ThrowIfNull(batch);
+        // Nothing here can fail halfway, so applying in order is all-or-nothing.
+        foreach (var change in batch.Changes)
+        {
+            if (change.IsDelete) _entries.Remove(change.Key);
+            else _entries[change.Key] = new PreferenceEntry(change.Key, change.Kind, change.Value);
+        }
+        return true;
+    }
+
     public IReadOnlyList<PreferenceEntry> Entries() =>
         _entries.Values.OrderBy(e => e.Key, StringComparer.Ordinal).ToList();
 }

@@ -9,6 +9,7 @@ public static class PrefsCommand
     public const int Ok = 0;
     public const int MissingKey = 1;
     public const int BadUsage = 2;
+    public const int NotStored = 1;
 
     public const string Usage =
         "usage: numbrella prefs list\n" +
@@ -34,15 +35,17 @@ public static class PrefsCommand
 
             case ("set", 3):
                 string key = args[1], value = args[2];
-                if (!forceText && IsPlainInteger(value, out int number)) store.SetInt(key, number);
-                else store.SetString(key, value);
+                var set = !forceText && IsPlainInteger(value, out int number)
+                    ? new PreferenceBatch().SetInt(key, number)
+                    : new PreferenceBatch().SetString(key, value);
+                if (!store.Apply(set)) return NotWritten(error, key);
                 TryFind(store, key, out var written);
                 output.WriteLine($"{key} = {OneLine(written.Value)} ({KindName(written.Kind)})");
                 return Ok;
 
             case ("delete", 2):
                 if (!store.HasKey(args[1])) return Missing(error, args[1]);
-                store.DeleteKey(args[1]);
+                if (!store.Apply(new PreferenceBatch().Delete(args[1]))) return NotWritten(error, args[1]);
                 output.WriteLine($"deleted {args[1]}");
                 return Ok;
 
@@ -67,6 +70,12 @@ public static class PrefsCommand
         }
         entry = default;
         return false;
+    }
+
+    private static int NotWritten(TextWriter error, string key)
+    {
+        error.WriteLine($"could not write {key}: the store is read-only or the disk refused the write");
+        return NotStored;
     }
 
     private static int Missing(TextWriter error, string key)

@@ -19,7 +19,7 @@ public class StatisticsTests
 
     [Theory]
     [InlineData(2, 3, 66)]   // truncated, not rounded
-    [InlineData(2, 1, 200)]  // wins after a reset outnumber starts; no cap
+    [InlineData(2, 1, 100)]  // a record stored before wins after a reset counted as starts: capped
     [InlineData(1, 0, 0)]
     [InlineData(0, 5, 0)]
     [InlineData(7, 100, 7)]
@@ -27,6 +27,25 @@ public class StatisticsTests
     [InlineData(1, 3, 33)]
     public void The_win_rate_is_a_truncated_single_precision_percentage(int won, int started, int rate) =>
         Assert.Equal(rate, StatisticsRules.WinRate(won, started));
+
+    [Fact]
+    public void A_game_started_before_a_reset_and_won_after_it_counts_as_a_start_so_the_rate_stays_at_most_100()
+    {
+        var store = StatisticsStore.CreateNew();
+        StatisticsRules.StartGame(store["Easy"]);
+        var easy = StatisticsStore.Reset_Record(store, "Easy");
+
+        StatisticsStore.Update_Statistic_Data(store, isGameOver: false, "Easy", IswithoutMistakeWin: false, score: 500, timer: 90);
+        Assert.Equal((1, 1, 100), (easy.gameStartedCount, easy.gameWonCount, easy.winRate));
+
+        StatisticsRules.StartGame(easy);
+        StatisticsStore.Update_Statistic_Data(store, isGameOver: false, "Easy", IswithoutMistakeWin: false, score: 500, timer: 90);
+        Assert.Equal((2, 2, 100), (easy.gameStartedCount, easy.gameWonCount, easy.winRate));
+
+        StatisticsRules.StartGame(easy);
+        StatisticsStore.Update_Statistic_Data(store, isGameOver: true, "Easy", IswithoutMistakeWin: false, score: 0, timer: 0);
+        Assert.Equal((3, 2, 66), (easy.gameStartedCount, easy.gameWonCount, easy.winRate));
+    }
 
     [Fact]
     public void A_loss_ends_the_streak_and_recomputes_the_rate_with_unchanged_counts()

@@ -1,0 +1,160 @@
+using Numbrella.Engine.Platform;
+
+namespace Numbrella.Engine.Storage;
+
+/// <summary>
+/// Keeps the disk off the frame: reads answer from memory, writes are handed to one worker
+/// thread that puts everything queued since its last write into one transaction of the inner
+/// store. A key written twice before the worker gets to it is written once, with the newest
+/// value; a batch is never split. So the disk always holds some prefix of the writes made, and
+/// a kill loses at most the writes still queued. A failed write keeps its changes queued and is
+/// retried with the next write or <see cref="Flush"/>; the log hears of it once.
+/// </summary>
+public sealed class BackgroundPreferenceStore : IPreferenceStore, IDisposable
+{
+    private readonly IPreferenceStore _inner;
+    private readonly ILog _log;
+    private readonly bool _ownsInner;
+    private readonly object _gate = new();
+    private readonly MemoryPreferenceStore _view;
+    private readonly Thread _worker;
+    private Dictionary<string, PreferenceChange> _queued = new(StringComparer.Ordinal);
+    private long _writesQueued;
+    private long _writesOnDisk;
+    private long _attemptsStarted;
+    private long _lastFailedAttempt;
+    private bool _failing;
+    private bool _retryDue;
+    private bool _stopping;
+    private bool _disposed;
+
+    /// <summary>Takes over <paramref name="inner"/>: from now on only the worker touches it.</summary>
+    public BackgroundPreferenceStore(IPreferenceStore inner, ILog log, bool ownsInner = true)
+    {
+        _inner = inner;
+        _log = log;
+        _ownsInner = ownsInner;
+        _view = MemoryPreferenceStore.CopyOf(inner);
+        _worker = new Thread(Work) { IsBackground = true, Name = "preference writer" };
+        _worker.Start();
+    }
+
+    public int GetInt(string key, int defaultValue = 0) { lock (_gate) return _view.GetInt(key, defaultValue); }
+
+    public string GetString(string key, string defaultValue = "") { lock (_gate) return _view.GetString(key, defaultValue); }
+
+    public bool HasKey(string key) { lock (_gate) return _view.HasKey(key); }
+
+    public IReadOnlyList<PreferenceEntry> Entries() { lock (_gate) return _view.Entries(); }
+
+    public void SetInt(string key, int value) => Apply(new PreferenceBatch().SetInt(key, value));
+
+    public void SetString(string key, string value) => Apply(new PreferenceBatch().SetString(key, value));
+
+    public void DeleteKey(string key) => Apply(new PreferenceBatch().Delete(key));
+
+    /// <summary>Visible at once; queued as a whole, so it reaches the disk in one transaction.</summary>
+    public bool Apply(PreferenceBatch batch)
+    {
+        ArgumentNullException.ThrowIfNull(batch);
+        if (batch.Count == 0) return true;
+        lock (_gate)
+        {
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            _view.Apply(batch);
+            foreach (var change in batch.Changes) _queued[change.Key] = change;
+            _writesQueued++;
+            _retryDue = true;
+            Monitor.PulseAll(_gate);
+        }
+        return true;
+    }
+
+    /// <summary>Waits until every write made before the call is on disk, trying a failed write once more.</summary>
+    public bool Flush()
+    {
+        lock (_gate)
+        {
+            if (_disposed) return _writesOnDisk == _writesQueued;
+            long target = _writesQueued;
+            long attemptsBefore = _attemptsStarted;
+            _retryDue = true;
+            Monitor.PulseAll(_gate);
+            while (_writesOnDisk < target && _lastFailedAttempt <= attemptsBefore)
+                Monitor.Wait(_gate);
+            return _writesOnDisk >= target;
+        }
+    }
+
+    /// <summary>Flushes, stops the worker and, when owned, closes the inner store.</summary>
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            if (_disposed) return;
+        }
+        Flush();
+        lock (_gate)
+        {
+            _disposed = true;
+            _stopping = true;
+            Monitor.PulseAll(_gate);
+        }
+        _worker.Join();
+        if (_ownsInner) (_inner as IDisposable)?.Dispose();
+    }
+
+    private void Work()
+    {
+        while (true)
+        {
+            Dictionary<string, PreferenceChange> taken;
+            long upTo, attempt;
+            lock (_gate)
+            {
+                // After a failure, wait for a reason to try again instead of spinning on a broken disk.
+                while (!_stopping && (_queued.Count == 0 || !_retryDue)) Monitor.Wait(_gate);
+                if (_stopping) return;
+                taken = _queued;
+                _queued = new Dictionary<string, PreferenceChange>(StringComparer.Ordinal);
+                upTo = _writesQueued;
+                attempt = ++_attemptsStarted;
+                _retryDue = false;
+            }
+
+            var batch = new PreferenceBatch();
+            foreach (var change in taken.Values)
+            {
+                if (change.IsDelete) batch.Delete(change.Key);
+                else if (change.Kind == PreferenceKind.Int) batch.SetInt(change.Key, change.IntValue);
+                else batch.SetString(change.Key, change.Value);
+            }
+            bool stored;
+            try { stored = _inner.Apply(batch); }
+            catch (Exception ex) when (ex is not OutOfMemoryException)
+            {
+                stored = false;
+                _log.Error($"preference writer: {ex.Message}");
+            }
+
+            lock (_gate)
+            {
+                if (stored)
+                {
+                    _writesOnDisk = upTo;
+                    if (_failing) _log.Info("preference writer: the store takes writes again");
+                    _failing = false;
+                }
+                else
+                {
+                    // Changes queued meanwhile are newer than the ones that failed.
+                    foreach (var (key, change) in taken) _queued.TryAdd(key, change);
+                    _lastFailedAttempt = attempt;
+                    if (!_failing) _log.Error("preference writer: a write did not reach the disk; the game keeps its state and tries again with the next write");
+                    _failing = true;
+                }
+                Monitor.PulseAll(_gate);
+            }
+        }
+    }
+}

@@ -1,0 +1,135 @@
+using Numbrella.Engine.Platform;
+using Numbrella.Engine.Storage;
+
+namespace Numbrella.Engine.Tests.Storage;
+
+public sealed class BackgroundPreferenceStoreTests
+{
+    private readonly ScriptedStore _disk = new();
+    private readonly MemoryLog _log = new();
+
+    private BackgroundPreferenceStore Open() => new(_disk, _log);
+
+    /// <summary>Lets the worker start writing <paramref name="first"/> and keeps it there.</summary>
+    private void HoldWorkerIn(BackgroundPreferenceStore store, string first)
+    {
+        _disk.Hold();
+        store.SetInt(first, 1);
+        Assert.True(_disk.Entered.Wait(TimeSpan.FromSeconds(10)));
+    }
+
+    [Fact]
+    public void Reads_start_from_the_inner_store_and_see_writes_before_they_reach_the_disk()
+    {
+        _disk.SetString("Mode", "2");
+        using var store = Open();
+        HoldWorkerIn(store, "Hint");
+        store.SetString("SudokuData", "{}");
+        store.DeleteKey("Mode");
+
+        Assert.Equal(1, store.GetInt("Hint"));
+        Assert.Equal("{}", store.GetString("SudokuData"));
+        Assert.False(store.HasKey("Mode"));
+        Assert.Equal(["Hint", "SudokuData"], store.Entries().Select(e => e.Key));
+        Assert.True(_disk.HasKey("Mode"));
+
+        _disk.Release();
+        Assert.True(store.Flush());
+        Assert.Equal(store.Entries(), _disk.Entries());
+    }
+
+    [Fact]
+    public void Writes_queued_behind_a_slow_write_go_in_one_transaction_with_the_newest_value_of_each_key()
+    {
+        using var store = Open();
+        HoldWorkerIn(store, "Timer");
+        for (int score = 1; score <= 50; score++) store.SetInt("Score", score);
+        store.SetString("Mode", "3");
+        store.DeleteKey("Mode");
+        _disk.Release();
+        Assert.True(store.Flush());
+
+        Assert.Equal(2, _disk.Applied.Count);
+        var second = _disk.Applied[1];
+        Assert.Equal(2, second.Count);
+        Assert.Contains(new PreferenceChange("Score", PreferenceKind.Int, "50", false), second);
+        Assert.Contains(second, c => c is { Key: "Mode", IsDelete: true });
+        Assert.Equal(50, _disk.GetInt("Score"));
+        Assert.False(_disk.HasKey("Mode"));
+    }
+
+    [Fact]
+    public void A_batch_reaches_the_disk_whole_and_in_its_place_among_other_writes()
+    {
+        using var store = Open();
+        store.SetInt("Score", 1);
+        store.Apply(new PreferenceBatch().SetString("SudokuData", "game 2").SetInt("Score", 2).SetInt("Mistake", 1));
+        store.SetInt("Score", 3);
+        Assert.True(store.Flush());
+
+        Assert.Equal(3, _disk.GetInt("Score"));
+        Assert.Equal("game 2", _disk.GetString("SudokuData"));
+        // Whatever the worker's timing, no transaction carries only part of the batch.
+        Assert.Single(_disk.Applied, a => a.Any(c => c.Key == "SudokuData"));
+        Assert.Contains(_disk.Applied.Single(a => a.Any(c => c.Key == "SudokuData")), c => c.Key == "Mistake");
+    }
+
+    [Fact]
+    public void Every_transaction_leaves_the_disk_at_a_state_the_game_passed_through()
+    {
+        using var store = Open();
+        var seen = new HashSet<(int, int)>();
+        for (int i = 0; i < 500; i++)
+        {
+            store.Apply(new PreferenceBatch().SetInt("Score", i).SetInt("Moves", i));
+            if (i % 3 == 0) store.SetInt("Score", -i);
+        }
+        Assert.True(store.Flush());
+
+        var disk = new MemoryPreferenceStore();
+        foreach (var transaction in _disk.Applied)
+        {
+            foreach (var c in transaction) disk.SetInt(c.Key, c.IntValue);
+            int moves = disk.GetInt("Moves"), score = disk.GetInt("Score");
+            Assert.True(score == moves || (moves % 3 == 0 && score == -moves), $"score {score} with moves {moves}");
+        }
+        Assert.Equal(499, disk.GetInt("Score"));
+    }
+
+    [Fact]
+    public void A_refused_write_is_logged_once_kept_in_memory_and_stored_by_a_later_write()
+    {
+        using var store = Open();
+        _disk.Refuse = true;
+        store.SetInt("Score", 10);
+        store.SetString("SudokuData", "failed game");
+        Assert.False(store.Flush());
+        Assert.False(store.Flush());
+        store.SetInt("Hint", 2);
+        Assert.False(store.Flush());
+
+        Assert.Equal(10, store.GetInt("Score"));
+        Assert.Single(_log.Lines, l => l.StartsWith("error:"));
+        Assert.Empty(_disk.Entries());
+
+        _disk.Refuse = false;
+        store.SetString("SudokuData", "newer game");
+        Assert.True(store.Flush());
+        Assert.Equal(10, _disk.GetInt("Score"));
+        Assert.Equal(2, _disk.GetInt("Hint"));
+        Assert.Equal("newer game", _disk.GetString("SudokuData"));
+        Assert.Contains(_log.Lines, l => l.Contains("takes writes again"));
+    }
+
+    [Fact]
+    public void Disposing_writes_what_is_queued_first()
+    {
+        var store = Open();
+        HoldWorkerIn(store, "Timer");
+        store.SetString("statisticData", "{}");
+        _disk.Release();
+        store.Dispose();
+        Assert.Equal("{}", _disk.GetString("statisticData"));
+        Assert.Throws<ObjectDisposedException>(() => store.SetInt("Hint", 1));
+    }
+}
