@@ -232,6 +232,20 @@ public class DesktopKeysTests
     }
 
     [Fact]
+    public void Tab_rings_the_play_screen_buttons_but_not_the_number_panel_and_Enter_presses_the_ringed_one()
+    {
+        var game = new GameFixture();
+        game.StartGame();
+        var focus = game.Host.Ui.Focus;
+        var names = focus.Candidates(game.Host.Scene.Root).Select(b => b.GameObject.Name).ToList();
+        Assert.Equal(["Menu_Button", "Pause_Button", "Undo_Btn", "Erase_Btn", "Note_Btn", "Hint_Btn"], names);
+        for (int i = 0; i < 5; i++) game.Headless.PressKey(Key.Tab);
+        Assert.Equal("Note_Btn", focus.Focused?.GameObject.Name);
+        game.Headless.PressKey(Key.Enter);
+        Assert.True(GameDataManager.is_Note_On);
+    }
+
+    [Fact]
     public void The_focus_ring_takes_the_theme_of_the_moment()
     {
         var game = new GameFixture();
