@@ -11,7 +11,7 @@ internal static class KeySheetTemplate
     public static readonly (string Keys, string Action)[] Rows =
     {
         ("Arrows, W A S D", "Move the selection"),
-        ("1–9, keypad 1–9", "Digit (a note in note mode)"),
+        ("1–9, keypad 1–9", "Digit (note in note mode)"),
         ("Shift or Ctrl + 1–9", "Toggle that note"),
         ("0, Backspace, Delete", "Erase"),
         ("N", "Notes on / off"),
@@ -43,8 +43,8 @@ internal static class KeySheetTemplate
         {
             float y = -(Top + i * RowHeight);
             var row = At(card, "KeyRow_" + i, TopCenter, 0, y, 900, RowHeight);
-            Label(At(row, "Keys", MiddleLeft, 0, 0, 430, RowHeight), Rows[i].Keys, 36, Alignment.MiddleLeft, bold: true);
-            Label(At(row, "Action", MiddleRight, 0, 0, 450, RowHeight), Rows[i].Action, 36, Alignment.MiddleLeft, bold: false, GameTheme, GameSlot.SecondaryText);
+            Label(At(row, "Keys", MiddleLeft, 0, 0, 430, RowHeight), Rows[i].Keys, 35, Alignment.MiddleLeft, bold: true);
+            Label(At(row, "Action", MiddleRight, 0, 0, 460, RowHeight), Rows[i].Action, 35, Alignment.MiddleLeft, bold: false, GameTheme, GameSlot.SecondaryText);
             if (i > 0) Image(At(row, "Divider", TopCenter, 0, 0, 900, 2), Sprites.Plain, GameTheme, GameSlot.Divider);
         }
         TextButton(card, "Close_Button", BottomCenter, 0, 50, 420, 110, "Close", sheet.Close_Button, fontSize: 46);
