@@ -69,6 +69,7 @@ public sealed partial class GameManager : Component
     {
         // A full-screen advert has the keys and the pointer while it shows.
         if (AdsManager.inst?.network is { IsShowing: true }) return;
+        // The ring wears the theme's button colour; the variant can change on any frame.
         Host.Ui.Focus.RingColor = Host.Themes.GetColor(GameThemes.Game, GameSlot.PrimaryButton);
         if (Host.Input.GetKeyDown(Key.Escape)) OnEscape();
         TouchOnBoard();
