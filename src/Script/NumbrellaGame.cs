@@ -69,6 +69,8 @@ public static class NumbrellaGame
         manager.gamePlayMenuTemplate = MenuTemplates.Menu();
         manager.sudokuRulesTemplate = MenuTemplates.Rules();
         manager.tost = OverlayTemplates.Toast();
+        manager.keySheetTemplate = KeySheetTemplate.Create();
+        manager.notePickerTemplate = NotePickerTemplate.Create();
         manager.moreGamesScreenTemplate = MoreGamesTemplates.Screen();
         manager.adViewPopUpTemplate = MoreGamesTemplates.AdView();
         manager.audioManager = sound;

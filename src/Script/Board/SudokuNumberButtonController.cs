@@ -38,10 +38,23 @@ public sealed class SudokuNumberButtonController : Component
         else WriteDigitAt(s, n);
     }
 
+    /// <summary>
+    /// The note path of a press whatever the note mode: Shift or Ctrl with a digit, and the note
+    /// picker. A digit is never written from here.
+    /// </summary>
+    public static void ToggleNote(int digit)
+    {
+        AudioManager.inst.Play("NumberSound");
+        var s = GameManager.inst.selectedBlockController;
+        if (s is null || !GameObject.IsAlive(s.GameObject) || digit is < 1 or > 9) return;
+        ToggleNoteAt(s, digit);
+    }
+
     private static void ToggleNoteAt(BlockController s, int n)
     {
         var result = CellEdits.ToggleNote(s.Cell, n, out bool clearedDigit);
         if (result == NoteToggle.Ignored) return;
+        GamePlayScreenManager.ClearRedo();
         s.GetOrCreateNotePanel();
         s.SetNumberLabelActive(false);
         if (clearedDigit)
@@ -60,6 +73,7 @@ public sealed class SudokuNumberButtonController : Component
         s.DestroyNotePanel();
         s.SetNumberLabelActive(true);
         if (result == DigitWrite.Repeated) return;
+        GamePlayScreenManager.ClearRedo();
         s.ShowDigit();
         s.ShowDigitColour();
         // Recorded before the digit's points, so undo takes them back.

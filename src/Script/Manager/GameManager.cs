@@ -22,6 +22,8 @@ public sealed partial class GameManager : Component
     public Prefab gameOverPopUpScreenTemplate = null!;
     public Prefab gameCompleteScreenTemplate = null!;
     public Prefab dailyChallengeCompleteScreenTemplate = null!;
+    public Prefab keySheetTemplate = null!;
+    public Prefab notePickerTemplate = null!;
 
     // Scene objects.
     public GameObject audioManager = null!;
@@ -44,6 +46,8 @@ public sealed partial class GameManager : Component
     public GameObject? rateUsPopUpScreen;
     public GameObject? gamePlayScreenMenuPopUp;
     public GameObject? dailyChallengeCompleteScreen;
+    public GameObject? keySheet;
+    public GameObject? notePicker;
 
     public BlockController? selectedBlockController;
     public GameObject? tostRef;
@@ -65,8 +69,11 @@ public sealed partial class GameManager : Component
     {
         // A full-screen advert has the keys and the pointer while it shows.
         if (AdsManager.inst?.network is { IsShowing: true }) return;
-        if (Host.Input.GetKeyDown(Key.Escape)) OnBackKey();
+        // The ring wears the theme's button colour; the variant can change on any frame.
+        Host.Ui.Focus.RingColor = Host.Themes.GetColor(GameThemes.Game, GameSlot.PrimaryButton);
+        if (Host.Input.GetKeyDown(Key.Escape)) OnEscape();
         TouchOnBoard();
+        RightClickOnBoard();
         KeyboardPlay();
     }
 
@@ -105,42 +112,6 @@ public sealed partial class GameManager : Component
         GamePlayScreenManager.On_Block_Select_Highlight_Manage(cell.rowNumb, cell.columnNumb);
     }
 
-    /// <summary>Desktop keys act through the same handlers and gates as the touch and the buttons.</summary>
-    private void KeyboardPlay()
-    {
-        if (!GameObject.IsAlive(gamePlayScreen) || GamePlayScreenController.inst is null) return;
-        foreach (var key in Host.Input.KeysPressed)
-        {
-            switch (key)
-            {
-                case Key.Up: MoveSelection(-1, 0); break;
-                case Key.Down: MoveSelection(1, 0); break;
-                case Key.Left: MoveSelection(0, -1); break;
-                case Key.Right: MoveSelection(0, 1); break;
-                case >= Key.D1 and <= Key.D9:
-                    PressButton(GamePlayScreenController.inst.numberPanel.GetChild(key - Key.D1).GetComponent<Button>());
-                    break;
-                case Key.N: PressNamed("Note_Btn"); break;
-                case Key.Backspace or Key.Delete: PressNamed("Erase_Btn"); break;
-                case Key.H: PressNamed("Hint_Btn"); break;
-                case Key.Z when Host.Input.Control: PressNamed("Undo_Btn"); break;
-            }
-        }
-    }
-
-    private void MoveSelection(int dRow, int dColumn)
-    {
-        if (!BoardTakesInput() || selectedBlockController is null) return;
-        int row = Math.Clamp(selectedBlockController.rowNumb + dRow, 0, 8);
-        int column = Math.Clamp(selectedBlockController.columnNumb + dColumn, 0, 8);
-        var cell = Scene.FindActive(row + "_" + column)?.GetComponent<BlockController>();
-        if (cell is null) return;
-        selectedBlockController = cell;
-        GamePlayScreenManager.On_Block_Select_Highlight_Manage(cell.rowNumb, cell.columnNumb);
-    }
-
-    private void PressNamed(string name) => PressButton(gamePlayScreen?.FindDescendant(name, includeInactive: false)?.GetComponent<Button>());
-
     /// <summary>The topmost open screen under the screen parent, leaving out a toast and screens on their way out.</summary>
     private GameObject? TopScreen()
     {
@@ -165,12 +136,5 @@ public sealed partial class GameManager : Component
         if (top is null) return !GameObject.IsAlive(gamePlayScreen);
         if (top != gamePlayScreen) return false;
         return GamePlayScreenController.inst is not { IsRevealing: true } and not { IsCompleting: true };
-    }
-
-    /// <summary>A key press counts as a click only where a click would: on an active, interactable, unblocked button.</summary>
-    private void PressButton(Button? button)
-    {
-        if (button is null || !button.IsInteractable() || noClickArea.ActiveInHierarchy || TopScreen() != gamePlayScreen) return;
-        button.OnClick.Invoke();
     }
 }

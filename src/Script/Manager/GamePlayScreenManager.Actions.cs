@@ -36,6 +36,7 @@ public static partial class GamePlayScreenManager
     {
         var list = GameDataManager.undoList;
         if (!list.TryGetLast(out var entry)) return;
+        RememberForRedo(entry.Key);
         AudioManager.inst.Play("Undo");
         if (UndoEntry.TryParse(entry.Value, out int score, out int bestScore))
         {
@@ -83,6 +84,7 @@ public static partial class GamePlayScreenManager
         var c = GameManager.inst.selectedBlockController;
         if (c is null || !GameObject.IsAlive(c.GameObject)) return;
         string key = CellKey.Of(c.rowNumb, c.columnNumb);
+        if ((c.addedNumber != 0 && !c.isProvided) || c.notesNumber.Count > 0) ClearRedo();
         switch (CellEdits.EraseCell(c.Cell, out bool wasPlaced))
         {
             case Erase.NotesCleared:
@@ -133,6 +135,7 @@ public static partial class GamePlayScreenManager
     public static void Give_Hint(BlockController blockController)
     {
         var c = blockController;
+        ClearRedo();
         AudioManager.inst.Play("Hint");
         c.DestroyNotePanel();
         // Always shown: after notes were erased or undone the label is still hidden.

@@ -89,7 +89,10 @@ public sealed class MoreGameAd_Manager : Component
             bool splashShown = gm.splashScreen is { } splash && splash.ActiveInHierarchy;
             if (tellPlayer && MoreGamesFeed.ShouldShowNotConnected(splashShown, saved_MoreGamesAd_Data))
                 gm.Show_Tost(MoreGamesFeed.NotConnectedMessage);
-            services.Log.Error("more games: " + answer.error);
+            // No answer at all (offline, host down) is the normal life of a desktop without the
+            // service: one informational line. A server that answers with an error is a fault.
+            if (answer.isNetworkError) services.Log.Info("more games: feed not reachable (" + answer.error + ")");
+            else services.Log.Error("more games: " + answer.error);
             yield break;
         }
 

@@ -99,6 +99,8 @@ internal static class PlayScreenTemplate
         row.Spacing = 9;
         row.ChildAlignment = Alignment.MiddleCenter;
         screen.numberPanel = panel;
+        // The digits are keys of their own: Tab goes from the top bar straight to the actions.
+        panel.AddComponent<ExcludeFromFocus>();
         for (int d = 1; d <= 9; d++)
         {
             var b = panel.CreateChild("NumberButton_" + d);

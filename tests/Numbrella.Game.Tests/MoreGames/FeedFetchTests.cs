@@ -29,6 +29,9 @@ public class FeedFetchTests
         session.WaitForLaunchFetch();
         Assert.False(session.Prefs.HasKey("JsonDataString"));
         Assert.False(session.Prefs.HasKey("MoreGameOpenDate"));
+        // No answer at all is one informational line; only a server's own error is logged as one.
+        var line = Assert.Single(session.Game.Headless.Log.Lines, MoreGamesSession.IsFetchFailure);
+        Assert.Equal(failure == "HTTP 500", line.StartsWith("error:", StringComparison.Ordinal));
         // Nobody is looking at a list at launch.
         Assert.Null(session.ToastText);
 
@@ -54,7 +57,7 @@ public class FeedFetchTests
 
         var screen = session.OpenScreen();
         session.WaitForList(screen.loaderObj);
-        session.StepUntil(() => session.Game.Headless.Log.Lines.Count(l => l.StartsWith("error: more games:", StringComparison.Ordinal)) == 2, "the screen's fetch");
+        session.StepUntil(() => session.Game.Headless.Log.Lines.Count(l => MoreGamesSession.IsFetchFailure(l)) == 2, "the screen's fetch");
         Assert.Null(session.ToastText);
         Assert.Equal(["A"], MoreGamesSession.Entries<MoreGameItem_Controller>(screen.contentObj).Select(e => e.gameName.Text));
         Assert.Equal("04/01/2025", prefs.GetString("MoreGameOpenDate"));

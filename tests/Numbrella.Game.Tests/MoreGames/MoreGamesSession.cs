@@ -47,7 +47,11 @@ internal sealed class MoreGamesSession : IDisposable
 
     /// <summary>The launch fetch has ended when the day is stored or its failure is logged.</summary>
     public void WaitForLaunchFetch() =>
-        StepUntil(() => Prefs.HasKey("MoreGameOpenDate") || Game.Headless.Log.Lines.Any(l => l.StartsWith("error: more games:", StringComparison.Ordinal)), "launch fetch");
+        StepUntil(() => Prefs.HasKey("MoreGameOpenDate") || Game.Headless.Log.Lines.Any(l => MoreGamesSession.IsFetchFailure(l)), "launch fetch");
+
+    /// <summary>A failed fetch's log line: information when no answer came, an error when the server answered with one.</summary>
+    public static bool IsFetchFailure(string line) =>
+        line.StartsWith("more games:", StringComparison.Ordinal) || line.StartsWith("error: more games:", StringComparison.Ordinal);
 
     public MoreGamesScreen_Controller OpenScreen()
     {
