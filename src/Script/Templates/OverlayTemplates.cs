@@ -21,7 +21,6 @@ internal static class OverlayTemplates
         toast.messageText = FillLabel(root, "messageText", "", 42, Alignment.MiddleCenter, bold: false, GameTheme, GameSlot.ToastText);
         // A long message wraps inside the panel, which grows with it (Toast.Update).
         toast.messageText.WordWrap = true;
-        toast.messageText.Rect.SizeDelta = new System.Numerics.Vector2(-70, 0);
         var animation = root.AddComponent<TriggerAnimation>();
         animation.AddClip("Show", ToastSeconds)
             .OnSample(t =>

@@ -64,7 +64,7 @@ internal static class PopupTemplates
         Image(At(card, "Logo", TopCenter, 0, -40, 170, 170), Sprites.Icon(root.Host, "Logo"), GameTheme, GameSlot.PrimaryButton);
         Label(At(card, "Question", TopCenter, 0, -230, 760, 80), "Enjoying Numbrella?", 60, Alignment.MiddleCenter, bold: true);
         // The plea in plain weight and wrapped well inside the card, not bold against its edges.
-        var plea = Label(At(card, "Subtitle", TopCenter, 0, -320, 680, 110), "A rating helps other players find it.", 42, Alignment.MiddleCenter, bold: false, GameTheme, GameSlot.SecondaryText);
+        var plea = Label(At(card, "Subtitle", TopCenter, 0, -320, 680, 110), "A rating helps other\nplayers find it.", 42, Alignment.MiddleCenter, bold: false, GameTheme, GameSlot.SecondaryText);
         plea.WordWrap = true;
         TextButton(card, "Rate_Us_Button", BottomCenter, 0, 190, 620, 120, "Rate us", popup.Rate_Us_Button, fontSize: 48);
         TextButton(card, "Feed_Back_Button", BottomCenter, -160, 50, 300, 110, "Feedback", popup.Feed_Back_Button, primary: false, fontSize: 40);

@@ -16,9 +16,9 @@ internal static class StatisticsTemplate
     private const float StripPadding = 112f;
     private const float StripSpacing = 67.5f;
     // The strip keeps its own units (112 per page) and is drawn 1.8 times as large, so the names
-    // read at 50 canvas units; a mask the width of the screen cuts the names that slide past its edges.
+    // read at 47 canvas units; a mask the width of the screen cuts the names that slide past its edges.
     private const float StripScale = 1.8f;
-    private const float NameSize = 28f;
+    private const float NameSize = 26f;
 
     public static Prefab Create() => new("StatesticScreen", root =>
     {

@@ -64,7 +64,7 @@ public static class GameThemes
                 C(0x34405C), // 10 box lines
                 C(0x000000, 0.45f), // 11 dimmed backdrop behind pop-ups
                 C(0x2F5FC8), // 12 note button background while notes are on
-                C(0x1D2433, 0.92f), // 13 toast
+                C(0x1D2433), // 13 toast (opaque: what lies under it would bleed into its text)
                 C(0xFFFFFF), // 14 toast text
                 C(0xE9EDF6), // 15 secondary button
                 C(0x3B6FE0, 0.22f), // 16 mark of the chosen option
@@ -84,7 +84,7 @@ public static class GameThemes
                 C(0x8994AB),
                 C(0x000000, 0.6f),
                 C(0x3F66CC),
-                C(0xE8EAF0, 0.95f),
+                C(0xE8EAF0),
                 C(0x14161C),
                 C(0x262B36),
                 C(0x4C7BEA, 0.35f),

@@ -48,7 +48,7 @@ public sealed class LayoutCheckTests
         ["challenge complete"] = g => { g.PlayToday(); g.SolveAllBut(0); g.AdvanceUntil(() => PlayHelpers.IsOpen(g.Manager.dailyChallengeCompleteScreen)); },
         ["more games"] = g => g.Click("EarnScreen_Btn"),
         ["toast of one line"] = g => g.Manager.Show_Tost("+1 Hint"),
-        ["toast of two lines"] = g => g.Manager.Show_Tost("Check Network Connection! Try again in a moment."),
+        ["toast of two lines"] = g => g.Manager.Show_Tost(Core.MoreGames.MoreGamesFeed.NotConnectedMessage),
         ["toast of three lines"] = g => g.Manager.Show_Tost(LongToast),
     };
 
@@ -75,35 +75,43 @@ public sealed class LayoutCheckTests
     }
 
     [Fact]
-    public void A_three_line_toast_is_still_showing_in_full_when_the_check_runs()
+    public void The_longest_toast_really_takes_three_lines_and_the_two_line_one_two()
     {
-        var game = Launch(0);
-        game.Manager.Show_Tost(LongToast);
-        game.Advance(1.0);
-
-        var label = game.Manager.tostRef!.GetComponent<Toast>()!.messageText;
-        Assert.Equal(LongToast, label.Text);
-        Assert.True(label.PreferredHeight > 2.5f * label.FontSize, "the message wraps to three lines");
+        // The theory above checks toasts of one, two and three lines only if they are that long.
+        foreach (var (text, lines) in new[] { ("+1 Hint", 1), (Core.MoreGames.MoreGamesFeed.NotConnectedMessage, 2), (LongToast, 3) })
+        {
+            var game = Launch(0);
+            game.Manager.Show_Tost(text);
+            game.Advance(1.0);
+            var label = game.Manager.tostRef!.GetComponent<Toast>()!.messageText;
+            float line = FontFileMeasurer.Bundled.LineHeight(label.FontSize);
+            Assert.Equal(lines, (int)MathF.Round(label.PreferredHeight / line));
+        }
     }
 
     /// <summary>
-    /// Labels whose lines were broken by hand ("\n") must keep those lines: one that wraps further
-    /// leaves a word alone on a line ("box" on the first rules page did).
+    /// Wrapping that reads badly: a label whose lines were broken by hand ("\n") must keep those
+    /// lines, and a wrapped line must not hold one word alone ("box" on the first rules page did,
+    /// "it." under the rate-us question).
     /// </summary>
     private static IEnumerable<string> RewrappedLines(GameFixture game)
     {
-        var lines = new Dictionary<Label, HashSet<float>>();
+        var lines = new Dictionary<Label, SortedDictionary<float, string>>();
         foreach (var c in game.Host.Draw.Commands)
         {
-            if (c.Kind != Engine.Rendering.DrawKind.Text || c.Owner is not Label { WordWrap: true } label || !label.PlainText.Contains('\n')) continue;
-            if (!lines.TryGetValue(label, out var tops)) lines[label] = tops = new HashSet<float>();
-            tops.Add(MathF.Round(c.Rect.Y + c.Rect.Height / 2));
+            if (c.Kind != Engine.Rendering.DrawKind.Text || c.Owner is not Label { WordWrap: true } label) continue;
+            if (!lines.TryGetValue(label, out var byLine)) lines[label] = byLine = new SortedDictionary<float, string>();
+            float middle = MathF.Round(c.Rect.Y + c.Rect.Height / 2);
+            byLine[middle] = byLine.GetValueOrDefault(middle, "") + c.Text;
         }
-        foreach (var (label, tops) in lines)
+        foreach (var (label, byLine) in lines)
         {
             int own = label.PlainText.Split('\n').Length;
-            if (tops.Count > own)
-                yield return $"label '{label.GameObject.Name}' wraps its {own} hand-broken lines into {tops.Count} [{label.GameObject.Path}]";
+            if (byLine.Count <= own) continue;
+            string where = $"[{label.GameObject.Path}]";
+            if (own > 1) yield return $"label '{label.GameObject.Name}' wraps its {own} hand-broken lines into {byLine.Count} {where}";
+            foreach (var line in byLine.Values.Select(l => l.Trim()).Where(l => l.Length > 0 && !l.Contains(' ')))
+                yield return $"label '{label.GameObject.Name}' leaves \"{line}\" alone on a line {where}";
         }
     }
 
