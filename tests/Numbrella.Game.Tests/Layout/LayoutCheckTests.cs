@@ -120,7 +120,7 @@ public sealed class LayoutCheckTests
     {
         var audit = new LayoutAudit();
         for (int k = 1; k <= 9; k++)
-            audit.Exempt("Note_" + k, "note digits sit in a 3 × 3 grid finer than their em box; the digits' glyphs (about 0.73 em tall) do not touch", LayoutProblem.Covered);
+            audit.Exempt("Note_" + k, "a note's em box overlaps the next row's by about 8 units, all of it the descender band that digits leave empty; the glyphs (0.73 em tall) never touch", LayoutProblem.Covered);
         // The toast is a passing message drawn over whatever screen is showing, on purpose.
         audit.Exempt("ToastPanel", "the toast shows over the screen for two seconds by design", LayoutProblem.Covered);
         audit.Exempt("messageText", "the toast's text shows over the screen for two seconds by design", LayoutProblem.Covered);
@@ -148,9 +148,10 @@ public sealed class LayoutCheckTests
         game.Enter(cells[0], cells[0].Wrong());
         game.Select(cells[1]);
         game.Click("Note_Btn");
+        // 1 over 4 and 4 beside 5: neighbouring notes in both directions.
         game.Press(1);
+        game.Press(4);
         game.Press(5);
-        game.Press(9);
         game.Click("Note_Btn");
         game.Select(cells[2]);
     }
