@@ -12,7 +12,8 @@ internal static class PopupTemplates
         root.Rect.StretchToParent();
         var screen = root.AddComponent<NewGameScreenController>();
         Backdrop(root);
-        var sheet = At(root, "Sheet", BottomCenter, 0, 0, 1080, 1160);
+        // Tall enough that Back keeps 56 units from Expert above it.
+        var sheet = At(root, "Sheet", BottomCenter, 0, 0, 1080, 1200);
         Image(sheet, Sprites.Rounded(56), GameTheme, GameSlot.Panel, raycast: true);
         Label(At(sheet, "Title", TopCenter, 0, -60, 900, 90), "New Game", 70, Alignment.MiddleCenter, bold: true);
         Label(At(sheet, "Prompt", TopCenter, 0, -150, 900, 60), "Choose a difficulty", 42, Alignment.MiddleCenter, bold: false, GameTheme, GameSlot.SecondaryText);
