@@ -127,7 +127,7 @@ public class UiFrameBench
         public string PlatformName => "Bench";
         public bool IsNetworkReachable => false;
         public string PersistentDataPath => Path.GetTempPath();
-        public void OpenUrl(string url) { }
+        public bool OpenUrl(string url) => true;
         public void CopyToClipboard(string text) { }
         public void Quit() { }
     }

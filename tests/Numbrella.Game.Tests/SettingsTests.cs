@@ -83,6 +83,24 @@ public class SettingsTests
     }
 
     [Fact]
+    public void Switching_the_theme_in_a_game_recolours_the_mistake_label_for_its_count()
+    {
+        var game = new GameFixture();
+        game.StartGame();
+        var cell = game.Spread(1)[0];
+        game.Enter(cell, cell.Wrong());
+        var screen = GamePlayScreenController.inst!;
+        Assert.Equal(screen.faultColor[1], screen.mistakeText.Color);
+
+        game.Click("Menu_Button");
+        game.Click("Theme_Button");
+        game.Click("Dark_Theme");
+        Assert.Equal(screen.faultColorDark[1], screen.mistakeText.Color);
+        game.Click("Light_Theme");
+        Assert.Equal(screen.faultColor[1], screen.mistakeText.Color);
+    }
+
+    [Fact]
     public void Share_puts_the_share_text_with_both_store_links_on_the_clipboard()
     {
         var game = new GameFixture();

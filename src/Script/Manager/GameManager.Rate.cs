@@ -27,11 +27,22 @@ public sealed partial class GameManager
         GameDataManager.can_RateUs_PopUp_Show = false;
     }
 
-    /// <summary>The player chose to rate: never ask again, then open the store page.</summary>
+    /// <summary>The player chose to rate: open the store page, and never ask again once it opened.</summary>
     public void RateUs_Btn()
     {
-        GameDataManager.rateUs_PopUpOpenDate = RateUsDecision.Showed;
-        Host.Services.Device.OpenUrl(GameDataManager.android_link);
+        // A page that did not open is no rating: the question may come back another day.
+        if (OpenLink(GameDataManager.android_link)) GameDataManager.rateUs_PopUpOpenDate = RateUsDecision.Showed;
+    }
+
+    /// <summary>Text of the toast shown when the machine has no program for a link.</summary>
+    public const string NoLinkProgramText = "No program on this computer opens links";
+
+    /// <summary>Opens an address; when nothing on the machine takes it, a toast says so.</summary>
+    public bool OpenLink(string url)
+    {
+        if (Host.Services.Device.OpenUrl(url)) return true;
+        Show_Tost(NoLinkProgramText);
+        return false;
     }
 
     /// <summary>A support mail with the product, the platform and the version in its subject.</summary>
@@ -39,7 +50,7 @@ public sealed partial class GameManager
     {
         var device = Host.Services.Device;
         string subject = device.ProductName + " " + device.PlatformName + " Support V" + device.Version;
-        Host.Services.Device.OpenUrl("mailto:" + AppLinks.SupportMail + "?subject=" + MyEscapeURL(subject));
+        OpenLink("mailto:" + AppLinks.SupportMail + "?subject=" + MyEscapeURL(subject));
     }
 
     public string MyEscapeURL(string url) => UrlEscaping.MyEscapeURL(url);

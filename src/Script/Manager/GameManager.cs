@@ -113,7 +113,7 @@ public sealed partial class GameManager : Component
     }
 
     /// <summary>The topmost open screen under the screen parent, leaving out a toast and screens on their way out.</summary>
-    private GameObject? TopScreen()
+    internal GameObject? TopScreen()
     {
         for (int i = screenParent.ChildCount - 1; i >= 0; i--)
         {

@@ -96,8 +96,9 @@ public static partial class GamePlayScreenManager
         int count = GameDataManager.mistakes;
         // Without a limit there is nothing to count towards.
         screen.mistakeText.Text = GameDataManager.MistakeLimit ? "Fault " + count + "/" + GameDataManager.max_Mistake : "Fault " + count;
-        if (screen.faultColor.Length > 0)
-            screen.mistakeText.Color = screen.faultColor[Math.Clamp(count, 0, screen.faultColor.Length - 1)];
+        var colors = GameDataManager.current_Theme_Variant_Number != 0 && screen.faultColorDark.Length > 0 ? screen.faultColorDark : screen.faultColor;
+        if (colors.Length > 0)
+            screen.mistakeText.Color = colors[Math.Clamp(count, 0, colors.Length - 1)];
     }
 
     public static void Set_Hint_Count_Text()

@@ -67,7 +67,7 @@ public abstract class PromotedGameEntry : Component
     {
         GameManager.inst.Play_Click_Sound();
         if (gameID.Length == 0) return;
-        Host.Services.Device.OpenUrl(AppLinks.AndroidStorePage + Uri.EscapeDataString(gameID));
+        GameManager.inst.OpenLink(AppLinks.AndroidStorePage + Uri.EscapeDataString(gameID));
     }
 }
 

@@ -34,6 +34,8 @@ public sealed class GamePlayScreenController : GameScreen<GamePlayScreenControll
     public Label bestScoreText = null!;
     public GameObject bestScoreObject = null!;
     public Color[] faultColor = Array.Empty<Color>();
+    /// <summary>The mistake colours for the dark theme: the light ones are too faint on a dark screen.</summary>
+    public Color[] faultColorDark = Array.Empty<Color>();
 
     private readonly BlockController?[] _cellViews = new BlockController?[BoardMath.CellCount];
     private readonly CellLook[] _looks = new CellLook[BoardMath.CellCount];

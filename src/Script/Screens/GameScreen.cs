@@ -32,6 +32,9 @@ public abstract class GameScreen : Component
     /// <summary>A game is open under this screen.</summary>
     protected static bool PlayScreenOpen => GameObject.IsAlive(GameManager.inst.gamePlayScreen) && GamePlayScreenController.inst is not null;
 
+    /// <summary>This screen is the one the player sees on top: no dialog over it, no full-screen ad.</summary>
+    protected bool IsOnTop => GameManager.inst.TopScreen() == GameObject && AdsManager.inst?.network is not { IsShowing: true };
+
     /// <summary>The usual close button: the click sound, then the screen goes.</summary>
     protected void CloseWithClick()
     {

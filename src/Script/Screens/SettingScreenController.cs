@@ -114,7 +114,7 @@ public sealed class SettingScreenController : GameScreen<SettingScreenController
     public void OpenPrivecyPolicy_Btn()
     {
         GameManager.inst.Play_Click_Sound();
-        Host.Services.Device.OpenUrl(AppLinks.PrivacyPolicy);
+        GameManager.inst.OpenLink(AppLinks.PrivacyPolicy);
     }
 
     protected override void OnClosed()

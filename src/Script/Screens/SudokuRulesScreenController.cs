@@ -14,6 +14,10 @@ public sealed class SudokuRulesScreenController : GameScreen<SudokuRulesScreenCo
     public int currently_Opened_Panel_Number;
     public PagedScrollView pager = null!;
 
+    // Left and Right turn the pages only while this screen is on top, so a dialog above it (or the
+    // board under the rules) never gets the same key twice.
+    protected override void Update() => pager.PagesWithArrowKeys = IsOnTop;
+
     protected override void Awake()
     {
         base.Awake();

@@ -44,6 +44,7 @@ public sealed class ThemePopUpController : GameScreen<ThemePopUpController>
         {
             GamePlayScreenManager.Refresh_Block_And_Numb_Color();
             GamePlayScreenManager.Set_Note_Button();
+            GamePlayScreenManager.Set_Mistake_Text();
         }
     }
 

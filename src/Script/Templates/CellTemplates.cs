@@ -34,7 +34,7 @@ internal static class CellTemplates
         for (int i = 0; i < 9; i++)
         {
             var note = go.CreateChild("Note_" + (i + 1));
-            Label(note, "", 30, Alignment.MiddleCenter, bold: false, GameTheme, GameSlot.SecondaryText);
+            Label(note, "", 40, Alignment.MiddleCenter, bold: false, GameTheme, GameSlot.SecondaryText);
         }
         go.AddComponent<NotePanelController>();
     });

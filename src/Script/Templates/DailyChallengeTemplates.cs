@@ -82,24 +82,25 @@ internal static class DailyChallengeTemplates
         var screen = root.AddComponent<DailyChallengeCompleteScreenController>();
         Image(Fill(root, "Background"), Sprites.Plain, GameTheme, GameSlot.Background, raycast: true);
 
-        screen.badgeIcon = BadgePicture(root, -150, 400);
-        Label(At(root, "Title", TopCenter, 0, -590, 1000, 120), "Challenge Complete!", 80, Alignment.MiddleCenter, bold: true);
+        // Badge, title, message and card end 50 units above the Home button.
+        screen.badgeIcon = BadgePicture(root, -110, 360);
+        Label(At(root, "Title", TopCenter, 0, -500, 1000, 120), "Challenge Complete!", 80, Alignment.MiddleCenter, bold: true);
 
-        var banner = At(root, "CongratesBanner", TopCenter, 0, -730, 940, 200);
+        var banner = At(root, "CongratesBanner", TopCenter, 0, -650, 940, 200);
         Image(banner, Sprites.Rounded(48), GameTheme, GameSlot.PrimaryButton);
         var message = Label(At(banner, "congratesText", Center, 0, 0, 880, 180), "", 42, Alignment.MiddleCenter, bold: true, GameTheme, GameSlot.PrimaryButtonText);
         message.WordWrap = true;
         message.LineSpacing = 1.15f;
         screen.congratesText = message;
 
-        var card = At(root, "Card", TopCenter, 0, -980, 920, 300);
+        var card = At(root, "Card", TopCenter, 0, -890, 920, 300);
         Image(card, Sprites.Rounded(48), GameTheme, GameSlot.Panel);
         screen.scoreText = Stat(card, -230, "ScoreCaption", "Score", "scoreText");
         screen.timeText = Stat(card, 230, "TimeCaption", "Time", "timeText");
         Image(At(card, "DividerV", Center, 0, 0, 3, 200), Sprites.Plain, GameTheme, GameSlot.Divider);
 
-        TextButton(root, "Home_Button", BottomCenter, 0, 400, 720, 150, "Home", screen.Home_Button);
-        TextButton(root, "StatesticButton", BottomCenter, 0, 230, 720, 120, "Statistics", screen.StatesticButton, primary: false, fontSize: 48);
+        TextButton(root, "Home_Button", BottomCenter, 0, 380, 720, 150, "Home", screen.Home_Button);
+        TextButton(root, "StatesticButton", BottomCenter, 0, 210, 720, 120, "Statistics", screen.StatesticButton, primary: false, fontSize: 48);
     });
 
     /// <summary>One half of the results card: a caption over a value.</summary>

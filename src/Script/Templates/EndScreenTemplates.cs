@@ -31,18 +31,19 @@ internal static class EndScreenTemplates
         var screen = root.AddComponent<GameCompleteScreenController>();
         Image(Fill(root, "Background"), Sprites.Plain, GameTheme, GameSlot.Background, raycast: true);
 
-        var badge = At(root, "Badge", TopCenter, 0, -170, 300, 300);
+        // Badge, title and results card end 60 units above the New Game button.
+        var badge = At(root, "Badge", TopCenter, 0, -120, 260, 260);
         Image(badge, Sprites.Icon(root.Host, "Logo"), GameTheme, GameSlot.PrimaryButton);
-        Label(At(root, "Title", TopCenter, 0, -500, 1000, 120), "Puzzle Solved!", 96, Alignment.MiddleCenter, bold: true);
-        screen.difficultyText = Label(At(root, "difficultyText", TopCenter, 0, -620, 1000, 64), "", 44, Alignment.MiddleCenter, bold: false, GameTheme, GameSlot.SecondaryText);
+        Label(At(root, "Title", TopCenter, 0, -410, 1000, 120), "Puzzle Solved!", 96, Alignment.MiddleCenter, bold: true);
+        screen.difficultyText = Label(At(root, "difficultyText", TopCenter, 0, -530, 1000, 64), "", 44, Alignment.MiddleCenter, bold: false, GameTheme, GameSlot.SecondaryText);
 
-        var card = At(root, "Card", TopCenter, 0, -740, 920, 560);
+        var card = At(root, "Card", TopCenter, 0, -640, 920, 500);
         Image(card, Sprites.Rounded(48), GameTheme, GameSlot.Panel);
         screen.scoreText = Stat(card, 0, 0, "ScoreCaption", "Score", "scoreText");
         screen.bestScoreText = Stat(card, 1, 0, "BestScoreCaption", "Best Score", "bestScoreText");
         screen.timeText = Stat(card, 0, 1, "TimeCaption", "Time", "timeText");
         screen.bestTimeText = Stat(card, 1, 1, "BestTimeCaption", "Best Time", "bestTimeText");
-        Image(At(card, "DividerV", Center, 0, 0, 3, 440), Sprites.Plain, GameTheme, GameSlot.Divider);
+        Image(At(card, "DividerV", Center, 0, 0, 3, 400), Sprites.Plain, GameTheme, GameSlot.Divider);
         Image(At(card, "DividerH", Center, 0, 0, 800, 3), Sprites.Plain, GameTheme, GameSlot.Divider);
 
         TextButton(root, "New_Game_Button", BottomCenter, 0, 420, 720, 150, "New Game", screen.New_Game_Button);
@@ -54,7 +55,7 @@ internal static class EndScreenTemplates
     private static Label Stat(GameObject card, int column, int row, string captionName, string caption, string valueName)
     {
         float x = column == 0 ? -230 : 230;
-        float y = row == 0 ? -60 : -340;
+        float y = row == 0 ? -50 : -290;
         Label(At(card, captionName, TopCenter, x, y, 420, 56), caption, 40, Alignment.MiddleCenter, bold: false, GameTheme, GameSlot.SecondaryText);
         return Label(At(card, valueName, TopCenter, x, y - 70, 420, 90), "", 64, Alignment.MiddleCenter, bold: true);
     }

@@ -13,10 +13,11 @@ internal static class HomeScreenTemplate
         var controller = home.AddComponent<HomeScreenController>();
         Image(Fill(home, "Background"), Sprites.Plain, GameTheme, GameSlot.Background, raycast: true);
 
-        var logo = At(home, "Logo", TopCenter, 0, -300, 420, 420);
+        // Logo, title and subtitle end 40 units above the Continue button, which shows only with a saved game.
+        var logo = At(home, "Logo", TopCenter, 0, -200, 400, 400);
         Image(logo, Sprites.Icon(home.Host, "Logo"), GameTheme, GameSlot.PrimaryButton);
-        Label(At(home, "Title", TopCenter, 0, -760, 1000, 150), "Numbrella", 132, Alignment.MiddleCenter, bold: true);
-        Label(At(home, "Subtitle", TopCenter, 0, -900, 1000, 70), "Sudoku, one puzzle at a time", 44, Alignment.MiddleCenter, bold: false, GameTheme, GameSlot.SecondaryText);
+        Label(At(home, "Title", TopCenter, 0, -630, 1000, 150), "Numbrella", 132, Alignment.MiddleCenter, bold: true);
+        Label(At(home, "Subtitle", TopCenter, 0, -780, 1000, 70), "Sudoku, one puzzle at a time", 44, Alignment.MiddleCenter, bold: false, GameTheme, GameSlot.SecondaryText);
 
         var resume = TextButton(home, "Continue_Play_Btn", BottomCenter, 0, 720, 720, 160, "", controller.Continue_Play_Btn);
         var caption = resume.FindChild("Label")!;

@@ -10,7 +10,8 @@ internal static class MenuTemplates
     public static Prefab Menu() => new("GamePlayMenuPopUp", root =>
     {
         var menu = root.AddComponent<MenuPopUpManage>();
-        var card = PopupCard(root, 820, 760);
+        // Tall enough that "Back to the game" keeps 70 units from the row above.
+        var card = PopupCard(root, 820, 820);
         Label(At(card, "Title", TopCenter, 0, -60, 700, 90), "Menu", 70, Alignment.MiddleCenter, bold: true);
         TextButton(card, "Setting_Button", TopCenter, 0, -190, 620, 120, "Settings", menu.Setting_Button, primary: false, fontSize: 48);
         TextButton(card, "Theme_Button", TopCenter, 0, -330, 620, 120, "Theme", menu.Theme_Button, primary: false, fontSize: 48);
@@ -20,10 +21,11 @@ internal static class MenuTemplates
 
     private static readonly (string Icon, string Title, string Text)[] s_pages =
     {
-        ("Logo", "Fill the grid", "Every row, every column and every 3 × 3 box\nholds each digit from 1 to 9 exactly once."),
-        ("Play", "Pick and place", "Select a cell, then press a number.\nA wrong digit is a mistake: the third one ends the game."),
-        ("Note", "Keep notes", "Turn Notes on to pencil in candidates.\nUndo takes back a cell's last change; Erase clears it."),
-        ("Hint", "Hints and score", "A hint fills the selected cell.\nQuick digits and finished rows, columns and boxes score more."),
+        // Lines broken by hand so that each fits the page at its size; "3\u00A0×\u00A03" never splits.
+        ("Logo", "Fill the grid", "Every row, every column and every\n3\u00A0×\u00A03 box holds each digit\nfrom 1 to 9 exactly once."),
+        ("Play", "Pick and place", "Select a cell, then press a number.\nA wrong digit is a mistake;\nthe third one ends the game."),
+        ("Note", "Keep notes", "Turn Notes on to pencil in candidates.\nUndo takes back a cell's last change;\nErase clears it."),
+        ("Hint", "Hints and score", "A hint fills the selected cell.\nQuick digits and finished rows,\ncolumns and boxes score more."),
     };
 
     public static Prefab Rules() => new("SudokuRulesScreen", root =>

@@ -17,11 +17,10 @@ internal static class OverlayTemplates
         var group = root.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
         group.Alpha = 0;
-        Image(Fill(root, "Panel"), Sprites.Rounded(55), GameTheme, GameSlot.Toast);
+        Image(Fill(root, "ToastPanel"), Sprites.Rounded(55), GameTheme, GameSlot.Toast);
         toast.messageText = FillLabel(root, "messageText", "", 42, Alignment.MiddleCenter, bold: false, GameTheme, GameSlot.ToastText);
-        // A long message takes two lines inside the panel instead of running past its ends.
+        // A long message wraps inside the panel, which grows with it (Toast.Update).
         toast.messageText.WordWrap = true;
-        toast.messageText.Rect.SizeDelta = new System.Numerics.Vector2(-70, 0);
         var animation = root.AddComponent<TriggerAnimation>();
         animation.AddClip("Show", ToastSeconds)
             .OnSample(t =>

@@ -51,9 +51,16 @@ internal static class PlayScreenTemplate
         screen.faultColor = new[]
         {
             Color.FromBytes(0x5B, 0x64, 0x78),
-            Color.FromBytes(0xE0, 0x8A, 0x1E),
-            Color.FromBytes(0xE0, 0x5A, 0x2A),
-            Color.FromBytes(0xD7, 0x37, 0x3A),
+            Color.FromBytes(0x9A, 0x54, 0x00),
+            Color.FromBytes(0xC2, 0x41, 0x0C),
+            Color.FromBytes(0xB9, 0x1C, 0x1C),
+        };
+        screen.faultColorDark = new[]
+        {
+            Color.FromBytes(0xA3, 0xAA, 0xBB),
+            Color.FromBytes(0xF2, 0xA3, 0x3A),
+            Color.FromBytes(0xFF, 0x8A, 0x4C),
+            Color.FromBytes(0xFF, 0x71, 0x6E),
         };
 
         BuildBoard(root, screen);

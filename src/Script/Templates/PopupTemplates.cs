@@ -12,7 +12,8 @@ internal static class PopupTemplates
         root.Rect.StretchToParent();
         var screen = root.AddComponent<NewGameScreenController>();
         Backdrop(root);
-        var sheet = At(root, "Sheet", BottomCenter, 0, 0, 1080, 1160);
+        // Tall enough that Back keeps 56 units from Expert above it.
+        var sheet = At(root, "Sheet", BottomCenter, 0, 0, 1080, 1200);
         Image(sheet, Sprites.Rounded(56), GameTheme, GameSlot.Panel, raycast: true);
         Label(At(sheet, "Title", TopCenter, 0, -60, 900, 90), "New Game", 70, Alignment.MiddleCenter, bold: true);
         Label(At(sheet, "Prompt", TopCenter, 0, -150, 900, 60), "Choose a difficulty", 42, Alignment.MiddleCenter, bold: false, GameTheme, GameSlot.SecondaryText);
@@ -60,9 +61,12 @@ internal static class PopupTemplates
     public static Prefab RateUs() => new("RateUsPopUp", root =>
     {
         var popup = root.AddComponent<Rate_Us_PopUp_Controller>();
-        var card = PopupCard(root, 860, 700);
+        var card = PopupCard(root, 860, 760);
         Image(At(card, "Logo", TopCenter, 0, -40, 170, 170), Sprites.Icon(root.Host, "Logo"), GameTheme, GameSlot.PrimaryButton);
-        Label(At(card, "Question", TopCenter, 0, -230, 760, 170), "Enjoying Numbrella?\n<size=42>A rating helps other players find it.</size>", 60, Alignment.MiddleCenter, bold: true);
+        Label(At(card, "Question", TopCenter, 0, -230, 760, 80), "Enjoying Numbrella?", 60, Alignment.MiddleCenter, bold: true);
+        // The plea in plain weight and wrapped well inside the card, not bold against its edges.
+        var plea = Label(At(card, "Subtitle", TopCenter, 0, -320, 680, 110), "A rating helps other\nplayers find it.", 42, Alignment.MiddleCenter, bold: false, GameTheme, GameSlot.SecondaryText);
+        plea.WordWrap = true;
         TextButton(card, "Rate_Us_Button", BottomCenter, 0, 190, 620, 120, "Rate us", popup.Rate_Us_Button, fontSize: 48);
         TextButton(card, "Feed_Back_Button", BottomCenter, -160, 50, 300, 110, "Feedback", popup.Feed_Back_Button, primary: false, fontSize: 40);
         TextButton(card, "Back_Button", BottomCenter, 160, 50, 300, 110, "Not now", popup.Back_Button, primary: false, fontSize: 40);

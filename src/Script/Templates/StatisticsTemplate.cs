@@ -15,6 +15,10 @@ internal static class StatisticsTemplate
     private const float NameWidth = 44.5f;
     private const float StripPadding = 112f;
     private const float StripSpacing = 67.5f;
+    // The strip keeps its own units (112 per page) and is drawn 1.8 times as large, so the names
+    // read at 47 canvas units; a mask the width of the screen cuts the names that slide past its edges.
+    private const float StripScale = 1.8f;
+    private const float NameSize = 26f;
 
     public static Prefab Create() => new("StatesticScreen", root =>
     {
@@ -25,8 +29,11 @@ internal static class StatisticsTemplate
         IconButton(root, "CloseButton", TopLeft, 30, -70, 110, "Back", screen.CloseButton);
 
         float stripWidth = 2 * StripPadding + s_modes.Length * NameWidth + (s_modes.Length - 1) * StripSpacing;
-        var holder = root.CreateChild("ModeHeaderHolder");
-        holder.Rect.Place(TopCenter, new Vector2(0, 0.5f), new Vector2(-(StripPadding + NameWidth / 2), -240), new Vector2(stripWidth, 90));
+        var stripView = At(root, "ModeHeaderViewport", TopCenter, 0, -190, 1080, 100);
+        stripView.AddComponent<RectMask>();
+        var holder = stripView.CreateChild("ModeHeaderHolder");
+        holder.Rect.Place(Center, new Vector2(0, 0.5f), new Vector2(-(StripPadding + NameWidth / 2) * StripScale, 0), new Vector2(stripWidth, 90));
+        holder.Rect.LocalScale = new Vector3(StripScale, StripScale, 1);
         var strip = holder.CreateChild("modeHeaderRT");
         strip.Rect.Place(MiddleLeft, MiddleLeft, Vector2.Zero, new Vector2(stripWidth, 90));
         var row = strip.AddComponent<HorizontalLayoutGroup>();
@@ -41,9 +48,9 @@ internal static class StatisticsTemplate
             Button(name, mode.On_Click);
             // The tap area is wider than the name's slot.
             Image(At(name, "Hit", Center, 0, 0, 108, 90), Sprites.Plain, Engine.Rendering.Color.Clear, raycast: true);
-            Label(At(name, "Text", Center, 0, 0, NameWidth, 90), s_modes[i], 27, Alignment.MiddleCenter, bold: true, GameTheme, i == 0 ? 4 : 2);
+            Label(At(name, "Text", Center, 0, 0, NameWidth, 90), s_modes[i], NameSize, Alignment.MiddleCenter, bold: true, GameTheme, i == 0 ? 4 : 2);
         }
-        Image(At(root, "CurrentMark", TopCenter, 0, -292, 70, 7), Sprites.Rounded(3.5f), GameTheme, GameSlot.PrimaryButton);
+        Image(At(root, "CurrentMark", TopCenter, 0, -292, 90, 7), Sprites.Rounded(3.5f), GameTheme, GameSlot.PrimaryButton);
 
         var viewport = At(root, "Panels", TopCenter, 0, -330, 1080, 1250);
         var pager = viewport.AddComponent<PagedScrollView>();

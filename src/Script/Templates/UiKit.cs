@@ -111,10 +111,15 @@ internal static class UiKit
         return card;
     }
 
-    /// <summary>A full-screen dimmed backdrop that takes every tap meant for what lies below.</summary>
+    /// <summary>
+    /// A full-screen dimmed backdrop that takes every tap meant for what lies below. Screens end
+    /// above the banner strip, so the backdrop reaches down over the strip too: the whole canvas dims.
+    /// </summary>
     public static GameObject Backdrop(GameObject parent)
     {
         var go = Fill(parent, "Backdrop");
+        go.Rect.SizeDelta = new Vector2(0, NumbrellaGame.BannerSpace);
+        go.Rect.AnchoredPosition = new Vector2(0, -NumbrellaGame.BannerSpace / 2);
         Image(go, Sprites.Plain, GameTheme, GameSlot.Backdrop, raycast: true);
         return go;
     }

@@ -28,45 +28,45 @@ public static class GameThemes
             new ThemeVariant("0_Light", new[]
             {
                 C(0xEDF1F9), // 0 cell without highlight; number button at rest
-                C(0xE1E9F7), // 1 row, column and box of the selection; number button pressed; disabled digit
-                C(0x9CBCF6), // 2 selected cell; note button icon while notes are on
-                C(0xF7C6CA), // 3 duplicate of the selected digit
-                C(0xC3D5F6), // 4 same digit elsewhere
+                C(0xDCE4F5), // 1 row, column and box of the selection; number button pressed; disabled digit
+                C(0x9DBEF7), // 2 selected cell; note button icon while notes are on
+                C(0xF7C0C5), // 3 duplicate of the selected digit
+                C(0xD3C9F3), // 4 same digit elsewhere (lavender, so it never reads as the selection)
                 C(0xFFE39A), // 5 flash
                 C(0xC4EBC9), // 6 cells that prove the next step
             }),
             new ThemeVariant("1_Dark", new[]
             {
                 C(0x232833),
-                C(0x262E3B),
-                C(0x43649A),
-                C(0x6E2F38),
-                C(0x34435E),
+                C(0x2F394D),
+                C(0x1B5290),
+                C(0x5E2332),
+                C(0x443C70),
                 C(0x8C7431),
                 C(0x1F4D36),
             }));
 
         themes.AddTheme(Number,
-            new ThemeVariant("0_Light", new[] { C(0x1D2433), C(0x2155C8), C(0xD7373A) }),
-            new ThemeVariant("1_Dark", new[] { C(0xE8EAF0), C(0x8DAEFF), C(0xFF716E) }));
+            new ThemeVariant("0_Light", new[] { C(0x1D2433), C(0x1E4FB8), C(0xB7252A) }),
+            new ThemeVariant("1_Dark", new[] { C(0xE8EAF0), C(0x9CB8FF), C(0xFF8583) }));
 
         themes.AddTheme(Game,
             new ThemeVariant("0_Light", new[]
             {
                 C(0xF5F6FA), // 0 screen background; text on the accent
                 C(0x2F5FC8), // 1 accent ink: number button digits, released button labels
-                C(0x8A92A6), // 2 muted: note button while notes are off, days not open
+                C(0x666E84), // 2 muted: note button while notes are off, days not open
                 C(0xFFFFFF), // 3 panels and the board
                 C(0x1D2433), // 4 titles
                 C(0x5B6478), // 5 secondary text
-                C(0x3B6FE0), // 6 primary button
+                C(0x2F5FC8), // 6 primary button
                 C(0xFFFFFF), // 7 text on the primary button
                 C(0xD9DDE7), // 8 dividers
                 C(0xC3CAD9), // 9 thin board lines
                 C(0x34405C), // 10 box lines
                 C(0x000000, 0.45f), // 11 dimmed backdrop behind pop-ups
-                C(0x3B6FE0), // 12 note button background while notes are on
-                C(0x1D2433, 0.92f), // 13 toast
+                C(0x2F5FC8), // 12 note button background while notes are on
+                C(0x1D2433), // 13 toast (opaque: what lies under it would bleed into its text)
                 C(0xFFFFFF), // 14 toast text
                 C(0xE9EDF6), // 15 secondary button
                 C(0x3B6FE0, 0.22f), // 16 mark of the chosen option
@@ -75,18 +75,18 @@ public static class GameThemes
             {
                 C(0x14161C),
                 C(0x8DAEFF),
-                C(0x6B7285),
+                C(0x8A93A8),
                 C(0x1E222B),
                 C(0xE8EAF0),
                 C(0xA3AABB),
-                C(0x4C7BEA),
+                C(0x3F66CC),
                 C(0xFFFFFF),
                 C(0x2E3440),
                 C(0x353C4A),
                 C(0x8994AB),
                 C(0x000000, 0.6f),
-                C(0x4C7BEA),
-                C(0xE8EAF0, 0.95f),
+                C(0x3F66CC),
+                C(0xE8EAF0),
                 C(0x14161C),
                 C(0x262B36),
                 C(0x4C7BEA, 0.35f),

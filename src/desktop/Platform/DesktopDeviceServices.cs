@@ -34,20 +34,28 @@ public sealed class DesktopDeviceServices(string dataPath, ILog log) : IDeviceSe
 
     public void CopyToClipboard(string text) => Raylib_cs.Raylib.SetClipboardText(text);
 
-    public void OpenUrl(string url)
+    public bool OpenUrl(string url)
     {
         if (!UrlLauncher.IsAllowed(url))
         {
             log.Error($"not opening an address of that kind: {url}");
-            return;
+            return false;
         }
         try
         {
             using var process = Process.Start(UrlLauncher.StartInfo(url));
+            if (process is null) return true; // handed to the shell, which reports nothing back
+            // xdg-open and open answer within moments when nothing handles the address; a
+            // launcher still running after that has found a program, so we stop waiting.
+            if (!process.WaitForExit(UrlLauncher.AnswerMilliseconds)) return true;
+            if (process.ExitCode == 0) return true;
+            log.Error($"could not open {url}: the launcher exited with {process.ExitCode}");
+            return false;
         }
         catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
             log.Error($"could not open {url}: {ex.Message}");
+            return false;
         }
     }
 

@@ -7,6 +7,9 @@ public static class UrlLauncher
 {
     private static readonly string[] s_schemes = ["http", "https", "mailto", "itms-apps", "market"];
 
+    /// <summary>How long a click waits for the launcher to say it found no program.</summary>
+    public const int AnswerMilliseconds = 1000;
+
     /// <summary>Only web, mail and store addresses are opened; a file path or a program name never is.</summary>
     public static bool IsAllowed(string url) =>
         Uri.TryCreate(url, UriKind.Absolute, out var uri) && s_schemes.Contains(uri.Scheme, StringComparer.OrdinalIgnoreCase);

@@ -21,7 +21,8 @@ internal sealed class AdCard : Component
         var root = parent.CreateChild(name);
         root.Rect.StretchToParent();
         var dim = root.AddComponent<Image>();
-        dim.Color = new Color(0.05f, 0.06f, 0.09f, 0.97f);
+        // Opaque: a full-screen ad hides the game and any dialog under it.
+        dim.Color = new Color(0.05f, 0.06f, 0.09f, 1f);
 
         var title = Child(root, "Title", new Vector2(0.5f, 0.5f), new Vector2(0, 160), new Vector2(960, 200));
         var t = title.AddComponent<Label>();

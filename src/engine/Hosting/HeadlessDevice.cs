@@ -14,7 +14,15 @@ public sealed class HeadlessDevice : IDeviceServices
     public List<string> OpenedUrls { get; } = new();
     public bool QuitCalled { get; private set; }
 
-    public void OpenUrl(string url) => OpenedUrls.Add(url);
+    /// <summary>False plays a machine with no program to open links: the address is still recorded.</summary>
+    public bool CanOpenUrls { get; set; } = true;
+
+    public bool OpenUrl(string url)
+    {
+        OpenedUrls.Add(url);
+        return CanOpenUrls;
+    }
+
     public string? Clipboard { get; private set; }
     public void CopyToClipboard(string text) => Clipboard = text;
     public void Quit() => QuitCalled = true;

@@ -19,11 +19,12 @@ public sealed class HeadlessHost
     private readonly InputFrame _input = new();
 
     /// <param name="background">Where background work runs; inline (done at once) unless a test holds it back.</param>
-    public HeadlessHost(IPreferenceStore? prefs = null, IRandomSource? random = null, DateTime? startDate = null, IBackgroundWork? background = null)
+    /// <param name="text">the text metrics; <see cref="ApproximateTextMeasurer"/> when null (a layout check passes the real faces' metrics)</param>
+    public HeadlessHost(IPreferenceStore? prefs = null, IRandomSource? random = null, DateTime? startDate = null, IBackgroundWork? background = null, ITextMeasurer? text = null)
     {
         StartDate = startDate ?? new DateTime(2025, 1, 5, 10, 0, 0);
         Prefs = prefs ?? new MemoryPreferenceStore();
-        Services = new HostServices(Prefs, random ?? new SeededRandom(1), Audio, new ApproximateTextMeasurer(), Device, Log, () => StartDate + TimeSpan.FromSeconds(Host!.Time.Now))
+        Services = new HostServices(Prefs, random ?? new SeededRandom(1), Audio, text ?? new ApproximateTextMeasurer(), Device, Log, () => StartDate + TimeSpan.FromSeconds(Host!.Time.Now))
         {
             Web = Web,
             Background = background ?? BackgroundWork.Inline,

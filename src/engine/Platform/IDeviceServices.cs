@@ -11,8 +11,11 @@ public interface IDeviceServices
     bool IsNetworkReachable { get; }
     /// <summary>The game's data folder.</summary>
     string PersistentDataPath { get; }
-    /// <summary>Opens an address in the user's browser or mail program.</summary>
-    void OpenUrl(string url);
+    /// <summary>
+    /// Opens an address in the user's browser or mail program; false when no program took it
+    /// (none installed, or it refused at once), so the game can say so.
+    /// </summary>
+    bool OpenUrl(string url);
     /// <summary>Puts text on the system clipboard: the desktop's way to share.</summary>
     void CopyToClipboard(string text);
     /// <summary>Asks the host to end the program after the current frame.</summary>

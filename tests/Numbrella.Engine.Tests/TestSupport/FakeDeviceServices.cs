@@ -14,7 +14,11 @@ public sealed class FakeDeviceServices : IDeviceServices
     public string PlatformName => "Test";
     public bool IsNetworkReachable { get; set; }
     public string PersistentDataPath => Path.GetTempPath();
-    public void OpenUrl(string url) => OpenedUrls.Add(url);
+    public bool OpenUrl(string url)
+    {
+        OpenedUrls.Add(url);
+        return true;
+    }
     public void CopyToClipboard(string text) { }
     public void Quit() => QuitCalled = true;
 }

@@ -1,0 +1,185 @@
+using Numbrella.Engine.Input;
+using Numbrella.Engine.Scene;
+using Numbrella.Engine.Storage;
+using Numbrella.Engine.Theme;
+using Numbrella.Engine.UI;
+using Numbrella.Engine.UI.Audit;
+using Numbrella.Game.Tests.MoreGames;
+
+namespace Numbrella.Game.Tests.Layout;
+
+/// <summary>
+/// Every screen and pop-up, in both themes, drawn in the headless host with the real faces'
+/// metrics and read back by the layout audit: no text covered by a later widget that is not its
+/// ancestor, none running out of its card, box or screen, none below 4.5:1 (3:1 from 24 units).
+/// The canvas is 1080 × 1920 whatever the window; the window only scales and letterboxes it, so
+/// one canvas check stands for every window size.
+/// </summary>
+public sealed class LayoutCheckTests
+{
+    private const string LongToast = "Times of watching videos today has reached the limit, come back tomorrow!";
+
+    /// <summary>How each screen is reached, as a player would.</summary>
+    private static readonly Dictionary<string, Action<GameFixture>> Screens = new()
+    {
+        ["home"] = _ => { },
+        ["home with Continue"] = g => { g.StartGame("Easy_Mode_Btn"); g.LeaveToHome(); },
+        ["new game"] = g => g.Click("NewGame_Button"),
+        ["play"] = Play,
+        ["pause"] = g => { g.StartGame(); g.Click("Pause_Button"); },
+        ["menu"] = g => { g.StartGame(); g.Click("Menu_Button"); },
+        ["settings"] = g => g.Click("Setting_Button"),
+        ["theme"] = g => g.Click("Theme_Button"),
+        ["statistics page 1"] = g => Statistics(g, 0),
+        ["statistics page 2"] = g => Statistics(g, 1),
+        ["statistics page 3"] = g => Statistics(g, 2),
+        ["statistics page 4"] = g => Statistics(g, 3),
+        ["statistics page 5"] = g => Statistics(g, 4),
+        ["rules page 1"] = g => Rules(g, 0),
+        ["rules page 2"] = g => Rules(g, 1),
+        ["rules page 3"] = g => Rules(g, 2),
+        ["rules page 4"] = g => Rules(g, 3),
+        ["hints"] = g => g.Click("ShopScreen_Btn"),
+        ["rate us"] = g => { g.StartGame(); GameDataManager.can_RateUs_PopUp_Show = true; g.Manager.Show_Rate_Us_PopUp(); },
+        ["exit"] = g => g.Headless.PressKey(Key.Escape),
+        ["game over"] = GameOver,
+        ["game complete"] = g => { g.StartGame(); g.SolveAllBut(0); g.AdvanceUntil(() => PlayHelpers.IsOpen(g.Manager.gameCompleteScreen)); },
+        ["calendar"] = g => g.OpenCalendar(),
+        ["challenge complete"] = g => { g.PlayToday(); g.SolveAllBut(0); g.AdvanceUntil(() => PlayHelpers.IsOpen(g.Manager.dailyChallengeCompleteScreen)); },
+        ["more games"] = g => g.Click("EarnScreen_Btn"),
+        ["toast of one line"] = g => g.Manager.Show_Tost("+1 Hint"),
+        ["toast of two lines"] = g => g.Manager.Show_Tost(Core.MoreGames.MoreGamesFeed.NotConnectedMessage),
+        ["toast of three lines"] = g => g.Manager.Show_Tost(LongToast),
+    };
+
+    public static TheoryData<string, int> Cases()
+    {
+        var data = new TheoryData<string, int>();
+        foreach (var name in Screens.Keys)
+        foreach (int theme in new[] { 0, 1 })
+            data.Add(name, theme);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Every_text_is_uncovered_inside_its_holder_and_readable(string screen, int theme)
+    {
+        var game = Launch(theme);
+        Screens[screen](game);
+        game.Advance(1.0);
+
+        var findings = Audit().Check(game.Host).Select(f => f.Message).Concat(RewrappedLines(game)).ToList();
+
+        Assert.True(findings.Count == 0, $"{screen}, theme {theme}:\n" + string.Join("\n", findings));
+    }
+
+    [Fact]
+    public void The_longest_toast_really_takes_three_lines_and_the_two_line_one_two()
+    {
+        // The theory above checks toasts of one, two and three lines only if they are that long.
+        foreach (var (text, lines) in new[] { ("+1 Hint", 1), (Core.MoreGames.MoreGamesFeed.NotConnectedMessage, 2), (LongToast, 3) })
+        {
+            var game = Launch(0);
+            game.Manager.Show_Tost(text);
+            game.Advance(1.0);
+            var label = game.Manager.tostRef!.GetComponent<Toast>()!.messageText;
+            float line = FontFileMeasurer.Bundled.LineHeight(label.FontSize);
+            Assert.Equal(lines, (int)MathF.Round(label.PreferredHeight / line));
+        }
+    }
+
+    /// <summary>
+    /// Wrapping that reads badly: a label whose lines were broken by hand ("\n") must keep those
+    /// lines, and a wrapped line must not hold one word alone ("box" on the first rules page did,
+    /// "it." under the rate-us question).
+    /// </summary>
+    private static IEnumerable<string> RewrappedLines(GameFixture game)
+    {
+        var lines = new Dictionary<Label, SortedDictionary<float, string>>();
+        foreach (var c in game.Host.Draw.Commands)
+        {
+            if (c.Kind != Engine.Rendering.DrawKind.Text || c.Owner is not Label { WordWrap: true } label) continue;
+            if (!lines.TryGetValue(label, out var byLine)) lines[label] = byLine = new SortedDictionary<float, string>();
+            float middle = MathF.Round(c.Rect.Y + c.Rect.Height / 2);
+            byLine[middle] = byLine.GetValueOrDefault(middle, "") + c.Text;
+        }
+        foreach (var (label, byLine) in lines)
+        {
+            int own = label.PlainText.Split('\n').Length;
+            if (byLine.Count <= own) continue;
+            string where = $"[{label.GameObject.Path}]";
+            if (own > 1) yield return $"label '{label.GameObject.Name}' wraps its {own} hand-broken lines into {byLine.Count} {where}";
+            foreach (var line in byLine.Values.Select(l => l.Trim()).Where(l => l.Length > 0 && !l.Contains(' ')))
+                yield return $"label '{label.GameObject.Name}' leaves \"{line}\" alone on a line {where}";
+        }
+    }
+
+    /// <summary>The exemptions every screen shares, each with its reason.</summary>
+    private static LayoutAudit Audit()
+    {
+        var audit = new LayoutAudit();
+        for (int k = 1; k <= 9; k++)
+            audit.Exempt("Note_" + k, "a note's em box overlaps the next row's by about 8 units, all of it the descender band that digits leave empty; the glyphs (0.73 em tall) never touch", LayoutProblem.Covered);
+        // The toast is a passing message drawn over whatever screen is showing, on purpose.
+        audit.Exempt("ToastPanel", "the toast shows over the screen for two seconds by design", LayoutProblem.Covered);
+        audit.Exempt("messageText", "the toast's text shows over the screen for two seconds by design", LayoutProblem.Covered);
+        return audit;
+    }
+
+    private static GameFixture Launch(int theme)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(ThemeManager.ActiveVariantKey, theme);
+        // The more-games feed from an earlier day's answer, so its screen lists games without a network.
+        prefs.SetString("JsonDataString", MoreGamesSession.Feed("http://127.0.0.1:1/",
+            ("Alpha Blocks", "Stack and clear", "com.studio.alpha", "alpha.png"),
+            ("Beta Words", "Find the hidden words", "com.studio.beta", "beta.png")));
+        prefs.SetString("MoreGameOpenDate", "05/01/2025");
+        var game = new GameFixture(prefs, text: FontFileMeasurer.Bundled, beforeLaunch: h => h.Device.IsNetworkReachable = false);
+        game.Advance(0.5);
+        return game;
+    }
+
+    private static void Play(GameFixture game)
+    {
+        game.StartGame();
+        var cells = game.Spread(3);
+        game.Enter(cells[0], cells[0].Wrong());
+        game.Select(cells[1]);
+        game.Click("Note_Btn");
+        // 1 over 4 and 4 beside 5: neighbouring notes in both directions.
+        game.Press(1);
+        game.Press(4);
+        game.Press(5);
+        game.Click("Note_Btn");
+        game.Select(cells[2]);
+    }
+
+    private static void GameOver(GameFixture game)
+    {
+        game.StartGame();
+        foreach (var c in game.Spread(3)) game.Enter(c, c.Wrong());
+        game.AdvanceUntil(() => PlayHelpers.IsOpen(game.Manager.gameOverPopUpScreen));
+    }
+
+    private static void Statistics(GameFixture game, int page)
+    {
+        game.Click("Statestic_Button");
+        game.Advance(0.3);
+        StatesticScreenController.inst!.pager.GoToPage(page);
+    }
+
+    private static void Rules(GameFixture game, int page)
+    {
+        game.StartGame();
+        game.Click("Menu_Button");
+        game.Click("SudokuRules_Button");
+        game.Advance(0.3);
+        for (int i = 0; i < page; i++)
+        {
+            game.Click("Next_Button");
+            game.Advance(0.6);
+        }
+    }
+}
