@@ -28,8 +28,8 @@ public static class NextStepCalloutTemplate
         root.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         // The toast's colour is see-through; over the screen's own colour it looks the same but
         // no label under it shows through the text.
-        Image(Fill(root, "Backing"), Sprites.Rounded(36), GameTheme, GameSlot.Background);
-        Image(Fill(root, "Panel"), Sprites.Rounded(36), GameTheme, GameSlot.Toast);
+        Image(Fill(root, "NextStepBacking"), Sprites.Rounded(36), GameTheme, GameSlot.Background);
+        Image(Fill(root, "NextStepPanel"), Sprites.Rounded(36), GameTheme, GameSlot.Toast);
         var text = FillLabel(root, "nextStepText", "", FontSize, Alignment.MiddleCenter, bold: false, GameTheme, GameSlot.ToastText);
         text.WordWrap = true;
         text.Rect.SizeDelta = new System.Numerics.Vector2(-2 * PaddingX, -2 * PaddingY);

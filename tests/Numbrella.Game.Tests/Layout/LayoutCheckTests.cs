@@ -29,6 +29,10 @@ public sealed class LayoutCheckTests
         ["pause"] = g => { g.StartGame(); g.Click("Pause_Button"); },
         ["menu"] = g => { g.StartGame(); g.Click("Menu_Button"); },
         ["settings"] = g => g.Click("Setting_Button"),
+        ["more settings"] = g => { g.Click("Setting_Button"); g.Advance(0.5); g.Click("MoreSettingsButton"); },
+        ["key sheet"] = g => { g.StartGame(); g.Headless.PressKey(Key.F1); },
+        ["note picker"] = g => { g.StartGame(); g.Headless.RightClick(g.Spread(1)[0].GameObject.Name); },
+        ["next step"] = g => { g.StartGame(); g.Headless.PressKey(Key.H, KeyModifiers.Shift); },
         ["theme"] = g => g.Click("Theme_Button"),
         ["statistics page 1"] = g => Statistics(g, 0),
         ["statistics page 2"] = g => Statistics(g, 1),
@@ -52,6 +56,16 @@ public sealed class LayoutCheckTests
         ["toast of three lines"] = g => g.Manager.Show_Tost(LongToast),
     };
 
+    /// <summary>Pop-overs that lie over the play screen on purpose, for a few seconds or until dismissed.</summary>
+    private static readonly Dictionary<string, Action<LayoutAudit>> OwnExemptions = new()
+    {
+        ["note picker"] = a => a.Exempt("NotePicker", "the picker opens beside its cell, over the neighbouring cells, until a click elsewhere closes it", LayoutProblem.Covered),
+        ["next step"] = a => a
+            .Exempt("NextStepBacking", "the callout lies over the mode, fault and timer row for its few seconds and never over the cells it points at", LayoutProblem.Covered)
+            .Exempt("NextStepPanel", "as its backing", LayoutProblem.Covered)
+            .Exempt("nextStepText", "as its backing", LayoutProblem.Covered),
+    };
+
     public static TheoryData<string, int> Cases()
     {
         var data = new TheoryData<string, int>();
@@ -69,7 +83,9 @@ public sealed class LayoutCheckTests
         Screens[screen](game);
         game.Advance(1.0);
 
-        var findings = Audit().Check(game.Host).Select(f => f.Message).Concat(RewrappedLines(game)).ToList();
+        var audit = Audit();
+        if (OwnExemptions.TryGetValue(screen, out var exempt)) exempt(audit);
+        var findings = audit.Check(game.Host).Select(f => f.Message).Concat(RewrappedLines(game)).ToList();
 
         Assert.True(findings.Count == 0, $"{screen}, theme {theme}:\n" + string.Join("\n", findings));
     }
