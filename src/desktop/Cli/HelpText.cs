@@ -27,6 +27,8 @@ internal static class HelpText
           --check-screenshot FILE.png
                                  exit with 1 when FILE is missing, unreadable or a single
                                  flat colour (used by CI)
+          --stats                at exit, print frames drawn and skipped, CPU per drawn frame,
+                                 the time to the first frame and resident memory
           -h, --help             show this text
 
         Preferences (the same store the game uses):

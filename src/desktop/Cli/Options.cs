@@ -18,6 +18,8 @@ public sealed record Options
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
     public bool Help { get; init; }
+    /// <summary>Print frame, CPU and memory figures at exit.</summary>
+    public bool Stats { get; init; }
     public bool Text { get; init; }
     public string? CheckScreenshot { get; init; }
     /// <summary>Words that are not options: a subcommand and its arguments.</summary>

@@ -105,11 +105,13 @@ public static class WindowHost
         using var onInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; signalled = true; });
         using var onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; signalled = true; });
 
+        var stats = options.Stats ? FrameStats.ForThisProcess() : null;
         int exitCode = 0;
         long frame = 0;
         int width = GetScreenWidth(), height = GetScreenHeight();
         while (!WindowShouldClose() && !signalled)
         {
+            stats?.FrameStarted();
             lifecycle.Observe(IsWindowMinimized(), IsWindowFocused());
             width = GetScreenWidth();
             height = GetScreenHeight();
@@ -124,14 +126,18 @@ public static class WindowHost
             {
                 target.Begin(width, height);
                 target.EndAndPresent();
+                stats?.FrameEnded(drawn: false);
                 continue;
             }
             gameTime += delta;
+            long stepStart = System.Diagnostics.Stopwatch.GetTimestamp();
             runner.Step(delta, frameInput);
+            stats?.StepTook(System.Diagnostics.Stopwatch.GetElapsedTime(stepStart).TotalSeconds);
 
             target.Begin(width, height);
             renderer.Render(runner.Draw, target.SurfaceFit);
             target.EndAndPresent();
+            stats?.FrameEnded(drawn: true);
             frame++;
             dump?.MaybeWrite(runner, frame, width, height, windowFit);
 
@@ -145,6 +151,7 @@ public static class WindowHost
 
         dump?.Write(runner.DumpVisible(), frame, width, height, Letterbox.Fit(width, height));
         runner.NotifyQuit();
+        if (stats is not null) Console.Out.Write(stats.Report());
         return exitCode;
     }
 
