@@ -49,9 +49,11 @@ public sealed class FrameStatsTests
         string report = stats.Report();
 
         Assert.Equal((3, 200), (stats.Drawn, stats.Skipped));
-        Assert.Contains("3 frames drawn, 200 skipped", report);
+        Assert.Contains("3 frames drawn (3 whole, 0 only where they changed), 200 skipped", report);
         Assert.Contains("main-thread CPU per drawn frame: p50 4.00 ms, p99 6.00 ms", report);
-        Assert.Contains("process CPU per drawn frame: 76.67 ms (0.23 s of CPU", report);
+        Assert.Contains("process CPU per drawn frame: p50 10.00 ms, p99 10.00 ms", report);
+        Assert.Contains("whole run: 0.23 s of process CPU", report);
+        Assert.Contains("76.67 ms per drawn frame", report);
         Assert.Contains("last 10.0 s: process CPU 1.00 % of one core, 0 frames drawn", report);
         Assert.Contains("first drawn frame 0.200 s after the process started", report);
         Assert.Contains("peak 120.0 MB, at exit 100.0 MB", report);

@@ -17,10 +17,11 @@ public sealed class FrameStats
 
     private readonly Clocks _clocks;
     private readonly List<double> _drawnThreadCpu = new(4096);
+    private readonly List<double> _drawnProcessCpu = new(4096);
     private readonly List<double> _stepSeconds = new(4096);
     private readonly List<Sample> _samples = new();
     private readonly double _startWall, _startProcessCpu;
-    private double _frameThreadCpu, _frameWall;
+    private double _frameThreadCpu, _frameProcessCpu;
     private long _residentAtBase;
     private double? _firstFrameAfterStart;
 
@@ -34,6 +35,8 @@ public sealed class FrameStats
 
     public long Drawn { get; private set; }
     public long Skipped { get; private set; }
+    /// <summary>Drawn frames that redrew only the regions that changed.</summary>
+    public long InRegions { get; private set; }
 
     /// <summary>The system's clocks for the running program.</summary>
     public static FrameStats ForThisProcess() => new(new Clocks(
@@ -46,20 +49,22 @@ public sealed class FrameStats
     public void FrameStarted()
     {
         _frameThreadCpu = _clocks.ThreadCpu();
-        _frameWall = _clocks.Wall();
+        _frameProcessCpu = _clocks.ProcessCpu();
     }
 
     /// <summary>The game's own step of this frame (input, steps, layout, draw list), wall time.</summary>
     public void StepTook(double seconds) => _stepSeconds.Add(seconds);
 
     /// <summary>Ends the frame begun by <see cref="FrameStarted"/>; <paramref name="drawn"/> when a new picture was shown.</summary>
-    public void FrameEnded(bool drawn)
+    public void FrameEnded(bool drawn, bool inRegions = false)
     {
         double now = _clocks.Wall();
         if (drawn)
         {
             Drawn++;
+            if (inRegions) InRegions++;
             _drawnThreadCpu.Add(_clocks.ThreadCpu() - _frameThreadCpu);
+            _drawnProcessCpu.Add(_clocks.ProcessCpu() - _frameProcessCpu);
             _firstFrameAfterStart ??= _clocks.SinceProcessStart();
         }
         else
@@ -85,12 +90,16 @@ public sealed class FrameStats
         var inv = CultureInfo.InvariantCulture;
 
         double seconds = wall - _startWall;
-        Line(string.Format(inv, "{0} frames drawn, {1} skipped, over {2:0.0} s", Drawn, Skipped, seconds));
+        Line(string.Format(inv, "{0} frames drawn ({1} whole, {2} only where they changed), {3} skipped, over {4:0.0} s",
+            Drawn, Drawn - InRegions, InRegions, Skipped, seconds));
         Line(string.Format(inv, "main-thread CPU per drawn frame: p50 {0:0.00} ms, p99 {1:0.00} ms",
             Percentile(_drawnThreadCpu, 0.50) * 1e3, Percentile(_drawnThreadCpu, 0.99) * 1e3));
+        // Within the frame: the rasteriser threads have finished once the picture is swapped.
+        Line(string.Format(inv, "process CPU per drawn frame: p50 {0:0.00} ms, p99 {1:0.00} ms",
+            Percentile(_drawnProcessCpu, 0.50) * 1e3, Percentile(_drawnProcessCpu, 0.99) * 1e3));
         double used = processCpu - _startProcessCpu;
-        Line(string.Format(inv, "process CPU per drawn frame: {0:0.00} ms ({1:0.00} s of CPU, {2:0.0} % of one core)",
-            Drawn > 0 ? used / Drawn * 1e3 : 0, used, seconds > 0 ? used / seconds * 100 : 0));
+        Line(string.Format(inv, "whole run: {0:0.00} s of process CPU, {1:0.0} % of one core, {2:0.00} ms per drawn frame",
+            used, seconds > 0 ? used / seconds * 100 : 0, Drawn > 0 ? used / Drawn * 1e3 : 0));
         var from = SampleBefore(wall - IdleWindowSeconds);
         double window = wall - from.Wall;
         Line(string.Format(inv, "last {0:0.0} s: process CPU {1:0.00} % of one core, {2} frames drawn",

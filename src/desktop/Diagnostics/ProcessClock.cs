@@ -6,7 +6,7 @@ namespace Numbrella.Desktop.Diagnostics;
 /// <summary>The CPU and memory figures the --stats report reads from the system.</summary>
 internal static partial class ProcessClock
 {
-    private const int ClockThreadCpuTime = 3; // CLOCK_THREAD_CPUTIME_ID on Linux
+    private const int ClockProcessCpuTime = 2, ClockThreadCpuTime = 3; // CLOCK_*_CPUTIME_ID on Linux
 
     /// <summary>CPU seconds spent by the calling thread, or NaN where the system does not say.</summary>
     public static double ThreadCpuSeconds()
@@ -18,6 +18,8 @@ internal static partial class ProcessClock
     /// <summary>CPU seconds spent by every thread of the process.</summary>
     public static double ProcessCpuSeconds()
     {
+        // A cheap call: --stats reads it twice a frame.
+        if (OperatingSystem.IsLinux() && clock_gettime(ClockProcessCpuTime, out var ts) == 0) return ts.Seconds + ts.Nanoseconds * 1e-9;
         using var self = Process.GetCurrentProcess();
         return self.TotalProcessorTime.TotalSeconds;
     }

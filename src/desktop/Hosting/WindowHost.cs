@@ -22,6 +22,10 @@ public static class WindowHost
     private const double MaxFrameSeconds = 0.25;
     // With --frames every frame is this long, so a seeded run draws the same pictures.
     private const double FixedFrameSeconds = 1.0 / 60.0;
+    // A minimised window only needs to notice that it came back.
+    private const double MinimizedPassSeconds = 0.1;
+    // An unchanged picture is shown again now and then, in case the window's contents were lost.
+    private const double RepresentSeconds = 1e9;
 
     public static int Run(Options options, ILog log)
     {
@@ -63,8 +67,8 @@ public static class WindowHost
         {
             SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out.
             SetWindowMinSize(180, 320);
-            int hz = GetMonitorRefreshRate(GetCurrentMonitor());
-            SetTargetFPS(hz > 0 ? hz : 60);
+            // The loop paces itself (FramePacer): raylib's own wait only runs when a frame is swapped.
+            SetTargetFPS(0);
 
             fonts = FontSet.Load(FontSet.DefaultFolder);
             log.Info($"fonts: {fonts.Regular.GlyphCount} glyphs, atlas {fonts.Regular.Atlas.Width} x {fonts.Regular.Atlas.Height} px");
@@ -73,7 +77,8 @@ public static class WindowHost
             IRandomSource random = options.Seed is { } seed ? new SeededRandom(seed) : SeededRandom.FromEntropy();
             var services = new HostServices(prefs, random, audio, new RaylibTextMeasurer(fonts), device, log, () => DateTime.Now);
             var runner = GameComposition.CreateRunner(services);
-            return Loop(options, log, runner, device, fonts);
+            int hz = GetMonitorRefreshRate(GetCurrentMonitor());
+            return Loop(options, log, runner, device, fonts, new FramePacer(1.0 / (hz > 0 ? hz : 60)));
         }
         catch (Exception ex) when (ex is IOException or InvalidDataException)
         {
@@ -88,11 +93,15 @@ public static class WindowHost
         }
     }
 
-    private static int Loop(Options options, ILog log, IFrameRunner runner, DesktopDeviceServices device, FontSet fonts)
+    private static int Loop(Options options, ILog log, IFrameRunner runner, DesktopDeviceServices device, FontSet fonts, FramePacer pacer)
     {
         using var textures = new TextureCache();
         using var target = new FrameTarget();
         var renderer = new DrawListRenderer(fonts, textures);
+        var onScreen = new DrawListSnapshot();
+        var changed = new List<Numbrella.Engine.Rendering.RectF>(DrawListSnapshot.MaxRegions);
+        var sinceShown = System.Diagnostics.Stopwatch.StartNew();
+        bool? focused = null;
         var input = new InputReader();
         var lifecycle = new LifecycleNotifier(runner);
         InputScript? script = null;
@@ -109,23 +118,28 @@ public static class WindowHost
         int exitCode = 0;
         long frame = 0;
         int width = GetScreenWidth(), height = GetScreenHeight();
-        while (!WindowShouldClose() && !signalled)
+        while (!signalled)
         {
+            // One input poll per pass, right after the sleep, so a key is seen as soon as possible
+            // and no press is lost between two polls.
+            pacer.WaitForNextPass(IsWindowMinimized() && options.Frames is null ? MinimizedPassSeconds : 0);
+            PollInputEvents();
+            if (WindowShouldClose()) break;
+            double elapsed = pacer.BeginPass();
             stats?.FrameStarted();
             lifecycle.Observe(IsWindowMinimized(), IsWindowFocused());
             width = GetScreenWidth();
             height = GetScreenHeight();
             var windowFit = Letterbox.Fit(width, height);
 
-            double delta = options.Frames is null ? Math.Min(GetFrameTime(), MaxFrameSeconds) : FixedFrameSeconds;
+            double delta = options.Frames is null ? Math.Min(elapsed, MaxFrameSeconds) : FixedFrameSeconds;
             var frameInput = input.Read(windowFit);
             if (script is { Active: true }) script.Apply(frameInput, runner, gameTime);
             // A minimised game is suspended, as an app in the background is: no frames run,
             // so the game's clock and its timer stand still until the window comes back.
             if (IsWindowMinimized() && options.Frames is null)
             {
-                target.Begin(width, height);
-                target.EndAndPresent();
+                onScreen.Invalidate();
                 stats?.FrameEnded(drawn: false);
                 continue;
             }
@@ -134,10 +148,29 @@ public static class WindowHost
             runner.Step(delta, frameInput);
             stats?.StepTook(System.Diagnostics.Stopwatch.GetElapsedTime(stepStart).TotalSeconds);
 
-            target.Begin(width, height);
-            renderer.Render(runner.Draw, target.SurfaceFit);
-            target.EndAndPresent();
-            stats?.FrameEnded(drawn: true);
+            // Gaining or losing focus is when another window may have covered ours.
+            bool focusNow = IsWindowFocused();
+            if (focused != focusNow) onScreen.Invalidate();
+            focused = focusNow;
+
+            // Nothing moved: the picture on the screen is already this frame's. Otherwise only
+            // the areas whose commands changed are drawn again.
+            var change = onScreen.Compare(runner.Draw, width, height, changed);
+            bool draw = change != PictureChange.None;
+            if (draw)
+            {
+                if (!target.Begin(width, height, change == PictureChange.Regions ? changed : null)) target.Begin(width, height);
+                renderer.Render(runner.Draw, target.SurfaceFit, target.SceneRegions);
+                target.EndAndPresent();
+                onScreen.Take(runner.Draw, width, height);
+                sinceShown.Restart();
+            }
+            else if (sinceShown.Elapsed.TotalSeconds >= RepresentSeconds)
+            {
+                target.Present();
+                sinceShown.Restart();
+            }
+            stats?.FrameEnded(draw, inRegions: target.SceneRegions.Count > 0);
             frame++;
             dump?.MaybeWrite(runner, frame, width, height, windowFit);
 
