@@ -107,7 +107,7 @@ public sealed class FrameStats
         Line(string.Format(inv, "game step per frame: p50 {0:0.0} µs, p99 {1:0.0} µs",
             Percentile(_stepSeconds, 0.50) * 1e6, Percentile(_stepSeconds, 0.99) * 1e6));
         Line(_firstFrameAfterStart is { } first
-            ? string.Format(inv, "first drawn frame {0:0.000} s after the process started", first)
+            ? string.Format(inv, "first drawn frame {0:0.000} s after the process started ({1})", first, StartTimeline.Describe())
             : "no frame drawn");
         string growth = _residentAtBase > 0
             ? string.Format(inv, ", {0:+0.0;-0.0;0.0} MB since the first minute", Megabytes(end.Resident - _residentAtBase))

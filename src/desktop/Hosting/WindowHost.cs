@@ -29,6 +29,9 @@ public static class WindowHost
 
     public static int Run(Options options, ILog log)
     {
+        StartTimeline.Mark("main");
+        // The glyphs are rasterised while the store and the window open; only their upload needs the window.
+        var rasterising = FontSet.RasteriseInBackground(FontSet.DefaultFolder);
         string dataDir;
         try
         {
@@ -42,7 +45,7 @@ public static class WindowHost
         var prefs = StoreOpener.OpenForGame(dataDir, log);
         try
         {
-            return RunWindow(options, log, dataDir, prefs);
+            return RunWindow(options, log, dataDir, prefs, rasterising);
         }
         finally
         {
@@ -50,8 +53,10 @@ public static class WindowHost
         }
     }
 
-    private static int RunWindow(Options options, ILog log, string dataDir, Numbrella.Engine.Storage.IPreferenceStore prefs)
+    private static int RunWindow(Options options, ILog log, string dataDir, Numbrella.Engine.Storage.IPreferenceStore prefs,
+        Task<(FontFace.Rasterised Regular, FontFace.Rasterised Bold)> rasterising)
     {
+        StartTimeline.Mark("store");
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         InitWindow(options.Width, options.Height, "Numbrella");
@@ -61,6 +66,7 @@ public static class WindowHost
             return 1;
         }
 
+        StartTimeline.Mark("window");
         FontSet? fonts = null;
         IAudioBackend? audio = null;
         try
@@ -70,13 +76,18 @@ public static class WindowHost
             // The loop paces itself (FramePacer): raylib's own wait only runs when a frame is swapped.
             SetTargetFPS(0);
 
-            fonts = FontSet.Load(FontSet.DefaultFolder);
+            var faces = rasterising.GetAwaiter().GetResult();
+            StartTimeline.Mark("glyphs");
+            fonts = FontSet.Upload(faces);
             log.Info($"fonts: {fonts.Regular.GlyphCount} glyphs, atlas {fonts.Regular.Atlas.Width} x {fonts.Regular.Atlas.Height} px");
+            StartTimeline.Mark("fonts");
             audio = RaylibAudioBackend.Open(log);
+            StartTimeline.Mark("audio");
             var device = new DesktopDeviceServices(dataDir, log);
             IRandomSource random = options.Seed is { } seed ? new SeededRandom(seed) : SeededRandom.FromEntropy();
             var services = new HostServices(prefs, random, audio, new RaylibTextMeasurer(fonts), device, log, () => DateTime.Now);
             var runner = GameComposition.CreateRunner(services);
+            StartTimeline.Mark("scene");
             int hz = GetMonitorRefreshRate(GetCurrentMonitor());
             return Loop(options, log, runner, device, fonts, new FramePacer(1.0 / (hz > 0 ? hz : 60)));
         }

@@ -38,7 +38,13 @@ public sealed unsafe class FontFace : IDisposable
     public Texture2D Atlas => _font.Texture;
 
     /// <summary>Loads a face; needs the window (the atlas lives on the GPU). Throws when the file is unusable.</summary>
-    public static FontFace Load(string path, IReadOnlyList<int> codepoints)
+    public static FontFace Load(string path, IReadOnlyList<int> codepoints) => Upload(Rasterise(path, codepoints));
+
+    /// <summary>
+    /// The CPU half of loading: glyphs and their atlas image. It needs no window, so it can run
+    /// on another thread while the window opens. Throws when the file is unusable.
+    /// </summary>
+    public static Rasterised Rasterise(string path, IReadOnlyList<int> codepoints)
     {
         if (!File.Exists(path)) throw new FileNotFoundException($"font file missing: {path}", path);
         byte[] data = File.ReadAllBytes(path);
@@ -59,18 +65,46 @@ public sealed unsafe class FontFace : IDisposable
         Rectangle* recs = null;
         Image atlas = GenImageFontAtlas(font.Glyphs, &recs, cps.Length, BaseSize, Padding, 0);
         font.Recs = recs;
-        font.Texture = LoadTextureFromImage(atlas);
-        UnloadImage(atlas);
+        return new Rasterised(path, font, metrics, WithMipmaps(atlas));
+    }
+
+    /// <summary>The GPU half of loading: puts the atlas in a texture. Needs the window, on its thread.</summary>
+    public static FontFace Upload(Rasterised face)
+    {
+        Font font = face.Font;
+        font.Texture = LoadTextureFromImage(face.Atlas);
+        UnloadImage(face.Atlas);
 
         if (font.Texture.Id == 0 || !IsFontValid(font) || font.Texture.Id == GetFontDefault().Texture.Id)
         {
             UnloadFont(font);
-            throw new InvalidDataException($"font did not load: {path}");
+            throw new InvalidDataException($"font did not load: {face.Path}");
         }
-        GenTextureMipmaps(ref font.Texture);
+        // The levels came with the image; a GPU without hardware (a software rasteriser) would
+        // otherwise spend a quarter of a second making them at start.
+        if (font.Texture.Mipmaps <= 1) GenTextureMipmaps(ref font.Texture);
         SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        return new FontFace(path, font, metrics);
+        return new FontFace(face.Path, font, face.Metrics);
     }
+
+    // The atlas with all its mip levels in one buffer, as the upload takes them.
+    private static Image WithMipmaps(Image atlas)
+    {
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha || atlas.Mipmaps != 1) return atlas;
+        long total = AtlasMipmaps.TotalBytes(atlas.Width, atlas.Height);
+        byte* data = (byte*)MemAlloc((uint)total);
+        if (data == null) return atlas;
+        long first = (long)atlas.Width * atlas.Height * 2;
+        Buffer.MemoryCopy(atlas.Data, data, total, first);
+        AtlasMipmaps.Build(new Span<byte>(data, (int)total), atlas.Width, atlas.Height);
+        MemFree(atlas.Data);
+        atlas.Data = data;
+        atlas.Mipmaps = AtlasMipmaps.LevelCount(atlas.Width, atlas.Height);
+        return atlas;
+    }
+
+    /// <summary>A face rasterised but not yet on the GPU.</summary>
+    public sealed record Rasterised(string Path, Font Font, FontMetrics Metrics, Image Atlas);
 
     /// <summary>Advance width of a run, in ems.</summary>
     public float MeasureEm(ReadOnlySpan<char> text)

@@ -18,19 +18,37 @@ public sealed class FontSet : IDisposable
     public FontFace Face(bool bold) => bold ? Bold : Regular;
 
     /// <summary>Loads both faces from <paramref name="folder"/>; throws with the path when one is missing or bad.</summary>
-    public static FontSet Load(string folder)
+    public static FontSet Load(string folder) => Upload(Rasterise(folder));
+
+    /// <summary>
+    /// Starts rasterising both faces on a worker thread; <see cref="Upload"/> the result once the
+    /// window exists. Rasterising is the slow half and needs no window.
+    /// </summary>
+    public static Task<(FontFace.Rasterised Regular, FontFace.Rasterised Bold)> RasteriseInBackground(string folder) =>
+        Task.Run(() => Rasterise(folder));
+
+    /// <summary>Puts both rasterised faces on the GPU (the window's thread).</summary>
+    public static FontSet Upload((FontFace.Rasterised Regular, FontFace.Rasterised Bold) faces)
     {
-        var codepoints = Codepoints();
-        FontFace regular = FontFace.Load(Path.Combine(folder, RegularFile), codepoints);
+        FontFace regular = FontFace.Upload(faces.Regular);
         try
         {
-            return new FontSet(regular, FontFace.Load(Path.Combine(folder, BoldFile), codepoints));
+            return new FontSet(regular, FontFace.Upload(faces.Bold));
         }
         catch
         {
             regular.Dispose();
             throw;
         }
+    }
+
+    private static (FontFace.Rasterised, FontFace.Rasterised) Rasterise(string folder)
+    {
+        var codepoints = Codepoints();
+        // The two faces are independent: rasterise them side by side.
+        var bold = Task.Run(() => FontFace.Rasterise(Path.Combine(folder, BoldFile), codepoints));
+        var regular = FontFace.Rasterise(Path.Combine(folder, RegularFile), codepoints);
+        return (regular, bold.GetAwaiter().GetResult());
     }
 
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
