@@ -55,7 +55,7 @@ public sealed class FrameStatsTests
         Assert.Contains("whole run: 0.23 s of process CPU", report);
         Assert.Contains("76.67 ms per drawn frame", report);
         Assert.Contains("last 10.0 s: process CPU 1.00 % of one core, 0 frames drawn", report);
-        Assert.Contains("first drawn frame 0.200 s after the process started", report);
+        Assert.Contains("first drawn frame 0.200 s after the process started, 0.010 s of process CPU", report);
         Assert.Contains("peak 120.0 MB, at exit 100.0 MB", report);
     }
 

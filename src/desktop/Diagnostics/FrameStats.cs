@@ -24,6 +24,7 @@ public sealed class FrameStats
     private double _frameThreadCpu, _frameProcessCpu;
     private long _residentAtBase;
     private double? _firstFrameAfterStart;
+    private double _cpuToFirstFrame;
 
     public FrameStats(Clocks clocks)
     {
@@ -65,7 +66,11 @@ public sealed class FrameStats
             if (inRegions) InRegions++;
             _drawnThreadCpu.Add(_clocks.ThreadCpu() - _frameThreadCpu);
             _drawnProcessCpu.Add(_clocks.ProcessCpu() - _frameProcessCpu);
-            _firstFrameAfterStart ??= _clocks.SinceProcessStart();
+            if (_firstFrameAfterStart is null)
+            {
+                _firstFrameAfterStart = _clocks.SinceProcessStart();
+                _cpuToFirstFrame = _clocks.ProcessCpu();
+            }
         }
         else
         {
@@ -107,7 +112,8 @@ public sealed class FrameStats
         Line(string.Format(inv, "game step per frame: p50 {0:0.0} µs, p99 {1:0.0} µs",
             Percentile(_stepSeconds, 0.50) * 1e6, Percentile(_stepSeconds, 0.99) * 1e6));
         Line(_firstFrameAfterStart is { } first
-            ? string.Format(inv, "first drawn frame {0:0.000} s after the process started ({1})", first, StartTimeline.Describe())
+            ? string.Format(inv, "first drawn frame {0:0.000} s after the process started, {1:0.000} s of process CPU ({2})",
+                first, _cpuToFirstFrame, StartTimeline.Describe())
             : "no frame drawn");
         string growth = _residentAtBase > 0
             ? string.Format(inv, ", {0:+0.0;-0.0;0.0} MB since the first minute", Megabytes(end.Resident - _residentAtBase))

@@ -30,8 +30,6 @@ public static class WindowHost
     public static int Run(Options options, ILog log)
     {
         StartTimeline.Mark("main");
-        // The glyphs are rasterised while the store and the window open; only their upload needs the window.
-        var rasterising = FontSet.RasteriseInBackground(FontSet.DefaultFolder);
         string dataDir;
         try
         {
@@ -42,21 +40,23 @@ public static class WindowHost
             log.Error($"cannot use the data folder: {ex.Message}");
             return 1;
         }
-        var prefs = StoreOpener.OpenForGame(dataDir, log);
+        // Everything that needs no window is made on workers while the window opens.
+        var start = new BackgroundStart(dataDir, options.Seed, log);
+        bool windowOpened = false;
         try
         {
-            return RunWindow(options, log, dataDir, prefs, rasterising);
+            return RunWindow(options, log, start, out windowOpened);
         }
         finally
         {
-            (prefs as IDisposable)?.Dispose();
+            // Fonts that reached the GPU are freed with the window, before it closes.
+            start.Release(disposeFonts: !windowOpened);
         }
     }
 
-    private static int RunWindow(Options options, ILog log, string dataDir, Numbrella.Engine.Storage.IPreferenceStore prefs,
-        Task<(FontFace.Rasterised Regular, FontFace.Rasterised Bold)> rasterising)
+    private static int RunWindow(Options options, ILog log, BackgroundStart start, out bool windowOpened)
     {
-        StartTimeline.Mark("store");
+        windowOpened = false;
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         InitWindow(options.Width, options.Height, "Numbrella");
@@ -65,10 +65,10 @@ public static class WindowHost
             log.Error("could not open a window (is a display available?)");
             return 1;
         }
+        windowOpened = true;
 
         StartTimeline.Mark("window");
         FontSet? fonts = null;
-        IAudioBackend? audio = null;
         try
         {
             SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out.
@@ -76,20 +76,13 @@ public static class WindowHost
             // The loop paces itself (FramePacer): raylib's own wait only runs when a frame is swapped.
             SetTargetFPS(0);
 
-            var faces = rasterising.GetAwaiter().GetResult();
-            StartTimeline.Mark("glyphs");
-            fonts = FontSet.Upload(faces);
+            fonts = start.Fonts;
+            fonts.Upload();
             log.Info($"fonts: {fonts.Regular.GlyphCount} glyphs, atlas {fonts.Regular.Atlas.Width} x {fonts.Regular.Atlas.Height} px");
             StartTimeline.Mark("fonts");
-            audio = RaylibAudioBackend.Open(log);
-            StartTimeline.Mark("audio");
-            var device = new DesktopDeviceServices(dataDir, log);
-            IRandomSource random = options.Seed is { } seed ? new SeededRandom(seed) : SeededRandom.FromEntropy();
-            var services = new HostServices(prefs, random, audio, new RaylibTextMeasurer(fonts), device, log, () => DateTime.Now);
-            var runner = GameComposition.CreateRunner(services);
-            StartTimeline.Mark("scene");
+            var scene = start.Scene;
             int hz = GetMonitorRefreshRate(GetCurrentMonitor());
-            return Loop(options, log, runner, device, fonts, new FramePacer(1.0 / (hz > 0 ? hz : 60)));
+            return Loop(options, log, scene.Runner, scene.Device, fonts, new FramePacer(1.0 / (hz > 0 ? hz : 60)));
         }
         catch (Exception ex) when (ex is IOException or InvalidDataException)
         {
@@ -98,7 +91,6 @@ public static class WindowHost
         }
         finally
         {
-            (audio as IDisposable)?.Dispose();
             fonts?.Dispose();
             CloseWindow();
         }

@@ -21,6 +21,8 @@ public sealed unsafe class FontFace : IDisposable
     private readonly int _fallback;
     private readonly float _emPerAtlasPixel;
 
+    private Image _pendingAtlas;
+
     private FontFace(string path, Font font, FontMetrics metrics)
     {
         Path = path;
@@ -38,7 +40,12 @@ public sealed unsafe class FontFace : IDisposable
     public Texture2D Atlas => _font.Texture;
 
     /// <summary>Loads a face; needs the window (the atlas lives on the GPU). Throws when the file is unusable.</summary>
-    public static FontFace Load(string path, IReadOnlyList<int> codepoints) => Upload(Rasterise(path, codepoints));
+    public static FontFace Load(string path, IReadOnlyList<int> codepoints)
+    {
+        var face = Prepare(Rasterise(path, codepoints));
+        face.Upload();
+        return face;
+    }
 
     /// <summary>
     /// The CPU half of loading: glyphs and their atlas image. It needs no window, so it can run
@@ -68,23 +75,30 @@ public sealed unsafe class FontFace : IDisposable
         return new Rasterised(path, font, metrics, WithMipmaps(atlas));
     }
 
-    /// <summary>The GPU half of loading: puts the atlas in a texture. Needs the window, on its thread.</summary>
-    public static FontFace Upload(Rasterised face)
-    {
-        Font font = face.Font;
-        font.Texture = LoadTextureFromImage(face.Atlas);
-        UnloadImage(face.Atlas);
+    /// <summary>A face that measures at once and draws once <see cref="Upload"/> has run; needs no window.</summary>
+    public static FontFace Prepare(Rasterised face) => new(face.Path, face.Font, face.Metrics) { _pendingAtlas = face.Atlas };
 
-        if (font.Texture.Id == 0 || !IsFontValid(font) || font.Texture.Id == GetFontDefault().Texture.Id)
+    /// <summary>True once the atlas is on the GPU.</summary>
+    public bool Uploaded => _font.Texture.Id != 0;
+
+    /// <summary>The GPU half of loading: puts the atlas in a texture. Needs the window, on its thread.</summary>
+    public void Upload()
+    {
+        if (Uploaded) return;
+        Texture2D texture = LoadTextureFromImage(_pendingAtlas);
+        UnloadImage(_pendingAtlas);
+        _pendingAtlas = default;
+        _font.Texture = texture;
+
+        if (texture.Id == 0 || !IsFontValid(_font) || texture.Id == GetFontDefault().Texture.Id)
         {
-            UnloadFont(font);
-            throw new InvalidDataException($"font did not load: {face.Path}");
+            Dispose();
+            throw new InvalidDataException($"font did not load: {Path}");
         }
         // The levels came with the image; a GPU without hardware (a software rasteriser) would
         // otherwise spend a quarter of a second making them at start.
-        if (font.Texture.Mipmaps <= 1) GenTextureMipmaps(ref font.Texture);
-        SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        return new FontFace(face.Path, font, face.Metrics);
+        if (_font.Texture.Mipmaps <= 1) GenTextureMipmaps(ref _font.Texture);
+        SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
     }
 
     // The atlas with all its mip levels in one buffer, as the upload takes them.
@@ -131,7 +145,18 @@ public sealed unsafe class FontFace : IDisposable
     public void Dispose()
     {
         if (_font.Glyphs == null) return;
-        UnloadFont(_font);
+        if (Uploaded)
+        {
+            UnloadFont(_font);
+        }
+        else
+        {
+            // Never on the GPU (the window may not exist): free only what the CPU holds.
+            UnloadFontData(_font.Glyphs, _font.GlyphCount);
+            MemFree(_font.Recs);
+            if (_pendingAtlas.Data != null) UnloadImage(_pendingAtlas);
+            _pendingAtlas = default;
+        }
         _font = default;
     }
 

@@ -18,28 +18,37 @@ public sealed class FontSet : IDisposable
     public FontFace Face(bool bold) => bold ? Bold : Regular;
 
     /// <summary>Loads both faces from <paramref name="folder"/>; throws with the path when one is missing or bad.</summary>
-    public static FontSet Load(string folder) => Upload(Rasterise(folder));
+    public static FontSet Load(string folder)
+    {
+        var set = Prepare(Rasterise(folder));
+        try
+        {
+            set.Upload();
+            return set;
+        }
+        catch
+        {
+            set.Dispose();
+            throw;
+        }
+    }
 
     /// <summary>
-    /// Starts rasterising both faces on a worker thread; <see cref="Upload"/> the result once the
-    /// window exists. Rasterising is the slow half and needs no window.
+    /// Starts rasterising both faces on a worker thread. Rasterising is the slow half of loading
+    /// and needs no window; <see cref="Prepare"/> the result, then <see cref="Upload"/> it once the window exists.
     /// </summary>
     public static Task<(FontFace.Rasterised Regular, FontFace.Rasterised Bold)> RasteriseInBackground(string folder) =>
         Task.Run(() => Rasterise(folder));
 
-    /// <summary>Puts both rasterised faces on the GPU (the window's thread).</summary>
-    public static FontSet Upload((FontFace.Rasterised Regular, FontFace.Rasterised Bold) faces)
+    /// <summary>Both faces, measuring at once; they draw after <see cref="Upload"/>.</summary>
+    public static FontSet Prepare((FontFace.Rasterised Regular, FontFace.Rasterised Bold) faces) =>
+        new(FontFace.Prepare(faces.Regular), FontFace.Prepare(faces.Bold));
+
+    /// <summary>Puts both atlases on the GPU (the window's thread); throws when one does not load.</summary>
+    public void Upload()
     {
-        FontFace regular = FontFace.Upload(faces.Regular);
-        try
-        {
-            return new FontSet(regular, FontFace.Upload(faces.Bold));
-        }
-        catch
-        {
-            regular.Dispose();
-            throw;
-        }
+        Regular.Upload();
+        Bold.Upload();
     }
 
     private static (FontFace.Rasterised, FontFace.Rasterised) Rasterise(string folder)
