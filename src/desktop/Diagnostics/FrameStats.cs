@@ -25,12 +25,14 @@ public sealed class FrameStats
     private long _residentAtBase;
     private double? _firstFrameAfterStart;
     private double _cpuToFirstFrame;
+    private readonly long _startAllocated;
 
     public FrameStats(Clocks clocks)
     {
         _clocks = clocks;
         _startWall = clocks.Wall();
         _startProcessCpu = clocks.ProcessCpu();
+        _startAllocated = GC.GetTotalAllocatedBytes();
         _samples.Add(new Sample(_startWall, _startProcessCpu, 0, clocks.Resident().Current));
     }
 
@@ -119,6 +121,8 @@ public sealed class FrameStats
             ? string.Format(inv, ", {0:+0.0;-0.0;0.0} MB since the first minute", Megabytes(end.Resident - _residentAtBase))
             : "";
         Line(string.Format(inv, "resident memory: peak {0:0.0} MB, at exit {1:0.0} MB{2}", Megabytes(peak), Megabytes(end.Resident), growth));
+        Line(string.Format(inv, "managed heap {0:0.0} MB, {1:0.0} MB allocated over the run, {2} collections",
+            Megabytes(GC.GetGCMemoryInfo().HeapSizeBytes), Megabytes(GC.GetTotalAllocatedBytes() - _startAllocated), GC.CollectionCount(0)));
         return sb.ToString();
     }
 

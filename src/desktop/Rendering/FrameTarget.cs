@@ -171,10 +171,34 @@ public sealed partial class FrameTarget : IDisposable
         int w = Math.Max(1, (int)MathF.Round(windowWidth * factor));
         int h = Math.Max(1, (int)MathF.Round(windowHeight * factor));
         _factor = w / (float)windowWidth;
-        _scene = LoadRenderTexture(w, h);
+        _scene = LoadColorTarget(w, h);
         SetTextureFilter(_scene.Texture, TextureFilter.Bilinear);
-        _window = LoadRenderTexture(windowWidth, windowHeight);
+        _window = LoadColorTarget(windowWidth, windowHeight);
         SurfaceFit = Letterbox.Fit(w, h);
+    }
+
+    // Nothing here is depth-tested, so the targets get no depth buffer (raylib's own would add
+    // as many bytes again as the colour: 8 MB for the scene of a 540 × 960 window).
+    private static unsafe RenderTexture2D LoadColorTarget(int width, int height)
+    {
+        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        Rlgl.EnableFramebuffer(target.Id);
+        target.Texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = width,
+            Height = height,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+            Mipmaps = 1,
+        };
+        Rlgl.FramebufferAttach(target.Id, target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        bool complete = Rlgl.FramebufferComplete(target.Id);
+        Rlgl.DisableFramebuffer();
+        if (complete) return target;
+        // A driver that wants a depth buffer gets raylib's usual target.
+        Rlgl.UnloadFramebuffer(target.Id);
+        Rlgl.UnloadTexture(target.Texture.Id);
+        return LoadRenderTexture(width, height);
     }
 
     // The binding lacks the parameters of raylib's own function.
