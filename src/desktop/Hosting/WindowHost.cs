@@ -24,8 +24,6 @@ public static class WindowHost
     private const double FixedFrameSeconds = 1.0 / 60.0;
     // A minimised window only needs to notice that it came back.
     private const double MinimizedPassSeconds = 0.1;
-    // An unchanged picture is shown again now and then, in case the window's contents were lost.
-    private const double RepresentSeconds = 1e9;
 
     public static int Run(Options options, ILog log)
     {
@@ -103,7 +101,6 @@ public static class WindowHost
         var renderer = new DrawListRenderer(fonts, textures);
         var onScreen = new DrawListSnapshot();
         var changed = new List<Numbrella.Engine.Rendering.RectF>(DrawListSnapshot.MaxRegions);
-        var sinceShown = System.Diagnostics.Stopwatch.StartNew();
         bool? focused = null;
         var input = new InputReader();
         var lifecycle = new LifecycleNotifier(runner);
@@ -162,16 +159,11 @@ public static class WindowHost
             bool draw = change != PictureChange.None;
             if (draw)
             {
-                if (!target.Begin(width, height, change == PictureChange.Regions ? changed : null)) target.Begin(width, height);
+                // A target made anew (first frame, new size) ignores the regions and draws it all.
+                target.Begin(width, height, change == PictureChange.Regions ? changed : null);
                 renderer.Render(runner.Draw, target.SurfaceFit, target.SceneRegions);
                 target.EndAndPresent();
                 onScreen.Take(runner.Draw, width, height);
-                sinceShown.Restart();
-            }
-            else if (sinceShown.Elapsed.TotalSeconds >= RepresentSeconds)
-            {
-                target.Present();
-                sinceShown.Restart();
             }
             stats?.FrameEnded(draw, inRegions: target.SceneRegions.Count > 0);
             frame++;
