@@ -72,6 +72,12 @@ public sealed unsafe class FontFace : IDisposable
         Rectangle* recs = null;
         Image atlas = GenImageFontAtlas(font.Glyphs, &recs, cps.Length, BaseSize, Padding, 0);
         font.Recs = recs;
+        // Each glyph's own picture is only needed to build the atlas: a few megabytes per face.
+        for (int i = 0; i < cps.Length; i++)
+        {
+            UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
         return new Rasterised(path, font, metrics, WithMipmaps(atlas));
     }
 
