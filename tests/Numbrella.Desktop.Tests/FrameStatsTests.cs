@@ -54,7 +54,7 @@ public sealed class FrameStatsTests
         Assert.Contains("process CPU per drawn frame: p50 10.00 ms, p99 10.00 ms", report);
         Assert.Contains("whole run: 0.23 s of process CPU", report);
         Assert.Contains("76.67 ms per drawn frame", report);
-        Assert.Contains("last 10.0 s: process CPU 1.00 % of one core, 0 frames drawn", report);
+        Assert.Contains("last 10.0 s: process CPU 1.00 % of one core, 0 frames drawn, 0.0 KB allocated", report);
         Assert.Contains("first drawn frame 0.200 s after the process started, 0.010 s of process CPU", report);
         Assert.Contains("peak 120.0 MB, at exit 100.0 MB", report);
     }

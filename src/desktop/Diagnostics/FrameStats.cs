@@ -33,7 +33,7 @@ public sealed class FrameStats
         _startWall = clocks.Wall();
         _startProcessCpu = clocks.ProcessCpu();
         _startAllocated = GC.GetTotalAllocatedBytes();
-        _samples.Add(new Sample(_startWall, _startProcessCpu, 0, clocks.Resident().Current));
+        _samples.Add(new Sample(_startWall, _startProcessCpu, 0, clocks.ResidentNow(), clocks.AllocatedBytes()));
     }
 
     public long Drawn { get; private set; }
@@ -47,7 +47,9 @@ public sealed class FrameStats
         ThreadCpu: ProcessClock.ThreadCpuSeconds,
         ProcessCpu: ProcessClock.ProcessCpuSeconds,
         SinceProcessStart: ProcessClock.SecondsSinceProcessStart,
-        Resident: ProcessClock.Resident));
+        Resident: ProcessClock.Resident,
+        CurrentResident: ProcessClock.CurrentResident,
+        Allocated: () => GC.GetTotalAllocatedBytes()));
 
     public void FrameStarted()
     {
@@ -80,8 +82,8 @@ public sealed class FrameStats
         }
         if (now - _samples[^1].Wall >= SampleSeconds)
         {
-            long resident = _clocks.Resident().Current;
-            _samples.Add(new Sample(now, _clocks.ProcessCpu(), Drawn, resident));
+            long resident = _clocks.ResidentNow();
+            _samples.Add(new Sample(now, _clocks.ProcessCpu(), Drawn, resident, _clocks.AllocatedBytes()));
             if (_residentAtBase == 0 && now - _startWall >= GrowthBaseSeconds) _residentAtBase = resident;
         }
     }
@@ -91,7 +93,7 @@ public sealed class FrameStats
         double wall = _clocks.Wall();
         double processCpu = _clocks.ProcessCpu();
         var (resident, peak) = _clocks.Resident();
-        var end = new Sample(wall, processCpu, Drawn, resident);
+        var end = new Sample(wall, processCpu, Drawn, resident, _clocks.AllocatedBytes());
         var sb = new StringBuilder();
         void Line(string text) => sb.Append("stats: ").Append(text).Append('\n');
         var inv = CultureInfo.InvariantCulture;
@@ -109,8 +111,8 @@ public sealed class FrameStats
             used, seconds > 0 ? used / seconds * 100 : 0, Drawn > 0 ? used / Drawn * 1e3 : 0));
         var from = SampleBefore(wall - IdleWindowSeconds);
         double window = wall - from.Wall;
-        Line(string.Format(inv, "last {0:0.0} s: process CPU {1:0.00} % of one core, {2} frames drawn",
-            window, window > 0 ? (processCpu - from.ProcessCpu) / window * 100 : 0, Drawn - from.Drawn));
+        Line(string.Format(inv, "last {0:0.0} s: process CPU {1:0.00} % of one core, {2} frames drawn, {3:0.0} KB allocated",
+            window, window > 0 ? (processCpu - from.ProcessCpu) / window * 100 : 0, Drawn - from.Drawn, (end.Allocated - from.Allocated) / 1024.0));
         Line(string.Format(inv, "game step per frame: p50 {0:0.0} µs, p99 {1:0.0} µs",
             Percentile(_stepSeconds, 0.50) * 1e6, Percentile(_stepSeconds, 0.99) * 1e6));
         Line(_firstFrameAfterStart is { } first
@@ -146,7 +148,7 @@ public sealed class FrameStats
 
     private static double Megabytes(long bytes) => bytes / (1024.0 * 1024.0);
 
-    private readonly record struct Sample(double Wall, double ProcessCpu, long Drawn, long Resident);
+    private readonly record struct Sample(double Wall, double ProcessCpu, long Drawn, long Resident, long Allocated);
 
     /// <summary>Seconds from a monotonic clock, CPU seconds of this thread and of the process, and resident bytes.</summary>
     public sealed record Clocks(
@@ -154,5 +156,13 @@ public sealed class FrameStats
         Func<double> ThreadCpu,
         Func<double> ProcessCpu,
         Func<double> SinceProcessStart,
-        Func<(long Current, long Peak)> Resident);
+        Func<(long Current, long Peak)> Resident,
+        Func<long>? CurrentResident = null,
+        Func<long>? Allocated = null)
+    {
+        /// <summary>Resident bytes now, read more cheaply than <see cref="Resident"/> where the system allows.</summary>
+        public long ResidentNow() => CurrentResident?.Invoke() ?? Resident().Current;
+
+        public long AllocatedBytes() => Allocated?.Invoke() ?? 0;
+    }
 }

@@ -31,6 +31,31 @@ internal static partial class ProcessClock
         return (DateTime.Now - self.StartTime).TotalSeconds;
     }
 
+    /// <summary>Current resident memory in bytes from the one short line of /proc/self/statm (0 where it is missing).</summary>
+    public static long CurrentResident()
+    {
+        try
+        {
+            Span<byte> buffer = stackalloc byte[128];
+            using var file = File.OpenHandle("/proc/self/statm");
+            int n = RandomAccess.Read(file, buffer, 0);
+            var fields = buffer[..n];
+            int space = fields.IndexOf((byte)' ');
+            if (space < 0) return 0;
+            var rest = fields[(space + 1)..];
+            int end = rest.IndexOf((byte)' ');
+            return System.Buffers.Text.Utf8Parser.TryParse(end < 0 ? rest : rest[..end], out long pages, out _) ? pages * Environment.SystemPageSize : 0;
+        }
+        catch (IOException)
+        {
+            return 0;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return 0;
+        }
+    }
+
     /// <summary>Current and peak resident memory in bytes (0 where /proc is missing).</summary>
     public static (long Current, long Peak) Resident()
     {

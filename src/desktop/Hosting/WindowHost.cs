@@ -24,6 +24,8 @@ public static class WindowHost
     private const double FixedFrameSeconds = 1.0 / 60.0;
     // A minimised window only needs to notice that it came back.
     private const double MinimizedPassSeconds = 0.1;
+    // A young collection this often while idle keeps the resident memory flat.
+    private const double IdleCollectSeconds = 20;
 
     public static int Run(Options options, ILog log)
     {
@@ -102,6 +104,8 @@ public static class WindowHost
         var onScreen = new DrawListSnapshot();
         var changed = new List<Numbrella.Engine.Rendering.RectF>(DrawListSnapshot.MaxRegions);
         bool? focused = null;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var collector = new IdleCollector(IdleCollectSeconds, () => clock.Elapsed.TotalSeconds);
         var input = new InputReader();
         var lifecycle = new LifecycleNotifier(runner);
         InputScript? script = null;
@@ -164,6 +168,10 @@ public static class WindowHost
                 renderer.Render(runner.Draw, target.SurfaceFit, target.SceneRegions);
                 target.EndAndPresent();
                 onScreen.Take(runner.Draw, width, height);
+            }
+            else
+            {
+                collector.OnIdlePass();
             }
             stats?.FrameEnded(draw, inRegions: target.SceneRegions.Count > 0);
             frame++;
