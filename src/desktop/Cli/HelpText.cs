@@ -13,9 +13,9 @@ internal static class HelpText
                                  or ~/.local/share/numbrella)
           --seed N               seed the random source, for reproducible play
           --width W --height H   initial window size in pixels (default 540 x 960)
-          --screenshot FILE.png  draw the frames given by --frames (default 120), save the
+          --screenshot FILE.png  run the frames given by --frames (default 120), save the
                                  window as a PNG and exit
-          --frames N             draw N frames, then exit; each frame then advances the
+          --frames N             run N frames, then exit; each frame then advances the
                                  game by exactly 1/60 s, so a seeded run repeats itself
           --ui-dump FILE         about once a second and at exit, write the visible objects
                                  (name, path, kind, text, rectangle in window pixels,
