@@ -13,9 +13,9 @@ internal static class HelpText
                                  or ~/.local/share/numbrella)
           --seed N               seed the random source, for reproducible play
           --width W --height H   initial window size in pixels (default 540 x 960)
-          --screenshot FILE.png  draw the frames given by --frames (default 120), save the
+          --screenshot FILE.png  run the frames given by --frames (default 120), save the
                                  window as a PNG and exit
-          --frames N             draw N frames, then exit; each frame then advances the
+          --frames N             run N frames, then exit; each frame then advances the
                                  game by exactly 1/60 s, so a seeded run repeats itself
           --ui-dump FILE         about once a second and at exit, write the visible objects
                                  (name, path, kind, text, rectangle in window pixels,
@@ -32,6 +32,8 @@ internal static class HelpText
                                  flat colour (used by CI)
           --write-icon DIR       paint the icon as DIR/256x256/apps/numbrella.png and
                                  DIR/48x48/apps/numbrella.png (an icon theme's layout), exit
+          --stats                at exit, print frames drawn and skipped, CPU per drawn frame,
+                                 the time to the first frame and resident memory
           -h, --help             show this text
 
         Preferences (the same store the game uses):

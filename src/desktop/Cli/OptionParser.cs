@@ -29,6 +29,11 @@ public static class OptionParser
                 options = options with { Help = true };
                 continue;
             }
+            if (arg == "--stats")
+            {
+                options = options with { Stats = true };
+                continue;
+            }
             if (arg == "--text")
             {
                 options = options with { Text = true };

@@ -22,6 +22,8 @@ public sealed record Options
     /// <summary>--width or --height was given: that size wins over the one the window had last time.</summary>
     public bool SizeGiven { get; init; }
     public bool Help { get; init; }
+    /// <summary>Print frame, CPU and memory figures at exit.</summary>
+    public bool Stats { get; init; }
     public bool Text { get; init; }
     public string? CheckScreenshot { get; init; }
     /// <summary>Paint the icon into this icon-theme folder and exit.</summary>

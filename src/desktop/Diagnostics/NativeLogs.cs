@@ -28,19 +28,20 @@ public static unsafe class NativeLogs
     /// <summary>Raylib's messages are dropped until the scope ends (a step whose failure the caller reports itself).</summary>
     public static Scope Quiet()
     {
-        s_quiet++;
+        // The sound device may open on a worker while the main thread opens the window.
+        Interlocked.Increment(ref s_quiet);
         return new Scope();
     }
 
     public readonly struct Scope : IDisposable
     {
-        public void Dispose() => s_quiet--;
+        public void Dispose() => Interlocked.Decrement(ref s_quiet);
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnTrace(int level, sbyte* text, sbyte* args)
     {
-        if (s_quiet > 0 || s_log is null || level < (int)TraceLogLevel.Warning) return;
+        if (Volatile.Read(ref s_quiet) > 0 || s_log is null || level < (int)TraceLogLevel.Warning) return;
         string message;
         try
         {

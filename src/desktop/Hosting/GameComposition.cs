@@ -6,11 +6,13 @@ namespace Numbrella.Desktop.Hosting;
 /// <summary>The one place that decides what the window runs.</summary>
 public static class GameComposition
 {
-    /// <summary>The game's scene in a frame runner for these services, built for the open window's size.</summary>
+    /// <summary>
+    /// The game's scene in a frame runner for these services. It may be built before the window
+    /// exists (on a worker): the loop gives it the window's size before every frame.
+    /// </summary>
     public static IFrameRunner CreateRunner(HostServices services)
     {
         var host = new GameHost(services);
-        host.SetWindowSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
         host.Launch(NumbrellaGame.Build);
         return host;
     }

@@ -22,9 +22,14 @@ public static class WindowHost
     private const double MaxFrameSeconds = 0.25;
     // With --frames every frame is this long, so a seeded run draws the same pictures.
     private const double FixedFrameSeconds = 1.0 / 60.0;
+    // A minimised window only needs to notice that it came back.
+    private const double MinimizedPassSeconds = 0.1;
+    // A young collection this often while idle keeps the resident memory flat.
+    private const double IdleCollectSeconds = 20;
 
     public static int Run(Options options, ILog log)
     {
+        StartTimeline.Mark("main");
         string dataDir;
         try
         {
@@ -35,21 +40,27 @@ public static class WindowHost
             log.Error($"cannot use the data folder: {ex.Message}");
             return 1;
         }
-        var prefs = StoreOpener.OpenForGame(dataDir, log);
+        // Raylib's and the sound library's messages go to our log before any worker opens a device.
+        NativeLogs.Route(log);
+        // Everything that needs no window is made on workers while the window opens.
+        var start = new BackgroundStart(dataDir, options.Seed, log);
+        bool windowOpened = false;
         try
         {
-            return RunWindow(options, log, dataDir, prefs);
+            return RunWindow(options, log, start, out windowOpened);
         }
         finally
         {
-            (prefs as IDisposable)?.Dispose();
+            // Fonts that reached the GPU are freed with the window, before it closes.
+            start.Release(disposeFonts: !windowOpened);
         }
     }
 
-    private static int RunWindow(Options options, ILog log, string dataDir, Numbrella.Engine.Storage.IPreferenceStore prefs)
+    private static int RunWindow(Options options, ILog log, BackgroundStart start, out bool windowOpened)
     {
-        NativeLogs.Route(log);
+        windowOpened = false;
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        var prefs = start.Store;
         var saved = WindowPlacement.Load(prefs);
         var (openWidth, openHeight) = DesktopWindow.OpeningSize(options, saved);
         InitWindow(openWidth, openHeight, "Numbrella");
@@ -58,26 +69,26 @@ public static class WindowHost
             log.Error("could not open a window (is a display available?)");
             return 1;
         }
+        windowOpened = true;
 
+        StartTimeline.Mark("window");
         FontSet? fonts = null;
-        IAudioBackend? audio = null;
         try
         {
             SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out.
             IconFiles.SetOnWindow();
             SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
             var window = DesktopWindow.Restore(options, saved, prefs);
-            int hz = GetMonitorRefreshRate(GetCurrentMonitor());
-            SetTargetFPS(hz > 0 ? hz : 60);
+            // The loop paces itself (FramePacer): raylib's own wait only runs when a frame is swapped.
+            SetTargetFPS(0);
 
-            fonts = FontSet.Load(FontSet.DefaultFolder);
+            fonts = start.Fonts;
+            fonts.Upload();
             log.Info($"fonts: {fonts.Regular.GlyphCount} glyphs, atlas {fonts.Regular.Atlas.Width} x {fonts.Regular.Atlas.Height} px");
-            audio = RaylibAudioBackend.Open(log);
-            var device = new DesktopDeviceServices(dataDir, log);
-            IRandomSource random = options.Seed is { } seed ? new SeededRandom(seed) : SeededRandom.FromEntropy();
-            var services = new HostServices(prefs, random, audio, new RaylibTextMeasurer(fonts), device, log, () => DateTime.Now);
-            var runner = GameComposition.CreateRunner(services);
-            return Loop(options, log, runner, device, fonts, window, () => prefs.Flush());
+            StartTimeline.Mark("fonts");
+            var scene = start.Scene;
+            int hz = GetMonitorRefreshRate(GetCurrentMonitor());
+            return Loop(options, log, scene.Runner, scene.Device, fonts, window, () => prefs.Flush(), new FramePacer(1.0 / (hz > 0 ? hz : 60)));
         }
         catch (Exception ex) when (ex is IOException or InvalidDataException)
         {
@@ -86,17 +97,21 @@ public static class WindowHost
         }
         finally
         {
-            (audio as IDisposable)?.Dispose();
             fonts?.Dispose();
             CloseWindow();
         }
     }
 
-    private static int Loop(Options options, ILog log, IFrameRunner runner, DesktopDeviceServices device, FontSet fonts, DesktopWindow window, Action flushStore)
+    private static int Loop(Options options, ILog log, IFrameRunner runner, DesktopDeviceServices device, FontSet fonts, DesktopWindow window, Action flushStore, FramePacer pacer)
     {
         using var textures = new TextureCache();
         using var target = new FrameTarget();
         var renderer = new DrawListRenderer(fonts, textures);
+        var onScreen = new DrawListSnapshot();
+        var changed = new List<Numbrella.Engine.Rendering.RectF>(DrawListSnapshot.MaxRegions);
+        bool? focused = null;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var collector = new IdleCollector(IdleCollectSeconds, () => clock.Elapsed.TotalSeconds);
         var input = new InputReader();
         var lifecycle = new LifecycleNotifier(runner, flushStore);
         InputScript? script = null;
@@ -110,11 +125,19 @@ public static class WindowHost
         using var onInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; signalled = true; });
         using var onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; signalled = true; });
 
+        var stats = options.Stats ? FrameStats.ForThisProcess() : null;
         int exitCode = 0;
         long frame = 0;
         int width = GetScreenWidth(), height = GetScreenHeight();
-        while (!WindowShouldClose() && !signalled)
+        while (!signalled)
         {
+            // One input poll per pass, right after the sleep, so a key is seen as soon as possible
+            // and no press is lost between two polls.
+            pacer.WaitForNextPass(IsWindowMinimized() && options.Frames is null ? MinimizedPassSeconds : 0);
+            PollInputEvents();
+            if (WindowShouldClose()) break;
+            double elapsed = pacer.BeginPass();
+            stats?.FrameStarted();
             lifecycle.Observe(IsWindowMinimized(), IsWindowFocused());
             width = GetScreenWidth();
             height = GetScreenHeight();
@@ -122,7 +145,7 @@ public static class WindowHost
             runner.SetWindowSize(width, height);
             var windowFit = Letterbox.Fit(width, height, runner.CanvasSize);
 
-            double delta = options.Frames is null ? Math.Min(GetFrameTime(), MaxFrameSeconds) : FixedFrameSeconds;
+            double delta = options.Frames is null ? Math.Min(elapsed, MaxFrameSeconds) : FixedFrameSeconds;
             var frameInput = input.Read(windowFit);
             if (script is { Active: true }) script.Apply(frameInput, runner, gameTime);
             var hostKeys = HostKeys.Take(frameInput);
@@ -134,16 +157,37 @@ public static class WindowHost
             // so the game's clock and its timer stand still until the window comes back.
             if (IsWindowMinimized() && options.Frames is null)
             {
-                target.Begin(width, height);
-                target.EndAndPresent();
+                onScreen.Invalidate();
+                stats?.FrameEnded(drawn: false);
                 continue;
             }
             gameTime += delta;
+            long stepStart = System.Diagnostics.Stopwatch.GetTimestamp();
             runner.Step(delta, frameInput);
+            stats?.StepTook(System.Diagnostics.Stopwatch.GetElapsedTime(stepStart).TotalSeconds);
 
-            target.Begin(width, height);
-            renderer.Render(runner.Draw, target.SurfaceFit(runner.CanvasSize));
-            target.EndAndPresent();
+            // Gaining or losing focus is when another window may have covered ours.
+            bool focusNow = IsWindowFocused();
+            if (focused != focusNow) onScreen.Invalidate();
+            focused = focusNow;
+
+            // Nothing moved: the picture on the screen is already this frame's. Otherwise only
+            // the areas whose commands changed are drawn again.
+            var change = onScreen.Compare(runner.Draw, width, height, runner.CanvasSize, changed);
+            bool draw = change != PictureChange.None;
+            if (draw)
+            {
+                // A target made anew (first frame, new size) ignores the regions and draws it all.
+                target.Begin(width, height, runner.CanvasSize, change == PictureChange.Regions ? changed : null);
+                renderer.Render(runner.Draw, target.SurfaceFit(runner.CanvasSize), target.SceneRegions);
+                target.EndAndPresent();
+                onScreen.Take(runner.Draw, width, height, runner.CanvasSize);
+            }
+            else
+            {
+                collector.OnIdlePass();
+            }
+            stats?.FrameEnded(draw, inRegions: target.SceneRegions.Count > 0);
             frame++;
             dump?.MaybeWrite(runner, frame, width, height, Letterbox.Fit(width, height, runner.CanvasSize));
 
@@ -159,6 +203,7 @@ public static class WindowHost
         runner.NotifyQuit();
         window.Flush();
         flushStore();
+        if (stats is not null) Console.Out.Write(stats.Report());
         return exitCode;
     }
 

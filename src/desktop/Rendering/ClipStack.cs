@@ -6,6 +6,10 @@ namespace Numbrella.Desktop.Rendering;
 public sealed class ClipStack
 {
     private readonly Stack<(int X, int Y, int W, int H)> _stack = new();
+    private int _floor;
+
+    /// <summary>The clips pushed so far stay until <see cref="Reset"/>: pops of a list never reach them.</summary>
+    public void Lock() => _floor = _stack.Count;
 
     public void Push(Numbrella.Engine.Rendering.RectF surfaceRect)
     {
@@ -23,10 +27,10 @@ public sealed class ClipStack
         BeginScissorMode(clip.Item1, clip.Item2, clip.Item3, clip.Item4);
     }
 
-    /// <summary>An unmatched pop is ignored, so one bad list cannot unclip the rest of the frame.</summary>
+    /// <summary>An unmatched pop (or one below the lock) is ignored, so one bad list cannot unclip the rest of the frame.</summary>
     public void Pop()
     {
-        if (!_stack.TryPop(out _)) return;
+        if (_stack.Count <= _floor || !_stack.TryPop(out _)) return;
         if (_stack.TryPeek(out var top)) BeginScissorMode(top.X, top.Y, top.W, top.H);
         else EndScissorMode();
     }
@@ -35,5 +39,6 @@ public sealed class ClipStack
     {
         if (_stack.Count > 0) EndScissorMode();
         _stack.Clear();
+        _floor = 0;
     }
 }

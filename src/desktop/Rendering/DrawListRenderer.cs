@@ -14,17 +14,45 @@ public sealed class DrawListRenderer(FontSet fonts, TextureCache textures)
 {
     private readonly ClipStack _clip = new();
 
-    public void Render(DrawList list, Letterbox fit)
+    /// <summary>Draws the whole list, or when <paramref name="regions"/> holds any, only inside those surface areas.</summary>
+    public void Render(DrawList list, Letterbox fit, IReadOnlyList<PixelRect>? regions = null)
     {
-        ClearBackground(list.BarColor is { } bars ? bars.ToRaylib() : RaylibColors.Bars);
+        if (regions is null || regions.Count == 0)
+        {
+            ClearBackground(Bars(list));
+            Replay(list, fit, null);
+        }
+        else
+        {
+            foreach (var region in regions) Replay(list, fit, region);
+        }
+        textures.EndFrame();
+    }
+
+    private static Raylib_cs.Color Bars(DrawList list) => list.BarColor is { } bars ? bars.ToRaylib() : RaylibColors.Bars;
+
+    private void Replay(DrawList list, Letterbox fit, PixelRect? region)
+    {
+        RectF area = region?.ToRectF() ?? fit.Canvas;
+        if (region is not null)
+        {
+            // The region is drawn anew from the bottom up: bars (where it reaches them), then the canvas background.
+            _clip.Push(area);
+            var canvas = fit.Canvas;
+            if (area.X < canvas.X || area.Y < canvas.Y || area.Right > canvas.Right || area.Bottom > canvas.Bottom)
+                DrawRectangleRec(Rect(area), Bars(list));
+        }
+        _clip.Push(fit.Canvas);
+        _clip.Lock();
         DrawRectangleRec(Rect(fit.Canvas), list.Background.ToRaylib());
 
         // The canvas is clipped so nothing spills onto the bars.
-        _clip.Push(fit.Canvas);
         var commands = list.Commands;
         for (int i = 0; i < commands.Count; i++)
         {
             DrawCommand c = commands[i];
+            if (region is not null && c.Kind is not (DrawKind.PushClip or DrawKind.PopClip) && !Touches(fit.ToSurface(DrawListSnapshot.Bounds(c)), area))
+                continue;
             switch (c.Kind)
             {
                 case DrawKind.Rect: DrawRect(c, fit); break;
@@ -37,8 +65,9 @@ public sealed class DrawListRenderer(FontSet fonts, TextureCache textures)
             }
         }
         _clip.Reset();
-        textures.EndFrame();
     }
+
+    private static bool Touches(RectF a, RectF b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
 
     private static void DrawRect(in DrawCommand c, Letterbox fit)
     {

@@ -21,6 +21,8 @@ public sealed unsafe class FontFace : IDisposable
     private readonly int _fallback;
     private readonly float _emPerAtlasPixel;
 
+    private Image _pendingAtlas;
+
     private FontFace(string path, Font font, FontMetrics metrics)
     {
         Path = path;
@@ -39,6 +41,17 @@ public sealed unsafe class FontFace : IDisposable
 
     /// <summary>Loads a face; needs the window (the atlas lives on the GPU). Throws when the file is unusable.</summary>
     public static FontFace Load(string path, IReadOnlyList<int> codepoints)
+    {
+        var face = Prepare(Rasterise(path, codepoints));
+        face.Upload();
+        return face;
+    }
+
+    /// <summary>
+    /// The CPU half of loading: glyphs and their atlas image. It needs no window, so it can run
+    /// on another thread while the window opens. Throws when the file is unusable.
+    /// </summary>
+    public static Rasterised Rasterise(string path, IReadOnlyList<int> codepoints)
     {
         if (!File.Exists(path)) throw new FileNotFoundException($"font file missing: {path}", path);
         byte[] data = File.ReadAllBytes(path);
@@ -59,18 +72,59 @@ public sealed unsafe class FontFace : IDisposable
         Rectangle* recs = null;
         Image atlas = GenImageFontAtlas(font.Glyphs, &recs, cps.Length, BaseSize, Padding, 0);
         font.Recs = recs;
-        font.Texture = LoadTextureFromImage(atlas);
-        UnloadImage(atlas);
-
-        if (font.Texture.Id == 0 || !IsFontValid(font) || font.Texture.Id == GetFontDefault().Texture.Id)
+        // Each glyph's own picture is only needed to build the atlas: a few megabytes per face.
+        for (int i = 0; i < cps.Length; i++)
         {
-            UnloadFont(font);
-            throw new InvalidDataException($"font did not load: {path}");
+            UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
         }
-        GenTextureMipmaps(ref font.Texture);
-        SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        return new FontFace(path, font, metrics);
+        return new Rasterised(path, font, metrics, WithMipmaps(atlas));
     }
+
+    /// <summary>A face that measures at once and draws once <see cref="Upload"/> has run; needs no window.</summary>
+    public static FontFace Prepare(Rasterised face) => new(face.Path, face.Font, face.Metrics) { _pendingAtlas = face.Atlas };
+
+    /// <summary>True once the atlas is on the GPU.</summary>
+    public bool Uploaded => _font.Texture.Id != 0;
+
+    /// <summary>The GPU half of loading: puts the atlas in a texture. Needs the window, on its thread.</summary>
+    public void Upload()
+    {
+        if (Uploaded) return;
+        Texture2D texture = LoadTextureFromImage(_pendingAtlas);
+        UnloadImage(_pendingAtlas);
+        _pendingAtlas = default;
+        _font.Texture = texture;
+
+        if (texture.Id == 0 || !IsFontValid(_font) || texture.Id == GetFontDefault().Texture.Id)
+        {
+            Dispose();
+            throw new InvalidDataException($"font did not load: {Path}");
+        }
+        // The levels came with the image; a GPU without hardware (a software rasteriser) would
+        // otherwise spend a quarter of a second making them at start.
+        if (_font.Texture.Mipmaps <= 1) GenTextureMipmaps(ref _font.Texture);
+        SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
+    }
+
+    // The atlas with all its mip levels in one buffer, as the upload takes them.
+    private static Image WithMipmaps(Image atlas)
+    {
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha || atlas.Mipmaps != 1) return atlas;
+        long total = AtlasMipmaps.TotalBytes(atlas.Width, atlas.Height);
+        byte* data = (byte*)MemAlloc((uint)total);
+        if (data == null) return atlas;
+        long first = (long)atlas.Width * atlas.Height * 2;
+        Buffer.MemoryCopy(atlas.Data, data, total, first);
+        AtlasMipmaps.Build(new Span<byte>(data, (int)total), atlas.Width, atlas.Height);
+        MemFree(atlas.Data);
+        atlas.Data = data;
+        atlas.Mipmaps = AtlasMipmaps.LevelCount(atlas.Width, atlas.Height);
+        return atlas;
+    }
+
+    /// <summary>A face rasterised but not yet on the GPU.</summary>
+    public sealed record Rasterised(string Path, Font Font, FontMetrics Metrics, Image Atlas);
 
     /// <summary>Advance width of a run, in ems.</summary>
     public float MeasureEm(ReadOnlySpan<char> text)
@@ -97,7 +151,18 @@ public sealed unsafe class FontFace : IDisposable
     public void Dispose()
     {
         if (_font.Glyphs == null) return;
-        UnloadFont(_font);
+        if (Uploaded)
+        {
+            UnloadFont(_font);
+        }
+        else
+        {
+            // Never on the GPU (the window may not exist): free only what the CPU holds.
+            UnloadFontData(_font.Glyphs, _font.GlyphCount);
+            MemFree(_font.Recs);
+            if (_pendingAtlas.Data != null) UnloadImage(_pendingAtlas);
+            _pendingAtlas = default;
+        }
         _font = default;
     }
 

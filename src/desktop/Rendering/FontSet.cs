@@ -20,17 +20,44 @@ public sealed class FontSet : IDisposable
     /// <summary>Loads both faces from <paramref name="folder"/>; throws with the path when one is missing or bad.</summary>
     public static FontSet Load(string folder)
     {
-        var codepoints = Codepoints();
-        FontFace regular = FontFace.Load(Path.Combine(folder, RegularFile), codepoints);
+        var set = Prepare(Rasterise(folder));
         try
         {
-            return new FontSet(regular, FontFace.Load(Path.Combine(folder, BoldFile), codepoints));
+            set.Upload();
+            return set;
         }
         catch
         {
-            regular.Dispose();
+            set.Dispose();
             throw;
         }
+    }
+
+    /// <summary>
+    /// Starts rasterising both faces on a worker thread. Rasterising is the slow half of loading
+    /// and needs no window; <see cref="Prepare"/> the result, then <see cref="Upload"/> it once the window exists.
+    /// </summary>
+    public static Task<(FontFace.Rasterised Regular, FontFace.Rasterised Bold)> RasteriseInBackground(string folder) =>
+        Task.Run(() => Rasterise(folder));
+
+    /// <summary>Both faces, measuring at once; they draw after <see cref="Upload"/>.</summary>
+    public static FontSet Prepare((FontFace.Rasterised Regular, FontFace.Rasterised Bold) faces) =>
+        new(FontFace.Prepare(faces.Regular), FontFace.Prepare(faces.Bold));
+
+    /// <summary>Puts both atlases on the GPU (the window's thread); throws when one does not load.</summary>
+    public void Upload()
+    {
+        Regular.Upload();
+        Bold.Upload();
+    }
+
+    private static (FontFace.Rasterised, FontFace.Rasterised) Rasterise(string folder)
+    {
+        var codepoints = Codepoints();
+        // The two faces are independent: rasterise them side by side.
+        var bold = Task.Run(() => FontFace.Rasterise(Path.Combine(folder, BoldFile), codepoints));
+        var regular = FontFace.Rasterise(Path.Combine(folder, RegularFile), codepoints);
+        return (regular, bold.GetAwaiter().GetResult());
     }
 
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "assets", "fonts");

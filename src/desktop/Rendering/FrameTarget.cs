@@ -1,40 +1,80 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
+using Numbrella.Engine.Rendering;
 using Raylib_cs;
+using Color = Raylib_cs.Color;
 using static Raylib_cs.Raylib;
 
 namespace Numbrella.Desktop.Rendering;
 
 /// <summary>
-/// The picture of one frame: drawn into a render texture at twice the window's size (so
-/// edges of shapes come out smooth once it is scaled down), then put on the screen.
-/// Screenshots are taken from this texture, never from the screen.
+/// The picture of one frame: the scene is drawn into a render texture at twice the window's
+/// size (so edges of shapes come out smooth), scaled down into a second one at the window's
+/// size, and that is copied to the screen. Both keep their pictures between frames, so a frame
+/// that changes a few regions redraws and scales down only those. Screenshots are taken from
+/// the scene texture, never from the screen.
 /// </summary>
-public sealed class FrameTarget : IDisposable
+public sealed partial class FrameTarget : IDisposable
 {
     private const float Supersampling = 2f;
     private const int MaxSide = 4096;
 
-    // GL blend factors: colour as usual, but alpha accumulates towards 1 so the texture
-    // stays opaque where we drew over the opaque background.
-    private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+    // GL names for blending and for copying between framebuffers.
+    private const int GlZero = 0, GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+    private const int GlReadFramebuffer = 0x8CA8, GlDrawFramebuffer = 0x8CA9, GlFramebuffer = 0x8D40, GlColorBufferBit = 0x4000;
 
-    private RenderTexture2D _target;
+    private RenderTexture2D _scene, _window;
     private int _windowWidth, _windowHeight;
+    private float _factor = 1f;
+    private Vector2 _canvas;
+    private readonly List<PixelRect> _windowRects = new(DrawListSnapshot.MaxRegions);
+    private readonly List<PixelRect> _sceneRects = new(DrawListSnapshot.MaxRegions);
 
-    /// <summary>The fit of a canvas of this size for the texture's pixels (what the renderer draws in).</summary>
-    public Letterbox SurfaceFit(Vector2 canvas) => Letterbox.Fit(_target.Texture.Width, _target.Texture.Height, canvas);
+    /// <summary>The fit of a canvas of this size for the scene texture's pixels (what the renderer draws in).</summary>
+    public Letterbox SurfaceFit(Vector2 canvas) => Letterbox.Fit(_scene.Texture.Width, _scene.Texture.Height, canvas);
 
-    /// <summary>Starts drawing a frame for a window of this size.</summary>
-    public void Begin(int windowWidth, int windowHeight)
+    /// <summary>The scene texture's areas to redraw this frame, or empty for all of it.</summary>
+    public IReadOnlyList<PixelRect> SceneRegions => _sceneRects;
+
+    /// <summary>
+    /// Starts drawing a frame for a window of this size: the whole picture when
+    /// <paramref name="canvasRegions"/> is null, else only those canvas areas.
+    /// Returns false when the textures were made anew (then everything must be drawn).
+    /// </summary>
+    public bool Begin(int windowWidth, int windowHeight, Vector2 canvas, IReadOnlyList<RectF>? canvasRegions = null)
     {
         windowWidth = Math.Max(1, windowWidth);
         windowHeight = Math.Max(1, windowHeight);
-        if (_target.Id == 0 || windowWidth != _windowWidth || windowHeight != _windowHeight)
+        bool kept = true;
+        if (_scene.Id == 0 || windowWidth != _windowWidth || windowHeight != _windowHeight)
+        {
             Recreate(windowWidth, windowHeight);
+            kept = false;
+        }
+        // A canvas that changed shape moves everything: regions of the old one mean nothing.
+        if (canvas != _canvas) kept = false;
+        _canvas = canvas;
 
-        BeginTextureMode(_target);
+        _windowRects.Clear();
+        _sceneRects.Clear();
+        if (kept && canvasRegions is not null)
+        {
+            var windowFit = Letterbox.Fit(_windowWidth, _windowHeight, canvas);
+            foreach (RectF region in canvasRegions)
+            {
+                // Window pixels first; then every scene pixel they are scaled down from.
+                var w = PixelRect.Around(windowFit.ToSurface(region), 1, _windowWidth, _windowHeight);
+                if (w.IsEmpty) continue;
+                var scaled = new RectF(w.X * _factor, w.Y * _factor, w.Width * _factor, w.Height * _factor);
+                _windowRects.Add(w);
+                _sceneRects.Add(PixelRect.Around(scaled, 2, _scene.Texture.Width, _scene.Texture.Height));
+            }
+        }
+
+        BeginTextureMode(_scene);
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         BeginBlendMode(BlendMode.CustomSeparate);
+        return kept;
     }
 
     /// <summary>Finishes the frame's picture and shows it in the window.</summary>
@@ -42,13 +82,36 @@ public sealed class FrameTarget : IDisposable
     {
         EndBlendMode();
         EndTextureMode();
+        ScaleDown();
+        Present();
+    }
 
-        BeginDrawing();
-        ClearBackground(RaylibColors.Bars);
-        // Render textures are stored bottom-up: a negative source height flips them.
-        var source = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
-        DrawTexturePro(_target.Texture, source, new Rectangle(0, 0, _windowWidth, _windowHeight), Vector2.Zero, 0f, Color.White);
-        EndDrawing();
+    /// <summary>
+    /// Shows the last picture again (the window's contents can be lost behind other windows).
+    /// It swaps without polling input: the loop polls once per pass itself.
+    /// </summary>
+    public void Present()
+    {
+        if (_window.Id == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        if (GetRenderWidth() == _windowWidth && GetRenderHeight() == _windowHeight)
+        {
+            // A straight copy: both framebuffers are stored bottom-up alike.
+            Rlgl.BindFramebuffer(GlReadFramebuffer, _window.Id);
+            Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
+            BlitFramebuffer(0, 0, _windowWidth, _windowHeight, 0, 0, _windowWidth, _windowHeight, GlColorBufferBit);
+            Rlgl.BindFramebuffer(GlFramebuffer, 0);
+        }
+        else
+        {
+            // A scaled screen (high density): draw it as a texture, flipped as render textures are.
+            BeginDrawing();
+            ClearBackground(RaylibColors.Bars);
+            var source = new Rectangle(0, 0, _window.Texture.Width, -_window.Texture.Height);
+            DrawTexturePro(_window.Texture, source, new Rectangle(0, 0, _windowWidth, _windowHeight), Vector2.Zero, 0f, Color.White);
+            Rlgl.DrawRenderBatchActive();
+        }
+        SwapScreenBuffer();
     }
 
     /// <summary>Writes the last frame, at the window's size, as a PNG.</summary>
@@ -56,7 +119,7 @@ public sealed class FrameTarget : IDisposable
     {
         string full = Path.GetFullPath(path);
         if (Path.GetDirectoryName(full) is { } dir) Directory.CreateDirectory(dir);
-        Image image = LoadImageFromTexture(_target.Texture);
+        Image image = LoadImageFromTexture(_scene.Texture);
         try
         {
             ImageFlipVertical(ref image);
@@ -72,8 +135,34 @@ public sealed class FrameTarget : IDisposable
 
     public void Dispose()
     {
-        if (_target.Id != 0) UnloadRenderTexture(_target);
-        _target = default;
+        if (_scene.Id != 0) UnloadRenderTexture(_scene);
+        if (_window.Id != 0) UnloadRenderTexture(_window);
+        _scene = _window = default;
+    }
+
+    private void ScaleDown()
+    {
+        BeginTextureMode(_window);
+        // A copy, not a blend: the scene texture is opaque and replaces what was there.
+        Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
+        BeginBlendMode(BlendMode.Custom);
+        var source = new Rectangle(0, 0, _scene.Texture.Width, -_scene.Texture.Height);
+        var dest = new Rectangle(0, 0, _windowWidth, _windowHeight);
+        if (_windowRects.Count == 0)
+        {
+            DrawTexturePro(_scene.Texture, source, dest, Vector2.Zero, 0f, Color.White);
+        }
+        else
+        {
+            foreach (var r in _windowRects)
+            {
+                BeginScissorMode(r.X, r.Y, r.Width, r.Height);
+                DrawTexturePro(_scene.Texture, source, dest, Vector2.Zero, 0f, Color.White);
+                EndScissorMode();
+            }
+        }
+        EndBlendMode();
+        EndTextureMode();
     }
 
     private void Recreate(int windowWidth, int windowHeight)
@@ -85,7 +174,37 @@ public sealed class FrameTarget : IDisposable
         factor = MathF.Max(1f, factor);
         int w = Math.Max(1, (int)MathF.Round(windowWidth * factor));
         int h = Math.Max(1, (int)MathF.Round(windowHeight * factor));
-        _target = LoadRenderTexture(w, h);
-        SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        _factor = w / (float)windowWidth;
+        _scene = LoadColorTarget(w, h);
+        SetTextureFilter(_scene.Texture, TextureFilter.Bilinear);
+        _window = LoadColorTarget(windowWidth, windowHeight);
     }
+
+    // Nothing here is depth-tested, so the targets get no depth buffer (raylib's own would add
+    // as many bytes again as the colour: 8 MB for the scene of a 540 × 960 window).
+    private static unsafe RenderTexture2D LoadColorTarget(int width, int height)
+    {
+        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        Rlgl.EnableFramebuffer(target.Id);
+        target.Texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = width,
+            Height = height,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+            Mipmaps = 1,
+        };
+        Rlgl.FramebufferAttach(target.Id, target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        bool complete = Rlgl.FramebufferComplete(target.Id);
+        Rlgl.DisableFramebuffer();
+        if (complete) return target;
+        // A driver that wants a depth buffer gets raylib's usual target.
+        Rlgl.UnloadFramebuffer(target.Id);
+        Rlgl.UnloadTexture(target.Texture.Id);
+        return LoadRenderTexture(width, height);
+    }
+
+    // The binding lacks the parameters of raylib's own function.
+    [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
+    private static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 }

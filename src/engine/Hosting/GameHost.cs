@@ -126,6 +126,9 @@ public sealed class GameHost : IFrameRunner
 
     public IReadOnlyList<UiNode> DumpVisible() => Ui.Dump();
 
+    /// <summary>Records the scene as it stands into <paramref name="list"/> (the frame's draw stage alone), for benchmarks.</summary>
+    public void RecordDraw(DrawList list) => Ui.Draw(list);
+
     internal void ForgetComponent(Component c)
     {
         Invokes.Cancel(c, null);

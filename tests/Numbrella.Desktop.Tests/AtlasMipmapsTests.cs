@@ -1,0 +1,33 @@
+using Numbrella.Desktop.Rendering;
+
+namespace Numbrella.Desktop.Tests;
+
+public sealed class AtlasMipmapsTests
+{
+    [Theory]
+    [InlineData(1, 1, 1, 2)]
+    [InlineData(4, 4, 3, 32 + 8 + 2)]
+    [InlineData(4, 1, 3, 8 + 4 + 2)]
+    [InlineData(2048, 2048, 12, 11184810)]
+    public void Levels_go_down_to_one_pixel(int width, int height, int levels, long bytes)
+    {
+        Assert.Equal(levels, AtlasMipmaps.LevelCount(width, height));
+        Assert.Equal(bytes, AtlasMipmaps.TotalBytes(width, height));
+    }
+
+    [Fact]
+    public void Each_level_is_the_rounded_two_by_two_average_of_the_one_above()
+    {
+        // 4 x 2 grey/alpha pixels: the left block averages to (2.5 → 3, 10), the right one to (200, 255).
+        byte[] levels = new byte[AtlasMipmaps.TotalBytes(4, 2)];
+        byte[] top = [1, 10, 2, 10, 200, 255, 200, 255,
+                      3, 10, 4, 10, 200, 255, 200, 255];
+        top.CopyTo(levels, 0);
+
+        AtlasMipmaps.Build(levels, 4, 2);
+
+        Assert.Equal([3, 10, 200, 255], levels[16..20]);
+        // 1 x 1: the rounded average of (3, 200) once more, edge pixels reused for the missing row.
+        Assert.Equal([102, 133], levels[20..22]);
+    }
+}
