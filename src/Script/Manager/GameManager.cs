@@ -142,7 +142,7 @@ public sealed partial class GameManager : Component
     private void PressNamed(string name) => PressButton(gamePlayScreen?.FindDescendant(name, includeInactive: false)?.GetComponent<Button>());
 
     /// <summary>The topmost open screen under the screen parent, leaving out a toast and screens on their way out.</summary>
-    private GameObject? TopScreen()
+    internal GameObject? TopScreen()
     {
         for (int i = screenParent.ChildCount - 1; i >= 0; i--)
         {
