@@ -55,6 +55,34 @@ public class LandscapePlayTests
         }
     }
 
+    /// <summary>From the narrowest wide canvas (aspect 1.1, when a shrinking window turns back) to a very wide one.</summary>
+    [Theory]
+    [InlineData(2112f)]
+    [InlineData(2304f)]
+    [InlineData(2337f)]
+    [InlineData(3072f)]
+    [InlineData(3413f)]
+    [InlineData(5760f)]
+    public void The_wide_layout_keeps_board_and_panel_apart_and_on_the_screen(float width)
+    {
+        const float height = 1770f, top = 130f, middle = 150f, actions = 130f;
+        var l = LandscapePlayLayout.For(new System.Numerics.Vector2(width, height), top, middle, actions);
+        float panelLeft = l.PanelCentreX - l.PanelScale * LandscapePlayLayout.PanelWidth / 2f;
+        float panelRight = l.PanelCentreX + l.PanelScale * LandscapePlayLayout.PanelWidth / 2f;
+
+        Assert.InRange(l.PanelScale, LandscapePlayLayout.MinPanelScale, 1f);
+        Assert.True(l.BoardLeft >= LandscapePlayLayout.SideMargin - 0.01f && l.BoardTop >= LandscapePlayLayout.VerticalMargin - 0.01f);
+        Assert.True(l.BoardTop + l.BoardSide <= height - LandscapePlayLayout.VerticalMargin + 0.01f);
+        Assert.True(panelLeft - (l.BoardLeft + l.BoardSide) >= LandscapePlayLayout.SideMargin - 0.01f);
+        Assert.True(panelRight <= width - LandscapePlayLayout.SideMargin + 0.01f);
+        // Rows top to bottom without overlap, the pad clear of both neighbours, the actions ending with the board.
+        Assert.Equal(l.BoardTop, l.TopY);
+        Assert.True(l.PadY - (l.MiddleY + middle * l.PanelScale) >= LandscapePlayLayout.MinPadGap * l.PanelScale - 0.01f);
+        Assert.True(l.ActionsY - (l.PadY + l.PadSize.Y * l.PanelScale) >= LandscapePlayLayout.MinPadGap * l.PanelScale - 0.01f);
+        Assert.Equal(l.BoardTop + l.BoardSide, l.ActionsY + actions * l.PanelScale, 2);
+        Assert.Equal(l.PadSize.X, 3 * l.PadCell.X + 2 * LandscapePlayLayout.PadSpacing, 2);
+    }
+
     [Fact]
     public void The_pad_reads_three_by_three_and_the_focus_ring_walks_it_row_by_row()
     {
