@@ -142,7 +142,8 @@ public sealed class PlayScreenArrangement : Component
     public void PlaceToast(GameObject toast)
     {
         if (_toast is not { } known || known.Toast != toast) _toast = known = (toast, RectPlacement.Of(toast.Rect));
-        known.Portrait.ApplyTo(toast.Rect);
+        // The toast sizes itself to its text: only its place is ours.
+        (known.Portrait with { SizeDelta = toast.Rect.SizeDelta }).ApplyTo(toast.Rect);
         if (!IsLandscape || GameManager.inst.TopScreen() != GameObject) return;
         float scale = Layout.PanelScale;
         var rect = toast.Rect;
