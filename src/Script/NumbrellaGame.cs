@@ -29,6 +29,12 @@ public static class NumbrellaGame
         Icons.Register(host.Resources);
         MoreGamesTemplates.Register(host.Resources);
 
+        // A wide window gets a wide canvas: the play screen arranges itself for it, the other
+        // screens stay a centred column. The bars of a letterboxed tall canvas take the background.
+        host.Canvas.AllowLandscape = true;
+        host.Ui.BarColor = host.Themes.GetColor(GameTheme, GameSlot.Background);
+        host.Themes.VariantChanged += () => host.Ui.BarColor = host.Themes.GetColor(GameTheme, GameSlot.Background);
+
         var root = host.Scene.Root;
         Image(Fill(root, "Background"), Sprites.Plain, GameTheme, GameSlot.Background);
 
@@ -49,6 +55,7 @@ public static class NumbrellaGame
             area.Rect.SizeDelta = new System.Numerics.Vector2(0, -BannerSpace);
             area.Rect.AnchoredPosition = new System.Numerics.Vector2(0, BannerSpace / 2);
         }
+        ScreenColumn.Apply(home);
         var adLoader = OverlayTemplates.AdLoaderPanel(root);
         var splash = OverlayTemplates.Splash(root);
 

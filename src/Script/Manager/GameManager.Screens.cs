@@ -9,7 +9,12 @@ public sealed partial class GameManager
     /// <summary>Creates <paramref name="screen"/> under the screen parent unless <paramref name="panel"/> is live, and lists it.</summary>
     public GameObject Instantiate_New_Screen(GameObject? panel, Prefab screen)
     {
-        if (!GameObject.IsAlive(panel)) panel = Scene.Instantiate(screen, screenParent);
+        if (!GameObject.IsAlive(panel))
+        {
+            panel = Scene.Instantiate(screen, screenParent);
+            // Only the play screen has a wide arrangement of its own; the others keep their column.
+            if (screen != gamePlayScreenTemplate) ScreenColumn.Apply(panel);
+        }
         GameDataManager.activeScreenList.Add(panel);
         return panel;
     }
@@ -41,6 +46,7 @@ public sealed partial class GameManager
         if (GameObject.IsAlive(tostRef)) return;
         tostRef = Scene.Instantiate(tost, screenParent);
         tostRef.GetComponent<Toast>()!.messageText.Text = text;
+        gamePlayScreen?.GetComponent<PlayScreenArrangement>()?.PlaceToast(tostRef);
     }
 
     public void Show_Hide_NoClick_Area(bool is_Show) => noClickArea.SetActive(is_Show);

@@ -75,6 +75,9 @@ public sealed class GamePlayScreenController : GameScreen<GamePlayScreenControll
 
     public void Game_Start()
     {
+        // The steps below place the regions the portrait way; the arrangement then takes that as portrait.
+        var arrangement = GetComponent<PlayScreenArrangement>();
+        arrangement?.RestorePortrait();
         if (GameDataManager.Store.HasKey(GameDataManager.challengeDataKey)) GameDataManager.Load_Challenge_Data();
         GamePlayScreenManager.Set_Up_GamePlayScreen_Ui_Element();
         gridLayoutGroup = gridViewRT.GameObject.GetComponent<GridLayoutGroup>()!;
@@ -91,6 +94,7 @@ public sealed class GamePlayScreenController : GameScreen<GamePlayScreenControll
             StatesticManager.Record(GameDataManager.inst.selectedMode).gameStartedCount += 1;
         if (GameDataManager.is_Challenge_Playing) bestScoreObject.SetActive(false);
         GamePlayScreenManager.Set_Bottom_Panel_Position();
+        arrangement?.Arrange();
         // A board saved fully solved (the program closed during the end-of-game sweep) would
         // otherwise wait for a digit that can never come: finish it now.
         if (IsBoardLaid && Board.IsSolved())

@@ -21,6 +21,7 @@ internal static class PlayScreenTemplate
         root.Rect.StretchToParent();
         var screen = root.AddComponent<GamePlayScreenController>();
         screen.cellTemplate = cell;
+        root.AddComponent<PlayScreenArrangement>();
         root.AddComponent<CanvasGroup>();
         root.AddComponent<NextStepController>();
         Image(Fill(root, "Background"), Sprites.Plain, GameTheme, GameSlot.Background, raycast: true);
