@@ -52,4 +52,19 @@ public class CalloutPlacementTests
         Assert.Equal(r.Width, askedWidth);
         Assert.True(r.Right <= board.X);
     }
+
+    [Fact]
+    public void Beside_a_wide_board_it_takes_the_free_gap_between_the_panels_controls()
+    {
+        // The side panel of a wide play screen: top bar, info row, the pad, the action row.
+        var controls = new[]
+        {
+            new RectF(1080, 40, 800, 120), new RectF(1080, 170, 800, 60),
+            new RectF(1080, 450, 800, 450), new RectF(1080, 920, 800, 120),
+        };
+        var r = CalloutPlacement.Choose(LandscapeBoard, Landscape, 1040, _ => 140, new[] { Cell(LandscapeBoard, 0, 0) }, controls);
+
+        Assert.True(r.X >= LandscapeBoard.Right);
+        Assert.DoesNotContain(controls, c => CalloutPlacement.Overlaps(r, c));
+    }
 }

@@ -18,16 +18,19 @@ public static class CalloutPlacement
 
     /// <summary>
     /// The callout's rect. <paramref name="heightFor"/> gives its height at a width (the text
-    /// wraps); <paramref name="keepClear"/> are the cells it must not cover.
+    /// wraps); <paramref name="keepClear"/> are the cells it must not cover; <paramref name="controls"/>
+    /// the screen's other parts (its bars and buttons), covered only when nothing else is free.
     /// </summary>
-    public static RectF Choose(RectF board, RectF area, float maxWidth, Func<float, float> heightFor, IReadOnlyList<RectF> keepClear)
+    public static RectF Choose(RectF board, RectF area, float maxWidth, Func<float, float> heightFor, IReadOnlyList<RectF> keepClear,
+        IReadOnlyList<RectF>? controls = null)
     {
         RectF best = default;
         int bestCost = int.MaxValue;
         foreach (var candidate in Candidates(board, area, maxWidth, heightFor))
         {
-            // Covering a step's cell defeats the purpose; covering other cells only hides the board a while.
-            int cost = (keepClear.Any(c => Overlaps(candidate, c)) ? 2 : 0) + (Overlaps(candidate, board) ? 1 : 0);
+            // Covering a step's cell defeats the purpose; covering other cells or the controls only hides them a while.
+            int cost = (keepClear.Any(c => Overlaps(candidate, c)) ? 2 : 0) + (Overlaps(candidate, board) ? 1 : 0)
+                + (controls is not null && controls.Any(c => Overlaps(candidate, c)) ? 1 : 0);
             if (cost >= bestCost) continue;
             best = candidate;
             bestCost = cost;
@@ -49,14 +52,24 @@ public static class CalloutPlacement
         if (right >= MinSideWidth)
         {
             float w = Math.Min(right, maxWidth);
-            yield return Inside(new RectF(board.Right + 2 * Gap, board.Y, w, heightFor(w)), area);
+            foreach (float y in SideRows(board, heightFor(w)))
+                yield return Inside(new RectF(board.Right + 2 * Gap, y, w, heightFor(w)), area);
         }
         float left = board.X - area.X - 3 * Gap;
         if (left >= MinSideWidth)
         {
             float w = Math.Min(left, maxWidth);
-            yield return Inside(new RectF(board.X - 2 * Gap - w, board.Y, w, heightFor(w)), area);
+            foreach (float y in SideRows(board, heightFor(w)))
+                yield return Inside(new RectF(board.X - 2 * Gap - w, y, w, heightFor(w)), area);
         }
+    }
+
+    /// <summary>Heights beside the board, top first, so a free gap between a side panel's controls is found.</summary>
+    private static IEnumerable<float> SideRows(RectF board, float height)
+    {
+        const int steps = 16;
+        float span = Math.Max(0, board.Height - height);
+        for (int i = 0; i <= steps; i++) yield return board.Y + span * i / steps;
     }
 
     private static RectF Inside(RectF r, RectF area)

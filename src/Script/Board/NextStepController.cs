@@ -153,8 +153,9 @@ public sealed class NextStepController : Component
         foreach (int i in keepClear)
             if (CellView(i) is { } view) _keepClear.Add(view.Rect.WorldRect);
         var area = Rect.WorldRect;
+        var controls = new[] { screen.topContainer.WorldRect, screen.middleContainer.WorldRect, screen.numberContainer.WorldRect, screen.bottonContainer.WorldRect };
         var place = CalloutPlacement.Choose(screen.gridViewBgRT.WorldRect, area, NextStepCalloutTemplate.MaxWidth,
-            w => NextStepCalloutTemplate.HeightFor(_text, w), _keepClear);
+            w => NextStepCalloutTemplate.HeightFor(_text, w), _keepClear, controls);
         // The play screen's own units: top-left anchored, y up from its top edge.
         var scale = Rect.WorldScale;
         callout.Rect.Place(UiKit.TopLeft, UiKit.TopLeft,
