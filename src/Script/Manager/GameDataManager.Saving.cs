@@ -147,10 +147,11 @@ public sealed partial class GameDataManager
         string text = Store.GetString(challengeDataKey);
         if (SavedText.TryReadChallengeStore(text, out var store, out var setAside))
         {
-            // Days left out are kept with the whole original text, once: the next save writes the store without them.
-            if (setAside.Count > 0 && Store.GetString(PrefKeys.Damaged(challengeDataKey)) != text)
-                KeepDamaged(challengeDataKey, "the challenge days " + string.Join(", ", setAside));
             dailyChallengeData = store;
+            if (setAside.Count == 0) return;
+            // The whole original text is kept aside and the key written anew without the days left out.
+            KeepDamaged(challengeDataKey, "the challenge days " + string.Join(", ", setAside));
+            Store.SetString(challengeDataKey, SavedText.WriteChallengeStore(store));
         }
         else KeepDamaged(challengeDataKey, "the stored challenge days");
     }
