@@ -63,6 +63,8 @@ public sealed partial class GameDataManager
 
     private static void WriteProgress(bool withPool, bool withStatistics)
     {
+        // Without a play screen there is no board to judge by; leaving it has saved already.
+        if (GamePlayScreenController.inst is null) return;
         var batch = new PreferenceBatch();
         if (is_Challenge_Playing) WithChallengeStore(batch);
         else
