@@ -27,6 +27,9 @@ public sealed partial class SudokuGenerator : Component
     /// <summary>The normal game read by the last restore.</summary>
     public SudokuGameData sudokuGameData = new();
 
+    // True while the play screen's start lays its board; that start saves the board with the pool and the start.
+    private bool _applying;
+
     protected override void OnEnable()
     {
         Instance ??= this;
@@ -65,7 +68,7 @@ public sealed partial class SudokuGenerator : Component
                 Set_New_Sudoku_Numbers(grid);
             }
         }
-        // A grid that went straight to the waiting board is stored with that board.
+        // A grid kept in the pool is stored at once; one that went to the waiting board is stored with that board.
         if (pool.Count > 0 && pool[^1] == run.Grid) GameDataManager.Save_Preloaded_Sudoku_Data();
         if (pool.Count < spareSudokuCount) StartCoroutine(Generate_New_Numbers(false));
     }
@@ -83,8 +86,6 @@ public sealed partial class SudokuGenerator : Component
         }
         finally { _applying = false; }
     }
-
-    private bool _applying;
 
     /// <summary>
     /// Lays the current challenge day: its saved board when the store holds the day and the board
