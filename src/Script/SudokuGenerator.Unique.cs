@@ -65,7 +65,11 @@ public sealed partial class SudokuGenerator
         if (!current)
         {
             // Nobody waits for this board any more; the grid goes back to the pool unused.
-            if (!pool.Contains(grid)) pool.Insert(0, grid);
+            if (!pool.Contains(grid))
+            {
+                pool.Insert(0, grid);
+                GameDataManager.Save_Preloaded_Sudoku_Data();
+            }
             return;
         }
         if (!work.IsCompletedSuccessfully)

@@ -27,6 +27,9 @@ public sealed partial class SudokuGenerator : Component
     /// <summary>The normal game read by the last restore.</summary>
     public SudokuGameData sudokuGameData = new();
 
+    // True while the play screen's start lays its board; that start saves the board with the pool and the start.
+    private bool _applying;
+
     protected override void OnEnable()
     {
         Instance ??= this;
@@ -65,15 +68,23 @@ public sealed partial class SudokuGenerator : Component
                 Set_New_Sudoku_Numbers(grid);
             }
         }
+        // A grid kept in the pool is stored at once; one that went to the waiting board is stored with that board.
+        if (pool.Count > 0 && pool[^1] == run.Grid) GameDataManager.Save_Preloaded_Sudoku_Data();
         if (pool.Count < spareSudokuCount) StartCoroutine(Generate_New_Numbers(false));
     }
 
     /// <summary>Fills the board for the game that is starting: a challenge day, the saved game, or a new puzzle.</summary>
     public void Apply_Sudoku_To_Grids()
     {
-        if (GameDataManager.is_Challenge_Playing) LayChallengeDay();
-        else if (GameDataManager.is_Continue_Game_Play) Generate_Sudoku_For_Continue_Game();
-        else New_Sudoku_Add();
+        // The play screen's start saves what is laid here; only a board laid later saves itself.
+        _applying = true;
+        try
+        {
+            if (GameDataManager.is_Challenge_Playing) LayChallengeDay();
+            else if (GameDataManager.is_Continue_Game_Play) Generate_Sudoku_For_Continue_Game();
+            else New_Sudoku_Add();
+        }
+        finally { _applying = false; }
     }
 
     /// <summary>
@@ -269,6 +280,8 @@ public sealed partial class SudokuGenerator : Component
         }
         Set_Default_Block_Highlighted();
         StartCoroutine(Sudoku_Generate_Animation());
+        // A board that waited (for the first grid, or for its digging) is a new game now: store it with the pool.
+        if (!_applying) GameDataManager.SaveProgress(withPool: true);
     }
 
     private static OrderedMap<string, sudokuBlockData> RecordTarget()

@@ -36,6 +36,7 @@ public sealed class SudokuNumberButtonController : Component
         if (s is null || !GameObject.IsAlive(s.GameObject) || n is < 1 or > 9) return;
         if (GameDataManager.is_Note_On || s.isProvided) ToggleNoteAt(s, n);
         else WriteDigitAt(s, n);
+        GameDataManager.SaveProgress();
     }
 
     /// <summary>
@@ -48,6 +49,7 @@ public sealed class SudokuNumberButtonController : Component
         var s = GameManager.inst.selectedBlockController;
         if (s is null || !GameObject.IsAlive(s.GameObject) || digit is < 1 or > 9) return;
         ToggleNoteAt(s, digit);
+        GameDataManager.SaveProgress();
     }
 
     private static void ToggleNoteAt(BlockController s, int n)

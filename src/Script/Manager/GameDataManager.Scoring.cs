@@ -1,3 +1,4 @@
+using Numbrella.Core.Records;
 using Numbrella.Core.Scoring;
 
 namespace Numbrella.Game;
@@ -21,7 +22,7 @@ public sealed partial class GameDataManager
 
     public static void Add_Score(int addingScore)
     {
-        Score += addingScore;
+        Score = CounterBounds.AddScore(Score, addingScore);
         BestScore = ScoreRules.BestScoreAfterAward(Score, BestScore, is_Challenge_Playing);
         if (GamePlayScreenController.inst is not null) GamePlayScreenManager.Set_Score_BestScore_Text();
     }

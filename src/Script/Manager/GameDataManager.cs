@@ -77,6 +77,7 @@ public sealed partial class GameDataManager : Component
         android_link = AppLinks.AndroidStorePage;
         ios_link = AppLinks.IosStorePage;
         BestScore = 0;
+        WinRecorded = false;
     }
 
     protected override void Awake()
@@ -111,6 +112,8 @@ public sealed partial class GameDataManager : Component
         else if (playing) Save_Challenge_Data();
         StatesticManager.Save_Statistic_Data();
         Save_Preloaded_Sudoku_Data();
+        // Everything above is on disk before the program is left to the system.
+        Store.Flush();
     }
 
     /// <summary>Selects the current challenge day: today, or the given day key and label.</summary>

@@ -65,11 +65,9 @@ public sealed partial class GameManager
 
     public void GameComplete()
     {
-        if (!GameDataManager.is_Challenge_Playing)
-        {
-            GameDataManager.is_Continue_Game_Completed = true;
-            GameDataManager.Store.DeleteKey(GameDataManager.sudokuCurrentGameDataKey);
-        }
+        // The action that solved the board saves when it ends, with its last points: the saved
+        // game is deleted and the win counted in one batch (GameDataManager.SaveProgress).
+        if (!GameDataManager.is_Challenge_Playing) GameDataManager.is_Continue_Game_Completed = true;
         if (GamePlayScreenController.inst is { } screen)
         {
             screen.CancelInvoke();

@@ -16,6 +16,7 @@ public sealed partial class GameManager
         Instantiate_GamePlay_Screen();
         Mode_Management(false, true);
         GameDataManager.is_Continue_Game_Completed = false;
+        GameDataManager.WinRecorded = false;
         if (GameDataManager.is_Continue_Game_Play && GameDataManager.Load_Current_Sudoku_Data() is { } saved)
         {
             GameDataManager.timer = saved.timer;

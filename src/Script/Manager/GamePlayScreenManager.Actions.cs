@@ -1,5 +1,6 @@
 using Numbrella.Core.Board;
 using Numbrella.Core.Play;
+using Numbrella.Core.Records;
 using Numbrella.Core.Undo;
 using Numbrella.Engine.Scene;
 
@@ -33,6 +34,13 @@ public static partial class GamePlayScreenManager
     /// score go back to the values recorded with the entry. Each cell has one entry at most.
     /// </summary>
     public static void Undo_Button_Manage()
+    {
+        if (!GameDataManager.undoList.TryGetLast(out _)) return;
+        UndoLast();
+        GameDataManager.SaveProgress();
+    }
+
+    private static void UndoLast()
     {
         var list = GameDataManager.undoList;
         if (!list.TryGetLast(out var entry)) return;
@@ -81,6 +89,12 @@ public static partial class GamePlayScreenManager
     /// <summary>Empties the selected cell: all its notes, or its digit unless it is fixed.</summary>
     public static void Erase_Button_Click()
     {
+        EraseSelected();
+        GameDataManager.SaveProgress();
+    }
+
+    private static void EraseSelected()
+    {
         var c = GameManager.inst.selectedBlockController;
         if (c is null || !GameObject.IsAlive(c.GameObject)) return;
         string key = CellKey.Of(c.rowNumb, c.columnNumb);
@@ -122,6 +136,7 @@ public static partial class GamePlayScreenManager
         Give_Hint(s);
         GameManager.inst.Check_For_GameStatus();
         GameManager.inst.Check_For_Box_Line_Complete(s.rowNumb, s.columnNumb, s.boxNumb);
+        GameDataManager.SaveProgress();
         NextStepController.ShowHintReason(reason);
     }
 
@@ -156,7 +171,7 @@ public static partial class GamePlayScreenManager
     /// <summary>The reward of a watched hint advert.</summary>
     public static void Increase_Hint()
     {
-        GameDataManager.hintCount += 1;
+        GameDataManager.hintCount = CounterBounds.AddHint(GameDataManager.hintCount, 1);
         if (GamePlayScreenController.inst is not null) Set_Hint_Count_Text();
         GameManager.inst.Show_Tost("+1 Hint");
     }

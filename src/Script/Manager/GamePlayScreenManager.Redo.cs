@@ -38,6 +38,12 @@ public static partial class GamePlayScreenManager
         var screen = GamePlayScreenController.inst;
         var redo = CurrentRedo;
         if (screen is null || redo is null || !redo.TryRedo(screen.Board, GameDataManager.undoList, out var step)) return;
+        ShowRedone(step);
+        GameDataManager.SaveProgress();
+    }
+
+    private static void ShowRedone(RedoStep step)
+    {
         AudioManager.inst.Play("Undo");
         GameDataManager.Score = step.Score;
         GameDataManager.BestScore = step.BestScore;

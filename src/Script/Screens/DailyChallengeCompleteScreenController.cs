@@ -1,3 +1,4 @@
+using Numbrella.Core.Records;
 using Numbrella.Engine.Scene;
 using Numbrella.Engine.UI;
 
@@ -23,7 +24,7 @@ public sealed class DailyChallengeCompleteScreenController : GameScreen<DailyCha
             day.is_Challenge_Completed = true;
         }
         Set_BadgeIcon();
-        GameDataManager.hintCount += 1;
+        GameDataManager.hintCount = CounterBounds.AddHint(GameDataManager.hintCount, 1);
         // Shown at a later screen change, like the game-complete screen's.
         AdsManager.inst.RequestInterstitialAd(false);
         // Closing the play screen saves the day with the flags set above.

@@ -25,7 +25,8 @@ public sealed class GameCompleteScreenController : GameScreen<GameCompleteScreen
     protected override void OnEnable()
     {
         gameManager.Destroy_Previously_Open_Screen_At_GameComplete();
-        GameDataManager.hintCount += 1;
+        // The hint and the win were counted when the board was solved, unless this screen came some other way.
+        GameDataManager.RecordWinOnce();
         AdsManager.inst.RequestInterstitialAd(false);
         GameDataManager.is_Continue_Game_Completed = true;
         GameDataManager.Store.DeleteKey(GameDataManager.sudokuCurrentGameDataKey);
@@ -33,7 +34,6 @@ public sealed class GameCompleteScreenController : GameScreen<GameCompleteScreen
         GameManager.Convert_In_Time_Text(GameDataManager.timer, timeText, 52);
         var mode = GameDataManager.inst.selectedMode;
         string name = mode.ToString();
-        StatesticManager.Update_Statistic_Data(false, name, GameDataManager.mistakes == 0);
         difficultyText.Text = "[Mode - " + name + "]";
         var record = StatesticManager.Record(mode);
         // A game continued right after launch never loaded the shared best score, so the

@@ -39,6 +39,8 @@ public sealed class GameOverPopUpScreenController : GameScreen<GameOverPopUpScre
         // A lost daily challenge counts against the difficulty last selected.
         StatesticManager.Update_Statistic_Data(true, mode.ToString(), false);
         if (!GameDataManager.is_Challenge_Playing) StatesticManager.KeepBestScore(mode, GameDataManager.BestScore);
+        // A kill from here on finds the game lost: no saved game (or the day marked lost) and the loss counted.
+        GameDataManager.SaveGameResult();
     }
 
     /// <summary>The extra chance comes with a rewarded video; its reward calls <see cref="Give_One_Extra_Chance"/>.</summary>
@@ -62,6 +64,7 @@ public sealed class GameOverPopUpScreenController : GameScreen<GameOverPopUpScre
         GameDataManager.mistakes = Math.Min(GameDataManager.mistakes - 1, GameDataManager.max_Mistake - 1);
         GamePlayScreenManager.Set_Mistake_Text();
         GamePlayScreenController.inst?.Invoke_Update_Timer_Text();
+        GameDataManager.SaveProgress();
         GameManager.inst.Show_Rate_Us_PopUp();
     }
 

@@ -1,5 +1,6 @@
 using Numbrella.Core.Board;
 using Numbrella.Core.Play;
+using Numbrella.Core.Statistics;
 using Numbrella.Engine.Rendering;
 using Numbrella.Engine.Scene;
 using Numbrella.Engine.UI;
@@ -91,7 +92,7 @@ public sealed class GamePlayScreenController : GameScreen<GamePlayScreenControll
         GamePlayScreenManager.Set_Score_BestScore_Text();
         Invoke_Update_Timer_Text();
         if (!GameDataManager.is_Continue_Game_Play && !GameDataManager.is_Challenge_Playing)
-            StatesticManager.Record(GameDataManager.inst.selectedMode).gameStartedCount += 1;
+            StatisticsRules.StartGame(StatesticManager.Record(GameDataManager.inst.selectedMode));
         if (GameDataManager.is_Challenge_Playing) bestScoreObject.SetActive(false);
         GamePlayScreenManager.Set_Bottom_Panel_Position();
         arrangement?.Arrange();
@@ -99,6 +100,8 @@ public sealed class GamePlayScreenController : GameScreen<GamePlayScreenControll
         // otherwise wait for a digit that can never come: finish it now.
         if (IsBoardLaid && Board.IsSolved())
             GameManager.inst.Check_For_GameStatus();
+        // The grid taken from the pool, the new game and its start are stored together.
+        GameDataManager.SaveProgress(withPool: true, withStatistics: true);
     }
 
     /// <summary>
@@ -133,6 +136,8 @@ public sealed class GamePlayScreenController : GameScreen<GamePlayScreenControll
 
     public void Update_Timer_Text()
     {
+        // A full-screen advert covers the board: that time is not play.
+        if (AdsManager.inst?.network is { IsShowing: true }) return;
         GameDataManager.timer += 1;
         GameManager.Convert_In_Time_Text(GameDataManager.timer, timerText, 34);
     }
@@ -155,6 +160,8 @@ public sealed class GamePlayScreenController : GameScreen<GamePlayScreenControll
         else
         {
             GameDataManager.Save_Current_Sudoku_Data();
+            // A board that never got its grid leaves nothing to continue.
+            if (!IsBoardLaid) GameDataManager.is_Continue_Game_Completed = true;
             StatesticManager.KeepBestScore(GameDataManager.inst.selectedMode, GameDataManager.BestScore);
         }
     }

@@ -41,7 +41,8 @@ public sealed class HomeScreenController : Component
     public void Set_Continue_Button()
     {
         if (continueButton is null) return;
-        if (!GameDataManager.is_Continue_Game_Completed)
+        // A new game left before its board came has deleted the old saved game and has none of its own.
+        if (!GameDataManager.is_Continue_Game_Completed && GameDataManager.Store.HasKey(GameDataManager.sudokuCurrentGameDataKey))
         {
             continueButton.SetActive(true);
             Invoke(nameof(Set_Continue_Mode_Detail_Text), 0.1);

@@ -1,3 +1,4 @@
+using Numbrella.Core.Records;
 using Numbrella.Engine.Scene;
 using Numbrella.Engine.UI;
 
@@ -42,7 +43,7 @@ public sealed class ShopScreenController : GameScreen<ShopScreenController>
     public void GiveFreeHint()
     {
         GameDataManager.iapWatchVideoCount -= 1;
-        GameDataManager.hintCount += 1;
+        GameDataManager.hintCount = CounterBounds.AddHint(GameDataManager.hintCount, 1);
         FreeHintsBtn_TextSetup();
         GameManager.inst.InstantiateHintRewardPopUp();
     }

@@ -40,10 +40,13 @@ public static class CounterBounds
     public static int AddHint(int hints, int amount) => Add(hints, amount, MaxHint);
     public static int AddCount(int count, int amount) => Add(count, amount, MaxCount);
 
-    /// <summary>A game record's counters pulled into range.</summary>
+    /// <summary>
+    /// A game record's counters pulled into range. Its mistakes only as a count: a game played
+    /// with the mistake limit off goes past three, and the game applies the limit when it reads them.
+    /// </summary>
     public static void Clamp(SudokuGameData game)
     {
-        game.mistake = Mistake(game.mistake);
+        game.mistake = Count(game.mistake);
         game.timer = Timer(game.timer);
         game.score = Score(game.score);
     }

@@ -39,7 +39,7 @@ public class CounterBoundsTests
     {
         const string text = """{"mistake":2147483647,"timer":-5,"score":2147483647,"sudokuDataList":{"0_0":{"is_Provided":true,"boxNumb":0,"blockValue":5,"addedNumb":5,"notesNumbers":[]}},"undoList":{}}""";
         Assert.True(SavedText.TryReadGame(text, out var game));
-        Assert.Equal((3, 0, CounterBounds.MaxScore), (game.mistake, game.timer, game.score));
+        Assert.Equal((CounterBounds.MaxCount, 0, CounterBounds.MaxScore), (game.mistake, game.timer, game.score));
     }
 
     [Theory]
@@ -78,7 +78,7 @@ public class CounterBoundsTests
     public void Challenge_days_whose_key_is_not_a_date_are_set_aside_and_the_others_kept()
     {
         var store = new OrderedMap<string, dailyChallenge_One_Day_Data>();
-        store.Add("7March2025", new dailyChallenge_One_Day_Data { score = int.MaxValue, sudokuGameData = new SudokuGameData { mistake = 9, timer = 30 } });
+        store.Add("7March2025", new dailyChallenge_One_Day_Data { score = int.MaxValue, sudokuGameData = new SudokuGameData { mistake = -9, timer = 30 } });
         store.Add("31February2025", new dailyChallenge_One_Day_Data());
         store.Add("today", new dailyChallenge_One_Day_Data());
         store.Add("8March2025", new dailyChallenge_One_Day_Data { score = 70 });
@@ -86,7 +86,7 @@ public class CounterBoundsTests
         Assert.True(SavedText.TryReadChallengeStore(SavedText.WriteChallengeStore(store), out var back, out var setAside));
         Assert.Equal(["7March2025", "8March2025"], back.Keys);
         Assert.Equal(["31February2025", "today"], setAside);
-        Assert.Equal((CounterBounds.MaxScore, 3, 30), (back["7March2025"].score, back["7March2025"].sudokuGameData.mistake, back["7March2025"].sudokuGameData.timer));
+        Assert.Equal((CounterBounds.MaxScore, 0, 30), (back["7March2025"].score, back["7March2025"].sudokuGameData.mistake, back["7March2025"].sudokuGameData.timer));
     }
 
     [Theory]
