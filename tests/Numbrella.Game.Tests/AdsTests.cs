@@ -110,6 +110,21 @@ public class AdsTests
     }
 
     [Fact]
+    public void A_full_screen_advert_covers_a_banner_that_arrives_while_it_shows()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(AdNetworkSettings.FillKey, 100);
+        _ = new GameFixture(prefs, keepSplash: true);
+        var game = new GameFixture(prefs, keepSplash: true);
+        game.AdvanceUntil(() => AdsManager.inst.network.BannerShown && Shown(game, "InterstitialAd") is not null);
+
+        var banner = Shown(game, "BannerAd")!;
+        var card = Shown(game, "InterstitialAd")!;
+        Assert.Same(banner.Parent, card.Parent);
+        Assert.True(banner.SiblingIndex < card.SiblingIndex, "the banner is drawn over the advert");
+    }
+
+    [Fact]
     public void The_splash_ad_is_requested_on_every_second_launch_and_closing_it_ends_the_splash_at_once()
     {
         var prefs = new MemoryPreferenceStore();

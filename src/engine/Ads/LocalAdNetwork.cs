@@ -113,6 +113,8 @@ public sealed class LocalAdNetwork : Component
     {
         DestroyBanner();
         _banner = GameObject.CreateChild("BannerAd");
+        // A full-screen advert already showing stays above a banner that arrives after it.
+        _banner.SetAsFirstSibling();
         _banner.Rect.Place(_bannerAnchor, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(1080, 140));
         var bg = _banner.AddComponent<Image>();
         bg.Color = new Color(0.12f, 0.14f, 0.2f, 0.96f);

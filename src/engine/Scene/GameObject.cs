@@ -70,6 +70,14 @@ public sealed class GameObject
         Scene.RefreshSubtree(this);
     }
 
+    /// <summary>Moves this object before its siblings, so it is drawn beneath them.</summary>
+    public void SetAsFirstSibling()
+    {
+        if (Parent is not { } parent) return;
+        parent._children.Remove(this);
+        parent._children.Insert(0, this);
+    }
+
     internal void AttachTo(GameObject parent)
     {
         Parent = parent;
