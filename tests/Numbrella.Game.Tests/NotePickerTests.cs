@@ -48,6 +48,36 @@ public class NotePickerTests
         Assert.Equal(c.blockValue, c.addedNumber);
     }
 
+    [Fact]
+    public void With_the_picker_open_the_number_pad_toggles_notes_of_its_cell_and_never_costs_a_mistake()
+    {
+        var game = new GameFixture();
+        game.StartGame();
+        var c = game.Spread(1)[0];
+        game.Headless.RightClick(c.GameObject.Name);
+        int wrong = c.Wrong();
+        game.Press(wrong);
+        game.Press(c.blockValue);
+        Assert.Equal(0, c.addedNumber);
+        Assert.Equal(0, GameDataManager.mistakes);
+        Assert.Equal([wrong, c.blockValue], c.notesNumber.OrderBy(n => n != wrong));
+        Assert.True(game.Manager.NotePickerOpen);
+        Assert.Same(c, game.Manager.selectedBlockController);
+        Assert.True(GameDataManager.undoList.ContainsKey(c.GameObject.Name));
+        // The pad and the picker toggle the same notes, and the picker shows the pad's.
+        game.Press(wrong);
+        Assert.Equal([c.blockValue], c.notesNumber);
+        game.Click("NotePick_" + c.blockValue);
+        Assert.Empty(c.notesNumber);
+
+        // Closed, the pad writes digits again.
+        game.Headless.PressKey(Key.Escape);
+        game.Advance(0.2);
+        game.Press(wrong);
+        Assert.Equal(wrong, c.addedNumber);
+        Assert.Equal(1, GameDataManager.mistakes);
+    }
+
     [Theory]
     [InlineData("escape")]
     [InlineData("click on another cell")]

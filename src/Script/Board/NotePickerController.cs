@@ -7,7 +7,8 @@ namespace Numbrella.Game;
 
 /// <summary>
 /// The small 3 × 3 note picker a right click opens beside a cell. A digit toggles that note of
-/// the selected cell through the note handler of the number buttons; the picker lives on the
+/// the selected cell through the note handler of the number buttons, and so does a number button
+/// while the picker is open (as a typed digit does); the picker lives on the
 /// play screen, so the board's gate stays open for it. It closes itself when a click lands
 /// elsewhere, when the selection moves, when the cell stops taking notes or when anything covers
 /// the board.
@@ -53,7 +54,7 @@ public sealed class NotePickerController : Component
     {
         var gm = GameManager.inst;
         var input = Host.Input;
-        bool clickedElsewhere = input.PointerPressed && (input.Pointer is not { } p || !Rect.WorldRect.Contains(p.X, p.Y));
+        bool clickedElsewhere = input.PointerPressed && (input.Pointer is not { } p || !Rect.WorldRect.Contains(p.X, p.Y) && !OnNumberPad(p.X, p.Y));
         if (cell is null || !GameObject.IsAlive(cell.GameObject) || cell.Cell.IsSolved || gm.selectedBlockController != cell
             || !gm.BoardTakesInput() || clickedElsewhere)
         {
@@ -62,6 +63,14 @@ public sealed class NotePickerController : Component
             return;
         }
         Refresh();
+    }
+
+    /// <summary>A press on a number button: its click picks that note here, so the picker stays for it.</summary>
+    private bool OnNumberPad(float x, float y)
+    {
+        for (var o = Host.Ui.RaycastUi(x, y)?.GameObject; o is not null; o = o.Parent)
+            if (o.GetComponent<SudokuNumberButtonController>() is not null) return true;
+        return false;
     }
 
     /// <summary>A digit the cell notes is drawn as chosen.</summary>

@@ -7,7 +7,7 @@ namespace Numbrella.Game;
 
 /// <summary>
 /// One number button of the panel; child i carries digit i + 1. A press writes the digit into
-/// the selected cell, or toggles it as a note in note mode.
+/// the selected cell, or toggles it as a note in note mode or while the note picker is open.
 /// </summary>
 public sealed class SudokuNumberButtonController : Component
 {
@@ -30,6 +30,12 @@ public sealed class SudokuNumberButtonController : Component
 
     public void On_Click()
     {
+        // Over the note picker the pad picks notes, as typed digits do: never a digit, never a mistake.
+        if (GameManager.inst.NotePickerOpen)
+        {
+            GameManager.inst.notePicker!.GetComponent<NotePickerController>()!.Pick(Digit);
+            return;
+        }
         AudioManager.inst.Play("NumberSound");
         var s = GameManager.inst.selectedBlockController;
         int n = Digit;

@@ -100,12 +100,27 @@ public sealed partial class GameManager : Component
         if (homeScreen.ActiveSelf && n == 0) Instantiate_ExitScreenPopUp();
     }
 
+    /// <summary>The press under way began on a cell of the open board; only such a press selects as it slides.</summary>
+    private bool _pressOnBoard;
+
     private void TouchOnBoard()
     {
-        if (Host.Input.TouchCount < 1 || !GameObject.IsAlive(gamePlayScreen)) return;
-        var (x, y) = Host.Input.TouchPosition;
+        var input = Host.Input;
+        if (input.TouchCount < 1 || !GameObject.IsAlive(gamePlayScreen))
+        {
+            _pressOnBoard = false;
+            return;
+        }
+        var (x, y) = input.TouchPosition;
         var hit = Host.Ui.Raycast2D(x, y);
-        if (!hit.Hit || !BoardTakesInput() || hit.Tag != "Block") return;
+        bool open = BoardTakesInput();
+        // The gate can open while a press is held (a pop-up closing on its own button's release),
+        // so the press is judged where and when it began, and dropped once the board is covered.
+        if (input.PointerPressed) _pressOnBoard = open && hit.Hit && hit.Tag == "Block";
+        else if (!open) _pressOnBoard = false;
+        bool onBoard = _pressOnBoard;
+        if (input.PointerReleased || !input.PointerHeld) _pressOnBoard = false;
+        if (!onBoard || !hit.Hit || hit.Tag != "Block") return;
         var cell = hit.GameObject!.GetComponent<BlockController>();
         if (cell is null) return;
         selectedBlockController = cell;
