@@ -2,7 +2,7 @@ using Numbrella.Core.Board;
 using Numbrella.Engine.Scene;
 using Numbrella.Engine.Storage;
 using Numbrella.Engine.Web;
-using Numbrella.Game.Tests.Support;
+using Numbrella.Testing;
 
 namespace Numbrella.Game.Tests;
 

@@ -2,6 +2,7 @@ using Numbrella.Core.Board;
 using Numbrella.Core.Generation;
 using Numbrella.Core.Givens;
 using Numbrella.Core.Tests.Support;
+using Numbrella.Testing;
 using Xunit.Abstractions;
 
 namespace Numbrella.Core.Tests.Givens;

@@ -1,4 +1,4 @@
-namespace Numbrella.Core.Tests.Support;
+namespace Numbrella.Testing;
 
 /// <summary>
 /// A deliberately plain solution counter for checking the digger: no masks, no singles, only
