@@ -7,14 +7,7 @@ namespace Numbrella.Game.Tests;
 /// <summary>The ad manager against the local ad network (0.8 s loads, 5 s videos).</summary>
 public class AdsTests
 {
-    private static GameFixture WithAds(int fill = 100, IPreferenceStore? prefs = null)
-    {
-        prefs ??= new MemoryPreferenceStore();
-        prefs.SetInt(AdNetworkSettings.FillKey, fill);
-        var game = new GameFixture(prefs);
-        game.Headless.Device.IsNetworkReachable = true;
-        return game;
-    }
+    private static GameFixture WithAds(int fill = 100, IPreferenceStore? prefs = null) => GameFixture.WithAdverts(fill, prefs);
 
     private static GameObject? Shown(GameFixture game, string name) => game.Headless.Find(name);
 

@@ -53,6 +53,25 @@ public sealed class GameFixture
         }
     }
 
+    /// <summary>A launch with adverts filled and the network up, as a player online meets them.</summary>
+    public static GameFixture WithAdverts(int fill = 100, IPreferenceStore? prefs = null)
+    {
+        prefs ??= new MemoryPreferenceStore();
+        prefs.SetInt(AdNetworkSettings.FillKey, fill);
+        var game = new GameFixture(prefs);
+        game.Headless.Device.IsNetworkReachable = true;
+        return game;
+    }
+
+    /// <summary>A new game and a hint asked for with none left, which offers the rewarded video.</summary>
+    public void AskHintWithNoneLeft()
+    {
+        StartGame();
+        GameDataManager.hintCount = 0;
+        GamePlayScreenManager.Set_Hint_Count_Text();
+        Click("Hint_Btn");
+    }
+
     /// <summary>Home → New Game → a difficulty; the board is laid and the reveal has finished.</summary>
     public void StartGame(string modeButton = "Fast_Mode_Btn")
     {

@@ -259,14 +259,8 @@ public class WritePointTests
     [Fact]
     public void The_timer_stands_still_while_a_rewarded_video_covers_the_board()
     {
-        var prefs = new MemoryPreferenceStore();
-        prefs.SetInt(AdNetworkSettings.FillKey, 100);
-        var game = new GameFixture(prefs);
-        game.Headless.Device.IsNetworkReachable = true;
-        game.StartGame();
-        GameDataManager.hintCount = 0;
-        GamePlayScreenManager.Set_Hint_Count_Text();
-        game.Click("Hint_Btn");
+        var game = GameFixture.WithAdverts();
+        game.AskHintWithNoneLeft();
         game.Advance(1);
         Assert.NotNull(game.Headless.Find("RewardedAd"));
         int shown = GameDataManager.timer;
@@ -320,29 +314,5 @@ public class WritePointTests
         prefs.SetString("challengeData.damaged", "looked at");
         game.Relaunch();
         Assert.Equal("looked at", prefs.GetString("challengeData.damaged"));
-    }
-
-    /// <summary>Background work that waits until the test lets it run, as a slow worker thread would.</summary>
-    private sealed class HeldWork : IBackgroundWork
-    {
-        private readonly List<Action> _held = new();
-
-        public Task<T> Run<T>(Func<Task<T>> work)
-        {
-            var done = new TaskCompletionSource<T>();
-            _held.Add(() =>
-            {
-                try { done.SetResult(work().GetAwaiter().GetResult()); }
-                catch (Exception ex) { done.SetException(ex); }
-            });
-            return done.Task;
-        }
-
-        public void RunAll()
-        {
-            var now = _held.ToList();
-            _held.Clear();
-            foreach (var run in now) run();
-        }
     }
 }

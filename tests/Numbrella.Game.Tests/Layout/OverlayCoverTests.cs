@@ -37,14 +37,8 @@ public sealed class OverlayCoverTests
     [Fact]
     public void A_rewarded_video_hides_the_game_under_it()
     {
-        var prefs = new MemoryPreferenceStore();
-        prefs.SetInt(AdNetworkSettings.FillKey, 100);
-        var game = new GameFixture(prefs);
-        game.Headless.Device.IsNetworkReachable = true;
-        game.StartGame();
-        GameDataManager.hintCount = 0;
-        GamePlayScreenManager.Set_Hint_Count_Text();
-        game.Click("Hint_Btn");
+        var game = GameFixture.WithAdverts();
+        game.AskHintWithNoneLeft();
         game.Advance(1.5);
 
         var card = game.Headless.Require("RewardedAd");
