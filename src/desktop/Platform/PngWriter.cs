@@ -7,7 +7,6 @@ namespace Numbrella.Desktop.Platform;
 /// <summary>Writes RGBA8 pixels (row-major, top row first) as a PNG file: one IDAT, no filtering.</summary>
 public static class PngWriter
 {
-    private static readonly uint[] s_crcTable = BuildCrcTable();
 
     public static byte[] Encode(int width, int height, ReadOnlySpan<byte> rgba)
     {
@@ -38,12 +37,7 @@ public static class PngWriter
     }
 
     /// <summary>The CRC-32 PNG chunks carry (ISO-HDLC).</summary>
-    public static uint Crc32(ReadOnlySpan<byte> data, uint crc = 0)
-    {
-        crc = ~crc;
-        foreach (byte b in data) crc = s_crcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
-        return ~crc;
-    }
+    public static uint Crc32(ReadOnlySpan<byte> data, uint crc = 0) => Numbrella.Engine.Web.Crc32.Of(data, crc);
 
     private static void WriteChunk(Stream to, string type, byte[] data)
     {
@@ -55,17 +49,5 @@ public static class PngWriter
         to.Write(data);
         BinaryPrimitives.WriteUInt32BigEndian(word, Crc32(data, Crc32(name)));
         to.Write(word);
-    }
-
-    private static uint[] BuildCrcTable()
-    {
-        var table = new uint[256];
-        for (uint n = 0; n < 256; n++)
-        {
-            uint c = n;
-            for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
-            table[n] = c;
-        }
-        return table;
     }
 }

@@ -232,10 +232,11 @@ public static class Crc32
         return table;
     }
 
-    public static uint Of(ReadOnlySpan<byte> bytes)
+    /// <summary>The CRC of <paramref name="bytes"/>, or of what came before them when <paramref name="crc"/> is that part's CRC.</summary>
+    public static uint Of(ReadOnlySpan<byte> bytes, uint crc = 0)
     {
-        uint c = 0xFFFFFFFFu;
+        uint c = ~crc;
         foreach (byte b in bytes) c = s_table[(c ^ b) & 0xFF] ^ (c >> 8);
-        return c ^ 0xFFFFFFFFu;
+        return ~c;
     }
 }
