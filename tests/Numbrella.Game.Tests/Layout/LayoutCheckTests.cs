@@ -26,6 +26,7 @@ public sealed class LayoutCheckTests
         ["home with Continue"] = g => { g.StartGame("Easy_Mode_Btn"); g.LeaveToHome(); },
         ["new game"] = g => g.Click("NewGame_Button"),
         ["play"] = Play,
+        ["play with notes on"] = NotesOn,
         ["pause"] = g => { g.StartGame(); g.Click("Pause_Button"); },
         ["menu"] = g => { g.StartGame(); g.Click("Menu_Button"); },
         ["settings"] = g => g.Click("Setting_Button"),
@@ -88,6 +89,22 @@ public sealed class LayoutCheckTests
         var findings = audit.Check(game.Host).Select(f => f.Message).Concat(RewrappedLines(game)).ToList();
 
         Assert.True(findings.Count == 0, $"{screen}, theme {theme}:\n" + string.Join("\n", findings));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_note_buttons_icon_and_caption_stay_readable_while_notes_are_on(int theme)
+    {
+        // The audit reads labels only and lets a caption of 24 units pass at 3:1; this small one must read at 4.5:1.
+        var game = Launch(theme);
+        NotesOn(game);
+        game.Advance(1.0);
+        var screen = GamePlayScreenController.inst!;
+        var back = ColorMetrics.Over(screen.noteButtonBgImage.Color, game.Host.Themes.GetColor(GameDataManager.inst.gameTheme, GameSlot.Background));
+        double icon = ColorMetrics.ContrastRatio(screen.noteImage.Color, back);
+        double caption = ColorMetrics.ContrastRatio(screen.noteText.Color, back);
+        Assert.True(icon >= 3.0 && caption >= 4.5, $"theme {theme}: note icon at {icon:0.00}:1, caption at {caption:0.00}:1");
     }
 
     [Fact]
@@ -170,6 +187,13 @@ public sealed class LayoutCheckTests
         game.Press(5);
         game.Click("Note_Btn");
         game.Select(cells[2]);
+    }
+
+    private static void NotesOn(GameFixture game)
+    {
+        game.StartGame();
+        game.Select(game.Spread(1)[0]);
+        game.Headless.PressKey(Key.N);
     }
 
     private static void GameOver(GameFixture game)
