@@ -107,6 +107,32 @@ public sealed class LayoutCheckTests
         Assert.True(icon >= 3.0 && caption >= 4.5, $"theme {theme}: note icon at {icon:0.00}:1, caption at {caption:0.00}:1");
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Pop_up_texts_keep_clear_of_the_card_edges(int theme)
+    {
+        // The audit allows text up to the card's edge; these read cramped well before that.
+        var game = Launch(theme);
+        GameOver(game);
+        game.Advance(1.0);
+        var card = game.Manager.gameOverPopUpScreen!.FindChild("Card")!.Rect.WorldRect;
+        var message = TextBounds(game, "GameOverPopUpScreen", "Message");
+        Assert.True(message.X - card.X >= 48 && card.Right - message.Right >= 48,
+            $"game over message at {message.X:0}..{message.Right:0} in a card at {card.X:0}..{card.Right:0}");
+    }
+
+    /// <summary>The union of the lines a label of that screen drew this frame, in canvas units.</summary>
+    private static Engine.Rendering.RectF TextBounds(GameFixture game, string screen, string name)
+    {
+        var rects = game.Host.Draw.Commands
+            .Where(c => c.Kind == Engine.Rendering.DrawKind.Text && c.Owner is Label l && l.GameObject.Name == name && l.GameObject.Path.Contains(screen))
+            .Select(c => c.Rect).ToList();
+        Assert.NotEmpty(rects);
+        float x = rects.Min(r => r.X), y = rects.Min(r => r.Y);
+        return new Engine.Rendering.RectF(x, y, rects.Max(r => r.Right) - x, rects.Max(r => r.Bottom) - y);
+    }
+
     [Fact]
     public void The_longest_toast_really_takes_three_lines_and_the_two_line_one_two()
     {
