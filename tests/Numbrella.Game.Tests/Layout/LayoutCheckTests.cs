@@ -110,7 +110,7 @@ public sealed class LayoutCheckTests
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
-    public void Pop_up_texts_keep_clear_of_the_card_edges(int theme)
+    public void Pop_up_texts_keep_clear_of_the_card_edges_and_the_exit_question_is_evenly_spaced(int theme)
     {
         // The audit allows text up to the card's edge; these read cramped well before that.
         var game = Launch(theme);
@@ -120,6 +120,15 @@ public sealed class LayoutCheckTests
         var message = TextBounds(game, "GameOverPopUpScreen", "Message");
         Assert.True(message.X - card.X >= 48 && card.Right - message.Right >= 48,
             $"game over message at {message.X:0}..{message.Right:0} in a card at {card.X:0}..{card.Right:0}");
+
+        game = Launch(theme);
+        game.Headless.PressKey(Key.Escape);
+        game.Advance(1.0);
+        var title = TextBounds(game, "ExitScreen", "Question");
+        var subtitle = TextBounds(game, "ExitScreen", "Subtitle");
+        float buttons = game.Headless.Find("Yes_Button_Click")!.Rect.WorldRect.Y;
+        float above = subtitle.Y - title.Bottom, below = buttons - subtitle.Bottom;
+        Assert.True(above >= 30 && Math.Abs(above - below) <= 12, $"exit: {above:0} units under the title, {below:0} over the buttons");
     }
 
     /// <summary>The union of the lines a label of that screen drew this frame, in canvas units.</summary>
