@@ -57,4 +57,34 @@ public class StatisticsScreenTests
         game.Click("ResetButton");
         Assert.Equal(0, StatesticManager.statisticData["Fast"].gameStartedCount);
     }
+
+    [Fact]
+    public void Every_page_keeps_reset_below_its_card_and_no_name_is_drawn_cut_by_the_strips_edges()
+    {
+        // Clipped text is not seen by the layout check, so the strip's edges are checked here, frame by frame while it slides.
+        var game = new GameFixture(text: Layout.FontFileMeasurer.Bundled);
+        game.Click("Statestic_Button");
+        game.Advance(0.3);
+        var controller = StatesticScreenController.inst!;
+        var view = controller.modeHeaderViewport.WorldRect;
+        var reset = game.Headless.Find("ResetButton")!.Rect.WorldRect;
+        foreach (int page in new[] { 1, 2, 3, 4, 0, 4 })
+        {
+            controller.pager.GoToPage(page);
+            for (int frame = 0; frame < 30; frame++)
+            {
+                game.Advance(1 / 60.0);
+                var names = game.Host.Draw.Commands
+                    .Where(c => c.Kind == Engine.Rendering.DrawKind.Text && c.Owner is Label l && l.GameObject.Parent!.Name.EndsWith("_Name"))
+                    .Where(c => c.Color.A > 0.5f / 255)
+                    .ToList();
+                foreach (var c in names)
+                    Assert.True(c.Rect.X >= view.X - 0.5f && c.Rect.Right <= view.Right + 0.5f,
+                        $"page {page}, frame {frame}: '{c.Text}' drawn at {c.Rect.X:0}..{c.Rect.Right:0}, cut by the strip's {view.X:0}..{view.Right:0}");
+                if (frame == 29) Assert.True(names.Count >= 2, $"page {page}: only {names.Count} names shown");
+            }
+            var card = controller.bottomPanelScrollContentTransform.GetChild(page).FindChild("Card")!.Rect.WorldRect;
+            Assert.True(reset.Y >= card.Bottom, $"page {page}: reset at {reset.Y:0} overlaps the card ending at {card.Bottom:0}");
+        }
+    }
 }

@@ -116,7 +116,8 @@ public static partial class GamePlayScreenManager
         var data = GameDataManager.inst;
         if (GameDataManager.is_Note_On)
         {
-            var ink = themes.GetColor(data.blockTheme, BlockSlot.Selected);
+            // The selected cell's blue is too close to the toggled background to read; white on it is 5:1 or more in both themes.
+            var ink = themes.GetColor(data.gameTheme, GameSlot.PrimaryButtonText);
             screen.noteImage.Color = ink;
             screen.noteText.Color = ink;
             screen.noteButtonBgImage.Color = themes.GetColor(data.gameTheme, GameSlot.NoteOn);

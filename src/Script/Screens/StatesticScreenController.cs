@@ -19,10 +19,49 @@ public sealed class StatesticScreenController : GameScreen<StatesticScreenContro
     public List<float> xposition = new();
     public int currentSelectedPanelNumber;
     public PagedScrollView pager = null!;
+    /// <summary>The window the strip slides behind; names are faded out before they reach its edges.</summary>
+    public RectTransform modeHeaderViewport = null!;
 
-    // Left and Right turn the pages only while this screen is on top, so a dialog above it (or the
-    // board under the rules) never gets the same key twice.
-    protected override void Update() => pager.PagesWithArrowKeys = IsOnTop;
+    /// <summary>A name fades over this many canvas units as it nears an edge, and is gone before a letter is cut.</summary>
+    public const float NameFadeWidth = 40f;
+
+    protected override void Update()
+    {
+        // Left and Right turn the pages only while this screen is on top, so a dialog above it (or the
+        // board under the rules) never gets the same key twice.
+        pager.PagesWithArrowKeys = IsOnTop;
+        FadeNamesAtEdges();
+    }
+
+    /// <summary>
+    /// The mask would cut a long name mid-letter at the window's edge; each name's opacity follows
+    /// the room its text has left, computed from the strip's current offset.
+    /// </summary>
+    private void FadeNamesAtEdges()
+    {
+        var holder = modeHeaderRT.GameObject.Parent!.Rect;
+        var view = modeHeaderViewport.WorldRect;
+        float scale = holder.WorldScale.X;
+        if (scale <= 0 || view.Width <= 0) return;
+        float x = holder.WorldRect.X + (modeHeaderRT.AnchoredPosition.X + modeHeaderLayout.Padding.Left) * scale;
+        var strip = modeHeaderRT.GameObject;
+        for (int i = 0; i < strip.ChildCount; i++)
+        {
+            var name = strip.GetChild(i);
+            float width = name.Rect.Width * scale;
+            var label = name.FindChild("Text")?.GetComponent<Label>();
+            var group = name.GetComponent<CanvasGroup>();
+            if (label is not null && group is not null)
+            {
+                float centre = x + width / 2, half = label.PreferredWidth * scale / 2;
+                float room = MathF.Min(centre - half - view.X, view.Right - (centre + half));
+                group.Alpha = room / (NameFadeWidth * scale / holder.LocalScale.X);
+                // A name that cannot be seen takes no taps either.
+                group.BlocksRaycasts = group.Alpha > 0;
+            }
+            x += width + modeHeaderLayout.Spacing * scale;
+        }
+    }
 
     protected override void Awake()
     {
@@ -74,7 +113,12 @@ public sealed class StatesticScreenController : GameScreen<StatesticScreenContro
         }
     }
 
-    public void MoveGuiElement(Vector3 position) => modeHeaderRT.AnchoredPosition = new Vector2(position.X, position.Y);
+    public void MoveGuiElement(Vector3 position)
+    {
+        modeHeaderRT.AnchoredPosition = new Vector2(position.X, position.Y);
+        // Tween steps run after the components' updates: fade here too, so a sliding name is never a frame late.
+        FadeNamesAtEdges();
+    }
 
     public void On_ResetButton_Click() =>
         bottomPanelScrollContentTransform.GetChild(currentSelectedPanelNumber).GetComponent<StatesticItemController>()!.Reset_Button();

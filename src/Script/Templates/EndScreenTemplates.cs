@@ -12,10 +12,11 @@ internal static class EndScreenTemplates
         root.Rect.StretchToParent();
         var screen = root.AddComponent<GameOverPopUpScreenController>();
         Backdrop(root);
-        var card = At(root, "Card", Center, 0, 0, 860, 820);
+        // Wide enough that the longest message line keeps about 60 units from each edge.
+        var card = At(root, "Card", Center, 0, 0, 960, 820);
         Image(card, Sprites.Rounded(48), GameTheme, GameSlot.Panel, raycast: true);
         Label(At(card, "Title", TopCenter, 0, -60, 760, 100), "Game Over", 76, Alignment.MiddleCenter, bold: true);
-        var message = Label(At(card, "Message", TopCenter, 0, -190, 760, 200),
+        var message = Label(At(card, "Message", TopCenter, 0, -190, 860, 200),
             "You made 3 mistakes.\n<size=40>Watch a short video for a second chance,\nor start again.</size>", 50, Alignment.MiddleCenter, bold: false, GameTheme, GameSlot.SecondaryText);
         message.LineSpacing = 1.15f;
         TextButton(card, "Extra_Chance_Button", BottomCenter, 0, 210, 640, 130, "Second Chance", screen.Extra_Chance_Button);

@@ -53,7 +53,9 @@ internal static class PopupTemplates
     {
         var screen = root.AddComponent<ExitScreenController>();
         var card = PopupCard(root, 860, 520);
-        Label(At(card, "Question", TopCenter, 0, -70, 760, 200), "Leave Numbrella?\n<size=42>Your game is kept for next time.</size>", 62, Alignment.MiddleCenter, bold: true);
+        // Title, subtitle and buttons stand 65 units apart; as one two-line label the subtitle sat on the title.
+        Label(At(card, "Question", TopCenter, 0, -70, 760, 80), "Leave Numbrella?", 62, Alignment.MiddleCenter, bold: true);
+        Label(At(card, "Subtitle", TopCenter, 0, -215, 760, 60), "Your game is kept for next time.", 42, Alignment.MiddleCenter, bold: false, GameTheme, GameSlot.SecondaryText);
         TextButton(card, "No_Button_Click", BottomCenter, -190, 60, 340, 120, "No", screen.No_Button_Click, primary: false, fontSize: 50);
         TextButton(card, "Yes_Button_Click", BottomCenter, 190, 60, 340, 120, "Yes", screen.Yes_Button_Click, fontSize: 50);
     });

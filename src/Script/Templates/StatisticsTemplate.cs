@@ -31,6 +31,7 @@ internal static class StatisticsTemplate
         float stripWidth = 2 * StripPadding + s_modes.Length * NameWidth + (s_modes.Length - 1) * StripSpacing;
         var stripView = At(root, "ModeHeaderViewport", TopCenter, 0, -190, 1080, 100);
         stripView.AddComponent<RectMask>();
+        screen.modeHeaderViewport = stripView.Rect;
         var holder = stripView.CreateChild("ModeHeaderHolder");
         holder.Rect.Place(Center, new Vector2(0, 0.5f), new Vector2(-(StripPadding + NameWidth / 2) * StripScale, 0), new Vector2(stripWidth, 90));
         holder.Rect.LocalScale = new Vector3(StripScale, StripScale, 1);
@@ -43,6 +44,7 @@ internal static class StatisticsTemplate
         {
             var name = strip.CreateChild(s_modes[i] + "_Name");
             name.Rect.SetSize(NameWidth, 90);
+            name.AddComponent<CanvasGroup>();
             var mode = name.AddComponent<StatesticModeButtonController>();
             mode.panelNumber = i;
             Button(name, mode.On_Click);
@@ -60,7 +62,7 @@ internal static class StatisticsTemplate
         screen.bottomPanelScrollContentTransform = content;
         for (int i = 0; i < s_modes.Length; i++) Panel(content, s_modes[i]);
 
-        var reset = TextButton(root, "ResetButton", BottomCenter, 0, 120, 460, 120, "Reset", screen.On_ResetButton_Click, primary: false, fontSize: 46);
+        var reset = TextButton(root, "ResetButton", BottomCenter, 0, 60, 460, 120, "Reset", screen.On_ResetButton_Click, primary: false, fontSize: 46);
         var pulse = reset.AddComponent<TriggerAnimation>();
         pulse.AddClip("Play", 0.3).OnSample(t =>
         {

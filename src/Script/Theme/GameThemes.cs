@@ -29,7 +29,7 @@ public static class GameThemes
             {
                 C(0xEDF1F9), // 0 cell without highlight; number button at rest
                 C(0xDCE4F5), // 1 row, column and box of the selection; number button pressed; disabled digit
-                C(0x9DBEF7), // 2 selected cell; note button icon while notes are on
+                C(0x9DBEF7), // 2 selected cell
                 C(0xF7C0C5), // 3 duplicate of the selected digit
                 C(0xD3C9F3), // 4 same digit elsewhere (lavender, so it never reads as the selection)
                 C(0xFFE39A), // 5 flash
@@ -60,7 +60,7 @@ public static class GameThemes
                 C(0x1D2433), // 4 titles
                 C(0x5B6478), // 5 secondary text
                 C(0x2F5FC8), // 6 primary button
-                C(0xFFFFFF), // 7 text on the primary button
+                C(0xFFFFFF), // 7 text on the primary button; note button icon and label while notes are on
                 C(0xD9DDE7), // 8 dividers
                 C(0xC3CAD9), // 9 thin board lines
                 C(0x34405C), // 10 box lines

@@ -7,7 +7,7 @@ public static class BlockSlot
     public const int Default = 0;
     /// <summary>Row, column and box of the selection; a number button held down; a disabled button's digit.</summary>
     public const int Highlighted = 1;
-    /// <summary>The selected cell; the note button's ink while notes are on.</summary>
+    /// <summary>The selected cell.</summary>
     public const int Selected = 2;
     public const int Duplicate = 3;
     public const int Identical = 4;
@@ -37,6 +37,7 @@ public static class GameSlot
     public const int Title = 4;
     public const int SecondaryText = 5;
     public const int PrimaryButton = 6;
+    /// <summary>Text on the primary button; the note button's icon and label while notes are on.</summary>
     public const int PrimaryButtonText = 7;
     public const int Divider = 8;
     public const int ThinLine = 9;

@@ -26,6 +26,7 @@ public sealed class LayoutCheckTests
         ["home with Continue"] = g => { g.StartGame("Easy_Mode_Btn"); g.LeaveToHome(); },
         ["new game"] = g => g.Click("NewGame_Button"),
         ["play"] = Play,
+        ["play with notes on"] = NotesOn,
         ["pause"] = g => { g.StartGame(); g.Click("Pause_Button"); },
         ["menu"] = g => { g.StartGame(); g.Click("Menu_Button"); },
         ["settings"] = g => g.Click("Setting_Button"),
@@ -88,6 +89,57 @@ public sealed class LayoutCheckTests
         var findings = audit.Check(game.Host).Select(f => f.Message).Concat(RewrappedLines(game)).ToList();
 
         Assert.True(findings.Count == 0, $"{screen}, theme {theme}:\n" + string.Join("\n", findings));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_note_buttons_icon_and_caption_stay_readable_while_notes_are_on(int theme)
+    {
+        // The audit reads labels only and lets a caption of 24 units pass at 3:1; this small one must read at 4.5:1.
+        var game = Launch(theme);
+        NotesOn(game);
+        game.Advance(1.0);
+        var screen = GamePlayScreenController.inst!;
+        var back = ColorMetrics.Over(screen.noteButtonBgImage.Color, game.Host.Themes.GetColor(GameDataManager.inst.gameTheme, GameSlot.Background));
+        double icon = ColorMetrics.ContrastRatio(screen.noteImage.Color, back);
+        double caption = ColorMetrics.ContrastRatio(screen.noteText.Color, back);
+        Assert.True(icon >= 3.0 && caption >= 4.5, $"theme {theme}: note icon at {icon:0.00}:1, caption at {caption:0.00}:1");
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Pop_up_texts_keep_clear_of_the_card_edges_and_the_exit_question_is_evenly_spaced(int theme)
+    {
+        // The audit allows text up to the card's edge; these read cramped well before that.
+        var game = Launch(theme);
+        GameOver(game);
+        game.Advance(1.0);
+        var card = game.Manager.gameOverPopUpScreen!.FindChild("Card")!.Rect.WorldRect;
+        var message = TextBounds(game, "GameOverPopUpScreen", "Message");
+        Assert.True(message.X - card.X >= 48 && card.Right - message.Right >= 48,
+            $"game over message at {message.X:0}..{message.Right:0} in a card at {card.X:0}..{card.Right:0}");
+
+        game = Launch(theme);
+        game.Headless.PressKey(Key.Escape);
+        game.Advance(1.0);
+        var title = TextBounds(game, "ExitScreen", "Question");
+        var subtitle = TextBounds(game, "ExitScreen", "Subtitle");
+        float buttons = game.Headless.Find("Yes_Button_Click")!.Rect.WorldRect.Y;
+        float above = subtitle.Y - title.Bottom, below = buttons - subtitle.Bottom;
+        Assert.True(above >= 30 && Math.Abs(above - below) <= 12, $"exit: {above:0} units under the title, {below:0} over the buttons");
+    }
+
+    /// <summary>The union of the lines a label of that screen drew this frame, in canvas units.</summary>
+    private static Engine.Rendering.RectF TextBounds(GameFixture game, string screen, string name)
+    {
+        var rects = game.Host.Draw.Commands
+            .Where(c => c.Kind == Engine.Rendering.DrawKind.Text && c.Owner is Label l && l.GameObject.Name == name && l.GameObject.Path.Contains(screen))
+            .Select(c => c.Rect).ToList();
+        Assert.NotEmpty(rects);
+        float x = rects.Min(r => r.X), y = rects.Min(r => r.Y);
+        return new Engine.Rendering.RectF(x, y, rects.Max(r => r.Right) - x, rects.Max(r => r.Bottom) - y);
     }
 
     [Fact]
@@ -170,6 +222,13 @@ public sealed class LayoutCheckTests
         game.Press(5);
         game.Click("Note_Btn");
         game.Select(cells[2]);
+    }
+
+    private static void NotesOn(GameFixture game)
+    {
+        game.StartGame();
+        game.Select(game.Spread(1)[0]);
+        game.Headless.PressKey(Key.N);
     }
 
     private static void GameOver(GameFixture game)
