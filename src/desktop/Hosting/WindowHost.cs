@@ -105,8 +105,9 @@ public static class WindowHost
     private static int Loop(Options options, ILog log, IFrameRunner runner, DesktopDeviceServices device, FontSet fonts, DesktopWindow window, Action flushStore, FramePacer pacer)
     {
         using var textures = new TextureCache();
+        using var shapes = new ShapeTextures();
         using var target = new FrameTarget();
-        var renderer = new DrawListRenderer(fonts, textures);
+        var renderer = new DrawListRenderer(fonts, textures, shapes);
         var onScreen = new DrawListSnapshot();
         var changed = new List<Numbrella.Engine.Rendering.RectF>(DrawListSnapshot.MaxRegions);
         bool? focused = null;
