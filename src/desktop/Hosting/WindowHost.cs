@@ -108,6 +108,7 @@ public static class WindowHost
         using var shapes = new ShapeTextures();
         using var target = new FrameTarget();
         var renderer = new DrawListRenderer(fonts, textures, shapes);
+        log.Info($"GL renderer: {SoftwareRenderer.Name() ?? "unknown"}; a partial frame copies {(target.CopiesRegionsOnly ? "only its regions" : "the whole picture")} to the screen");
         var onScreen = new DrawListSnapshot();
         var changed = new List<Numbrella.Engine.Rendering.RectF>(DrawListSnapshot.MaxRegions);
         bool? focused = null;

@@ -22,6 +22,12 @@ public sealed partial class FrameTarget : IDisposable
 
     private RenderTexture2D _window;
     private int _windowWidth, _windowHeight;
+    // Whether the screen's back buffer still holds the last picture copied into it.
+    private bool _screenHoldsLast;
+    private readonly bool _backBufferKept = SoftwareRenderer.KeepsBackBuffer();
+
+    /// <summary>True when a partial frame copies only its regions to the screen.</summary>
+    public bool CopiesRegionsOnly => _backBufferKept;
     private Vector2 _canvas;
     private readonly List<PixelRect> _regions = new(DrawListSnapshot.MaxRegions);
 
@@ -73,24 +79,41 @@ public sealed partial class FrameTarget : IDisposable
     {
         EndBlendMode();
         EndTextureMode();
-        Present();
+        Show(_regions);
     }
 
     /// <summary>
     /// Shows the last picture again (the window's contents can be lost behind other windows).
     /// It swaps without polling input: the loop polls once per pass itself.
     /// </summary>
-    public void Present()
+    public void Present() => Show([]);
+
+    private void Show(IReadOnlyList<PixelRect> regions)
     {
         if (_window.Id == 0) return;
         Rlgl.DrawRenderBatchActive();
         if (GetRenderWidth() == _windowWidth && GetRenderHeight() == _windowHeight)
         {
-            // A straight copy: both framebuffers are stored bottom-up alike.
+            // A straight copy: both framebuffers are stored bottom-up alike. A software
+            // rasteriser copies at a few milliseconds per screenful, so when its back buffer
+            // still holds the last picture only the regions redrawn are copied.
             Rlgl.BindFramebuffer(GlReadFramebuffer, _window.Id);
             Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
-            BlitFramebuffer(0, 0, _windowWidth, _windowHeight, 0, 0, _windowWidth, _windowHeight, GlColorBufferBit);
+            if (_backBufferKept && _screenHoldsLast && regions.Count > 0)
+            {
+                foreach (var r in regions)
+                {
+                    // Framebuffer rows count from the bottom.
+                    int y = _windowHeight - r.Y - r.Height;
+                    BlitFramebuffer(r.X, y, r.X + r.Width, y + r.Height, r.X, y, r.X + r.Width, y + r.Height, GlColorBufferBit);
+                }
+            }
+            else
+            {
+                BlitFramebuffer(0, 0, _windowWidth, _windowHeight, 0, 0, _windowWidth, _windowHeight, GlColorBufferBit);
+            }
             Rlgl.BindFramebuffer(GlFramebuffer, 0);
+            _screenHoldsLast = true;
         }
         else
         {
@@ -100,6 +123,7 @@ public sealed partial class FrameTarget : IDisposable
             var source = new Rectangle(0, 0, _window.Texture.Width, -_window.Texture.Height);
             DrawTexturePro(_window.Texture, source, new Rectangle(0, 0, _windowWidth, _windowHeight), Vector2.Zero, 0f, Color.White);
             Rlgl.DrawRenderBatchActive();
+            _screenHoldsLast = false;
         }
         SwapScreenBuffer();
     }
@@ -127,6 +151,7 @@ public sealed partial class FrameTarget : IDisposable
     {
         if (_window.Id != 0) UnloadRenderTexture(_window);
         _window = default;
+        _screenHoldsLast = false;
     }
 
     private void Recreate(int windowWidth, int windowHeight)
