@@ -21,8 +21,11 @@ public sealed class DrawListRenderer(FontSet fonts, TextureCache textures, Shape
     {
         if (regions is null || regions.Count == 0)
         {
-            ClearBackground(Bars(list));
-            Replay(list, fit, null);
+            // A canvas that fills the surface is cleared to its background: a software
+            // rasteriser clears far faster than it fills a rectangle of the same size.
+            bool fills = MathF.Abs(fit.OffsetX) < FillSlack && MathF.Abs(fit.OffsetY) < FillSlack;
+            ClearBackground(fills ? list.Background.ToRaylib() : Bars(list));
+            Replay(list, fit, null, backgroundDrawn: fills);
         }
         else
         {
@@ -34,7 +37,10 @@ public sealed class DrawListRenderer(FontSet fonts, TextureCache textures, Shape
 
     private static Raylib_cs.Color Bars(DrawList list) => list.BarColor is { } bars ? bars.ToRaylib() : RaylibColors.Bars;
 
-    private void Replay(DrawList list, Letterbox fit, PixelRect? region)
+    // Offsets this small leave no pixel of bars.
+    private const float FillSlack = 0.01f;
+
+    private void Replay(DrawList list, Letterbox fit, PixelRect? region, bool backgroundDrawn = false)
     {
         RectF area = region?.ToRectF() ?? fit.Canvas;
         if (region is not null)
@@ -47,7 +53,7 @@ public sealed class DrawListRenderer(FontSet fonts, TextureCache textures, Shape
         }
         _clip.Push(fit.Canvas);
         _clip.Lock();
-        DrawRectangleRec(Rect(fit.Canvas), list.Background.ToRaylib());
+        if (!backgroundDrawn) DrawRectangleRec(Rect(fit.Canvas), list.Background.ToRaylib());
 
         // The canvas is clipped so nothing spills onto the bars.
         var commands = list.Commands;
