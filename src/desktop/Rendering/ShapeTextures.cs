@@ -9,7 +9,7 @@ namespace Numbrella.Desktop.Rendering;
 /// </summary>
 public sealed unsafe class ShapeTextures : IDisposable
 {
-    /// <summary>Sizes are kept in steps of this many pixels.</summary>
+    /// <summary>Sizes are kept in steps of this many pixels (the finest; larger sizes take coarser ones).</summary>
     public const float Step = 1f / 8f;
     private const int UnusedFramesBeforeDrop = 600;
 
@@ -19,8 +19,17 @@ public sealed unsafe class ShapeTextures : IDisposable
 
     public int Count => _entries.Count;
 
-    /// <summary>Rounds a size down to the step the pictures are kept in.</summary>
-    public static float Snap(float pixels) => MathF.Floor(MathF.Max(0f, pixels) / Step) * Step;
+    /// <summary>
+    /// Rounds a size down (so a corner never outgrows the half of its shape) to the step the
+    /// pictures are kept in: an eighth of a pixel for small sizes, up to half a pixel for large
+    /// ones, where it cannot be seen, so a shape that grows in an animation makes few pictures.
+    /// </summary>
+    public static float Snap(float pixels)
+    {
+        pixels = MathF.Max(0f, pixels);
+        float step = pixels < 8f ? Step : pixels < 32f ? 2f * Step : 4f * Step;
+        return MathF.Floor(pixels / step) * step;
+    }
 
     /// <summary>A rounded square for 9-slicing; sizes already <see cref="Snap"/>ped.</summary>
     public Texture2D Rounded(float radius, float stroke)
