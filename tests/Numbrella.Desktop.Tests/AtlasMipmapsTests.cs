@@ -13,6 +13,22 @@ public sealed class AtlasMipmapsTests
     {
         Assert.Equal(levels, AtlasMipmaps.LevelCount(width, height));
         Assert.Equal(bytes, AtlasMipmaps.TotalBytes(width, height));
+        // An alpha-only atlas: half the bytes.
+        Assert.Equal(bytes / 2, AtlasMipmaps.TotalBytes(width, height, channels: 1));
+    }
+
+    [Fact]
+    public void One_channel_levels_average_that_channel()
+    {
+        byte[] levels = new byte[AtlasMipmaps.TotalBytes(4, 2, channels: 1)];
+        byte[] top = [0, 255, 10, 10,
+                      255, 1, 10, 11];
+        top.CopyTo(levels, 0);
+
+        AtlasMipmaps.Build(levels, 4, 2, channels: 1);
+
+        // 2 x 1: (0 + 255 + 255 + 1) / 4 = 127.75 → 128, (10 + 10 + 10 + 11) / 4 = 10.25 → 10; then 1 x 1 of those.
+        Assert.Equal([128, 10, 69], levels[8..11]);
     }
 
     [Fact]

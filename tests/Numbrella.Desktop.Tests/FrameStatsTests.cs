@@ -60,6 +60,23 @@ public sealed class FrameStatsTests
     }
 
     [Fact]
+    public void Whole_and_partial_frames_are_reported_apart_and_the_first_frame_in_neither()
+    {
+        var c = new FakeClocks();
+        var stats = new FrameStats(c.Clocks);
+        // The first frame (100 ms, shaders), whole frames of 20 and 30 ms, partial ones of 2 and 4 ms.
+        foreach (var (ms, part) in new[] { (100.0, false), (20, false), (2, true), (30, false), (4, true) })
+        {
+            stats.FrameStarted();
+            c.ProcessCpu += ms / 1e3;
+            c.Wall += 0.016;
+            stats.FrameEnded(drawn: true, inRegions: part);
+        }
+
+        Assert.Contains("per whole frame after the first: p50 20.00 ms, p99 30.00 ms; per partial frame: p50 2.00 ms, p99 4.00 ms", stats.Report());
+    }
+
+    [Fact]
     public void Growth_is_counted_from_the_first_minute()
     {
         var c = new FakeClocks { Resident = 100 << 20 };

@@ -18,6 +18,8 @@ public sealed class FrameStats
     private readonly Clocks _clocks;
     private readonly List<double> _drawnThreadCpu = new(4096);
     private readonly List<double> _drawnProcessCpu = new(4096);
+    private readonly List<double> _wholeProcessCpu = new(256);
+    private readonly List<double> _partProcessCpu = new(4096);
     private readonly List<double> _stepSeconds = new(4096);
     private readonly List<Sample> _samples = new();
     private readonly double _startWall, _startProcessCpu;
@@ -69,7 +71,11 @@ public sealed class FrameStats
             Drawn++;
             if (inRegions) InRegions++;
             _drawnThreadCpu.Add(_clocks.ThreadCpu() - _frameThreadCpu);
-            _drawnProcessCpu.Add(_clocks.ProcessCpu() - _frameProcessCpu);
+            double cpu = _clocks.ProcessCpu() - _frameProcessCpu;
+            _drawnProcessCpu.Add(cpu);
+            // The first frame also compiles the driver's shaders: it is the start's, not a frame's.
+            if (inRegions) _partProcessCpu.Add(cpu);
+            else if (_firstFrameAfterStart is not null) _wholeProcessCpu.Add(cpu);
             if (_firstFrameAfterStart is null)
             {
                 _firstFrameAfterStart = _clocks.SinceProcessStart();
@@ -106,6 +112,9 @@ public sealed class FrameStats
         // Within the frame: the rasteriser threads have finished once the picture is swapped.
         Line(string.Format(inv, "process CPU per drawn frame: p50 {0:0.00} ms, p99 {1:0.00} ms",
             Percentile(_drawnProcessCpu, 0.50) * 1e3, Percentile(_drawnProcessCpu, 0.99) * 1e3));
+        Line(string.Format(inv, "process CPU per whole frame after the first: p50 {0:0.00} ms, p99 {1:0.00} ms; per partial frame: p50 {2:0.00} ms, p99 {3:0.00} ms",
+            Percentile(_wholeProcessCpu, 0.50) * 1e3, Percentile(_wholeProcessCpu, 0.99) * 1e3,
+            Percentile(_partProcessCpu, 0.50) * 1e3, Percentile(_partProcessCpu, 0.99) * 1e3));
         double used = processCpu - _startProcessCpu;
         Line(string.Format(inv, "whole run: {0:0.00} s of process CPU, {1:0.0} % of one core, {2:0.00} ms per drawn frame",
             used, seconds > 0 ? used / seconds * 100 : 0, Drawn > 0 ? used / Drawn * 1e3 : 0));

@@ -105,8 +105,10 @@ public static class WindowHost
     private static int Loop(Options options, ILog log, IFrameRunner runner, DesktopDeviceServices device, FontSet fonts, DesktopWindow window, Action flushStore, FramePacer pacer)
     {
         using var textures = new TextureCache();
+        using var shapes = new ShapeTextures();
         using var target = new FrameTarget();
-        var renderer = new DrawListRenderer(fonts, textures);
+        var renderer = new DrawListRenderer(fonts, textures, shapes);
+        log.Info($"GL renderer: {SoftwareRenderer.Name() ?? "unknown"}; a partial frame copies {(target.CopiesRegionsOnly ? "only its regions" : "the whole picture")} to the screen");
         var onScreen = new DrawListSnapshot();
         var changed = new List<Numbrella.Engine.Rendering.RectF>(DrawListSnapshot.MaxRegions);
         bool? focused = null;

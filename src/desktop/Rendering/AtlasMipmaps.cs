@@ -1,12 +1,13 @@
 namespace Numbrella.Desktop.Rendering;
 
 /// <summary>
-/// The mip levels of a grey-and-alpha atlas, each the 2 × 2 average of the one above, as a
-/// GPU would make them. Made on the CPU so a worker thread can do it before the window exists.
+/// The mip levels of an atlas of one or more byte channels (grey and alpha by default), each
+/// the 2 × 2 average of the one above, as a GPU would make them. Made on the CPU so a worker
+/// thread can do it before the window exists.
 /// </summary>
 public static class AtlasMipmaps
 {
-    private const int BytesPerPixel = 2;
+    private const int GreyAlpha = 2;
 
     /// <summary>How many levels a picture of this size has, down to 1 × 1.</summary>
     public static int LevelCount(int width, int height)
@@ -22,36 +23,38 @@ public static class AtlasMipmaps
     }
 
     /// <summary>Bytes of all levels together.</summary>
-    public static long TotalBytes(int width, int height)
+    public static long TotalBytes(int width, int height, int channels = GreyAlpha)
     {
+        int bytesPerPixel = channels;
         long total = 0;
         for (int i = 0, w = width, h = height; i < LevelCount(width, height); i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
-            total += (long)w * h * BytesPerPixel;
+            total += (long)w * h * bytesPerPixel;
         return total;
     }
 
     /// <summary>Fills the levels after the first (already in <paramref name="levels"/>) from it.</summary>
-    public static void Build(Span<byte> levels, int width, int height)
+    public static void Build(Span<byte> levels, int width, int height, int channels = GreyAlpha)
     {
+        int bytesPerPixel = channels;
         int offset = 0;
         int w = width, h = height;
         for (int level = 1; level < LevelCount(width, height); level++)
         {
             int nw = Math.Max(1, w / 2), nh = Math.Max(1, h / 2);
-            var src = levels.Slice(offset, w * h * BytesPerPixel);
-            offset += w * h * BytesPerPixel;
-            var dst = levels.Slice(offset, nw * nh * BytesPerPixel);
+            var src = levels.Slice(offset, w * h * bytesPerPixel);
+            offset += w * h * bytesPerPixel;
+            var dst = levels.Slice(offset, nw * nh * bytesPerPixel);
             for (int y = 0; y < nh; y++)
             {
                 int y0 = Math.Min(2 * y, h - 1), y1 = Math.Min(2 * y + 1, h - 1);
                 for (int x = 0; x < nw; x++)
                 {
                     int x0 = Math.Min(2 * x, w - 1), x1 = Math.Min(2 * x + 1, w - 1);
-                    for (int c = 0; c < BytesPerPixel; c++)
+                    for (int c = 0; c < bytesPerPixel; c++)
                     {
-                        int sum = src[(y0 * w + x0) * BytesPerPixel + c] + src[(y0 * w + x1) * BytesPerPixel + c]
-                                + src[(y1 * w + x0) * BytesPerPixel + c] + src[(y1 * w + x1) * BytesPerPixel + c];
-                        dst[(y * nw + x) * BytesPerPixel + c] = (byte)((sum + 2) / 4);
+                        int sum = src[(y0 * w + x0) * bytesPerPixel + c] + src[(y0 * w + x1) * bytesPerPixel + c]
+                                + src[(y1 * w + x0) * bytesPerPixel + c] + src[(y1 * w + x1) * bytesPerPixel + c];
+                        dst[(y * nw + x) * bytesPerPixel + c] = (byte)((sum + 2) / 4);
                     }
                 }
             }

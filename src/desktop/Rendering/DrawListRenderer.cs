@@ -8,9 +8,11 @@ namespace Numbrella.Desktop.Rendering;
 /// <summary>
 /// Replays a frame's draw list onto the current surface at its real pixel size: every command
 /// is moved from canvas units to surface pixels on its own, so shapes and text are drawn at
-/// full resolution instead of being scaled up from a canvas-sized picture.
+/// full resolution instead of being scaled up from a canvas-sized picture. Shapes are drawn
+/// from smoothed pictures of their edges (<see cref="ShapeTextures"/>), so the surface needs no
+/// supersampling to look smooth.
 /// </summary>
-public sealed class DrawListRenderer(FontSet fonts, TextureCache textures)
+public sealed class DrawListRenderer(FontSet fonts, TextureCache textures, ShapeTextures shapes)
 {
     private readonly ClipStack _clip = new();
 
@@ -19,19 +21,26 @@ public sealed class DrawListRenderer(FontSet fonts, TextureCache textures)
     {
         if (regions is null || regions.Count == 0)
         {
-            ClearBackground(Bars(list));
-            Replay(list, fit, null);
+            // A canvas that fills the surface is cleared to its background: a software
+            // rasteriser clears far faster than it fills a rectangle of the same size.
+            bool fills = MathF.Abs(fit.OffsetX) < FillSlack && MathF.Abs(fit.OffsetY) < FillSlack;
+            ClearBackground(fills ? list.Background.ToRaylib() : Bars(list));
+            Replay(list, fit, null, backgroundDrawn: fills);
         }
         else
         {
             foreach (var region in regions) Replay(list, fit, region);
         }
         textures.EndFrame();
+        shapes.EndFrame();
     }
 
     private static Raylib_cs.Color Bars(DrawList list) => list.BarColor is { } bars ? bars.ToRaylib() : RaylibColors.Bars;
 
-    private void Replay(DrawList list, Letterbox fit, PixelRect? region)
+    // Offsets this small leave no pixel of bars.
+    private const float FillSlack = 0.01f;
+
+    private void Replay(DrawList list, Letterbox fit, PixelRect? region, bool backgroundDrawn = false)
     {
         RectF area = region?.ToRectF() ?? fit.Canvas;
         if (region is not null)
@@ -44,7 +53,7 @@ public sealed class DrawListRenderer(FontSet fonts, TextureCache textures)
         }
         _clip.Push(fit.Canvas);
         _clip.Lock();
-        DrawRectangleRec(Rect(fit.Canvas), list.Background.ToRaylib());
+        if (!backgroundDrawn) DrawRectangleRec(Rect(fit.Canvas), list.Background.ToRaylib());
 
         // The canvas is clipped so nothing spills onto the bars.
         var commands = list.Commands;
@@ -69,64 +78,151 @@ public sealed class DrawListRenderer(FontSet fonts, TextureCache textures)
 
     private static bool Touches(RectF a, RectF b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
 
-    private static void DrawRect(in DrawCommand c, Letterbox fit)
+    private void DrawRect(in DrawCommand c, Letterbox fit)
     {
         RectF r = fit.ToSurface(c.Rect);
         if (r.Width <= 0f || r.Height <= 0f || c.Color.A <= 0f) return;
-        var color = c.Color.ToRaylib();
-        float radius = c.Radius * fit.Scale;
-
-        if (radius <= 0f)
-        {
-            if (c.Rotation == 0f) DrawRectangleRec(Rect(r), color);
-            else DrawRectanglePro(new Rectangle(r.CenterX, r.CenterY, r.Width, r.Height), new Vector2(r.Width / 2f, r.Height / 2f), Clockwise(c), color);
-            return;
-        }
-
-        float roundness = Math.Clamp(2f * radius / MathF.Min(r.Width, r.Height), 0f, 1f);
-        if (c.Rotation == 0f)
-        {
-            DrawRectangleRounded(Rect(r), roundness, 0, color);
-            return;
-        }
-        Rlgl.PushMatrix();
-        Rlgl.Translatef(r.CenterX, r.CenterY, 0f);
-        Rlgl.Rotatef(Clockwise(c), 0f, 0f, 1f);
-        DrawRectangleRounded(new Rectangle(-r.Width / 2f, -r.Height / 2f, r.Width, r.Height), roundness, 0, color);
-        Rlgl.PopMatrix();
+        float radius = ShapeTextures.Snap(MathF.Min(c.Radius * fit.Scale, MathF.Min(r.Width, r.Height) / 2f));
+        DrawRounded(r, radius, 0f, Clockwise(c), c.Color.ToRaylib());
     }
 
-    private static void DrawOutline(in DrawCommand c, Letterbox fit)
+    private void DrawOutline(in DrawCommand c, Letterbox fit)
     {
         RectF r = fit.ToSurface(c.Rect);
         float thickness = MathF.Max(1f, c.Thickness * fit.Scale);
         if (r.Width <= 2 * thickness || r.Height <= 2 * thickness || c.Color.A <= 0f) return;
-        // Raylib strokes outside the rect it is given; pulling it in keeps the line inside ours.
-        var inner = new Rectangle(r.X + thickness, r.Y + thickness, r.Width - 2 * thickness, r.Height - 2 * thickness);
-        float radius = MathF.Max(0f, c.Radius * fit.Scale - thickness);
-        float roundness = Math.Clamp(2f * radius / MathF.Min(inner.Width, inner.Height), 0f, 1f);
-        DrawRectangleRoundedLinesEx(inner, roundness, 0, thickness, c.Color.ToRaylib());
+        // The line lies inside the rect; its outer corners have the command's radius.
+        float half = MathF.Min(r.Width, r.Height) / 2f;
+        float radius = ShapeTextures.Snap(MathF.Min(MathF.Max(c.Radius * fit.Scale, 0f), half));
+        float stroke = ShapeTextures.Snap(MathF.Min(thickness, half));
+        DrawRounded(r, radius, stroke, 0f, c.Color.ToRaylib());
+    }
+
+    // A rounded rectangle (or the line along its edge) as a 9-slice of its smoothed picture:
+    // corners 1:1, edges stretched from the picture's straight middle row and column, the inside
+    // a plain fill. Each piece reaches a pixel beyond the shape, where the picture fades out.
+    private void DrawRounded(RectF r, float radius, float stroke, float clockwiseDegrees, Raylib_cs.Color color)
+    {
+        Texture2D picture = shapes.Rounded(radius, stroke);
+        float side = picture.Width;
+        float corner = ShapeCoverage.CornerExtent(radius, stroke);
+        // Each corner piece ends at the centre of the picture's middle column, the first whose
+        // neighbours no longer change across it; a shape too small for that is split in its middle.
+        float reach = MathF.Ceiling(corner) + 0.5f;
+        float sx = r.Width >= 2f * reach ? reach : r.Width / 2f;
+        float sy = r.Height >= 2f * reach ? reach : r.Height / 2f;
+        float middle = (MathF.Floor(side / 2f) + 0.5f) / side;
+
+        float x0, y0;
+        bool rotated = clockwiseDegrees != 0f;
+        if (rotated)
+        {
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(r.CenterX, r.CenterY, 0f);
+            Rlgl.Rotatef(clockwiseDegrees, 0f, 0f, 1f);
+            x0 = -r.Width / 2f;
+            y0 = -r.Height / 2f;
+        }
+        else
+        {
+            x0 = r.X;
+            y0 = r.Y;
+        }
+        Span<float> xs = [x0 - 1f, x0 + sx, x0 + r.Width - sx, x0 + r.Width + 1f];
+        Span<float> ys = [y0 - 1f, y0 + sy, y0 + r.Height - sy, y0 + r.Height + 1f];
+        // Texture coordinates of each span's two ends: the corners' own, the middle's one column.
+        Span<float> us = [0f, (1f + sx) / side, middle, middle, (side - 1f - sx) / side, 1f];
+        Span<float> vs = [0f, (1f + sy) / side, middle, middle, (side - 1f - sy) / side, 1f];
+
+        Rlgl.CheckRenderBatchLimit(36);
+        Rlgl.SetTexture(picture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (int j = 0; j < 3; j++)
+        for (int i = 0; i < 3; i++)
+        {
+            // A line has nothing inside it.
+            if (i == 1 && j == 1 && stroke > 0f) continue;
+            if (xs[i + 1] <= xs[i] || ys[j + 1] <= ys[j]) continue;
+            Quad(xs[i], ys[j], xs[i + 1], ys[j + 1], us[2 * i], vs[2 * j], us[2 * i + 1], vs[2 * j + 1]);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        if (rotated) Rlgl.PopMatrix();
+    }
+
+    // Corners in raylib's order (top-left, bottom-left, bottom-right, top-right), which faces the viewer.
+    private static void Quad(float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1)
+    {
+        Rlgl.TexCoord2f(u0, v0);
+        Rlgl.Vertex2f(x0, y0);
+        Rlgl.TexCoord2f(u0, v1);
+        Rlgl.Vertex2f(x0, y1);
+        Rlgl.TexCoord2f(u1, v1);
+        Rlgl.Vertex2f(x1, y1);
+        Rlgl.TexCoord2f(u1, v0);
+        Rlgl.Vertex2f(x1, y0);
     }
 
     private void DrawText(in DrawCommand c, Letterbox fit)
     {
         if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0f || c.Color.A <= 0f) return;
         var (x, y) = fit.ToSurface(c.Rect.X, c.Rect.Y);
-        // A whole-pixel origin keeps stems and baselines sharp.
-        fonts.Face(c.Bold).Draw(c.Text, MathF.Round(x), MathF.Round(y), c.FontSize * fit.Scale, c.Color.ToRaylib());
+        // A half-pixel origin: the glyphs sit where they did when the scene was drawn at twice
+        // the size and each of its pixels was half of ours.
+        fonts.Face(c.Bold).Draw(c.Text, MathF.Round(x * 2f) / 2f, MathF.Round(y * 2f) / 2f, c.FontSize * fit.Scale, c.Color.ToRaylib());
     }
 
-    private static void DrawRingCommand(in DrawCommand c, Letterbox fit)
+    private void DrawRingCommand(in DrawCommand c, Letterbox fit)
     {
         float fill = Math.Clamp(c.Fill, 0f, 1f);
         if (fill <= 0f || c.Color.A <= 0f) return;
         RectF r = fit.ToSurface(c.Rect);
-        float outer = MathF.Min(r.Width, r.Height) / 2f;
+        float outer = ShapeTextures.Snap(MathF.Min(r.Width, r.Height) / 2f);
         if (outer <= 0f) return;
-        float inner = c.Thickness > 0f ? MathF.Max(0f, outer - c.Thickness * fit.Scale) : 0f;
-        // Raylib's angles run clockwise on screen from 3 o'clock; the ring starts at 12.
-        float start = -90f + Clockwise(c);
-        DrawRing(new Vector2(r.CenterX, r.CenterY), inner, outer, start, start + 360f * fill, 0, c.Color.ToRaylib());
+        float inner = c.Thickness > 0f ? ShapeTextures.Snap(MathF.Max(0f, outer - c.Thickness * fit.Scale)) : 0f;
+        Texture2D picture = shapes.Ring(outer, inner);
+        float half = picture.Width / 2f;
+        var color = c.Color.ToRaylib();
+        float cx = r.CenterX, cy = r.CenterY;
+        if (fill >= 1f)
+        {
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.SetTexture(picture.Id);
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+            Quad(cx - half, cy - half, cx + half, cy + half, 0f, 0f, 1f, 1f);
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+            return;
+        }
+
+        // Part of a ring: a fan over the arc cuts the picture, its outer points far enough out
+        // that the chords between them miss the ring's smooth edge.
+        int segments = Math.Clamp((int)MathF.Ceiling(fill * 64f), 2, 64);
+        float sweep = 2f * MathF.PI * fill, step = sweep / segments;
+        float reach = (outer + 1.5f) / MathF.Cos(step / 2f);
+        // Angles run clockwise on screen from 3 o'clock; the ring starts at 12.
+        float start = (-90f + Clockwise(c)) * MathF.PI / 180f;
+        Rlgl.CheckRenderBatchLimit(3 * segments);
+        Rlgl.SetTexture(picture.Id);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (int i = 0; i < segments; i++)
+        {
+            float a0 = start + i * step, a1 = a0 + step;
+            FanPoint(cx, cy, 0f, 0f, half);
+            FanPoint(cx, cy, reach * MathF.Cos(a1), reach * MathF.Sin(a1), half);
+            FanPoint(cx, cy, reach * MathF.Cos(a0), reach * MathF.Sin(a0), half);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void FanPoint(float cx, float cy, float dx, float dy, float half)
+    {
+        Rlgl.TexCoord2f((half + dx) / (2f * half), (half + dy) / (2f * half));
+        Rlgl.Vertex2f(cx + dx, cy + dy);
     }
 
     private void DrawTextureCommand(in DrawCommand c, Letterbox fit)

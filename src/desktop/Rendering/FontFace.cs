@@ -91,6 +91,9 @@ public sealed unsafe class FontFace : IDisposable
     public void Upload()
     {
         if (Uploaded) return;
+        // Without a way to read one channel as alpha, the atlas goes up as grey and alpha.
+        if (_pendingAtlas.Format == PixelFormat.UncompressedGrayscale && !GlTextures.CanSwizzle)
+            _pendingAtlas = GreyAlpha(_pendingAtlas);
         Texture2D texture = LoadTextureFromImage(_pendingAtlas);
         UnloadImage(_pendingAtlas);
         _pendingAtlas = default;
@@ -105,22 +108,44 @@ public sealed unsafe class FontFace : IDisposable
         // otherwise spend a quarter of a second making them at start.
         if (_font.Texture.Mipmaps <= 1) GenTextureMipmaps(ref _font.Texture);
         SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
+        // An alpha-only atlas reads as white with its byte as the alpha.
+        if (_font.Texture.Format == PixelFormat.UncompressedGrayscale) GlTextures.ReadAsWhiteAlpha(_font.Texture.Id);
     }
 
-    // The atlas with all its mip levels in one buffer, as the upload takes them.
+    // The atlas with all its mip levels in one buffer, as the upload takes them. Its grey is
+    // white throughout, so only the coverage is kept: one byte a pixel instead of two, on the
+    // CPU while it waits for the window and in the driver's copy after.
     private static Image WithMipmaps(Image atlas)
     {
         if (atlas.Format != PixelFormat.UncompressedGrayAlpha || atlas.Mipmaps != 1) return atlas;
-        long total = AtlasMipmaps.TotalBytes(atlas.Width, atlas.Height);
+        long total = AtlasMipmaps.TotalBytes(atlas.Width, atlas.Height, channels: 1);
         byte* data = (byte*)MemAlloc((uint)total);
         if (data == null) return atlas;
-        long first = (long)atlas.Width * atlas.Height * 2;
-        Buffer.MemoryCopy(atlas.Data, data, total, first);
-        AtlasMipmaps.Build(new Span<byte>(data, (int)total), atlas.Width, atlas.Height);
+        long pixels = (long)atlas.Width * atlas.Height;
+        byte* greyAlpha = (byte*)atlas.Data;
+        for (long i = 0; i < pixels; i++) data[i] = greyAlpha[2 * i + 1];
+        AtlasMipmaps.Build(new Span<byte>(data, (int)total), atlas.Width, atlas.Height, channels: 1);
         MemFree(atlas.Data);
         atlas.Data = data;
+        atlas.Format = PixelFormat.UncompressedGrayscale;
         atlas.Mipmaps = AtlasMipmaps.LevelCount(atlas.Width, atlas.Height);
         return atlas;
+    }
+
+    private static Image GreyAlpha(Image alphaOnly)
+    {
+        long total = AtlasMipmaps.TotalBytes(alphaOnly.Width, alphaOnly.Height, channels: 1);
+        byte* data = (byte*)MemAlloc((uint)(total * 2));
+        byte* alpha = (byte*)alphaOnly.Data;
+        for (long i = 0; i < total; i++)
+        {
+            data[2 * i] = 255;
+            data[2 * i + 1] = alpha[i];
+        }
+        MemFree(alphaOnly.Data);
+        alphaOnly.Data = data;
+        alphaOnly.Format = PixelFormat.UncompressedGrayAlpha;
+        return alphaOnly;
     }
 
     /// <summary>A face rasterised but not yet on the GPU.</summary>

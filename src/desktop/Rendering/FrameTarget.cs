@@ -8,45 +8,46 @@ using static Raylib_cs.Raylib;
 namespace Numbrella.Desktop.Rendering;
 
 /// <summary>
-/// The picture of one frame: the scene is drawn into a render texture at twice the window's
-/// size (so edges of shapes come out smooth), scaled down into a second one at the window's
-/// size, and that is copied to the screen. Both keep their pictures between frames, so a frame
-/// that changes a few regions redraws and scales down only those. Screenshots are taken from
-/// the scene texture, never from the screen.
+/// The picture of one frame: the scene is drawn at the window's size into a render texture,
+/// and that is copied to the screen. The texture keeps its picture between frames, so a frame
+/// that changes a few regions redraws only those. Shapes come out smooth without drawing the
+/// scene larger (<see cref="DrawListRenderer"/>). Screenshots are taken from the texture, never
+/// from the screen.
 /// </summary>
 public sealed partial class FrameTarget : IDisposable
 {
-    private const float Supersampling = 2f;
-    private const int MaxSide = 4096;
-
     // GL names for blending and for copying between framebuffers.
-    private const int GlZero = 0, GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+    private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
     private const int GlReadFramebuffer = 0x8CA8, GlDrawFramebuffer = 0x8CA9, GlFramebuffer = 0x8D40, GlColorBufferBit = 0x4000;
 
-    private RenderTexture2D _scene, _window;
+    private RenderTexture2D _window;
     private int _windowWidth, _windowHeight;
-    private float _factor = 1f;
+    // Whether the screen's back buffer still holds the last picture copied into it.
+    private bool _screenHoldsLast;
+    private readonly bool _backBufferKept = SoftwareRenderer.KeepsBackBuffer();
+
+    /// <summary>True when a partial frame copies only its regions to the screen.</summary>
+    public bool CopiesRegionsOnly => _backBufferKept;
     private Vector2 _canvas;
-    private readonly List<PixelRect> _windowRects = new(DrawListSnapshot.MaxRegions);
-    private readonly List<PixelRect> _sceneRects = new(DrawListSnapshot.MaxRegions);
+    private readonly List<PixelRect> _regions = new(DrawListSnapshot.MaxRegions);
 
-    /// <summary>The fit of a canvas of this size for the scene texture's pixels (what the renderer draws in).</summary>
-    public Letterbox SurfaceFit(Vector2 canvas) => Letterbox.Fit(_scene.Texture.Width, _scene.Texture.Height, canvas);
+    /// <summary>The fit of a canvas of this size for the texture's pixels (what the renderer draws in).</summary>
+    public Letterbox SurfaceFit(Vector2 canvas) => Letterbox.Fit(_window.Texture.Width, _window.Texture.Height, canvas);
 
-    /// <summary>The scene texture's areas to redraw this frame, or empty for all of it.</summary>
-    public IReadOnlyList<PixelRect> SceneRegions => _sceneRects;
+    /// <summary>The texture's areas to redraw this frame, or empty for all of it.</summary>
+    public IReadOnlyList<PixelRect> SceneRegions => _regions;
 
     /// <summary>
     /// Starts drawing a frame for a window of this size: the whole picture when
     /// <paramref name="canvasRegions"/> is null, else only those canvas areas.
-    /// Returns false when the textures were made anew (then everything must be drawn).
+    /// Returns false when the texture was made anew (then everything must be drawn).
     /// </summary>
     public bool Begin(int windowWidth, int windowHeight, Vector2 canvas, IReadOnlyList<RectF>? canvasRegions = null)
     {
         windowWidth = Math.Max(1, windowWidth);
         windowHeight = Math.Max(1, windowHeight);
         bool kept = true;
-        if (_scene.Id == 0 || windowWidth != _windowWidth || windowHeight != _windowHeight)
+        if (_window.Id == 0 || windowWidth != _windowWidth || windowHeight != _windowHeight)
         {
             Recreate(windowWidth, windowHeight);
             kept = false;
@@ -55,23 +56,19 @@ public sealed partial class FrameTarget : IDisposable
         if (canvas != _canvas) kept = false;
         _canvas = canvas;
 
-        _windowRects.Clear();
-        _sceneRects.Clear();
+        _regions.Clear();
         if (kept && canvasRegions is not null)
         {
-            var windowFit = Letterbox.Fit(_windowWidth, _windowHeight, canvas);
+            var fit = Letterbox.Fit(_windowWidth, _windowHeight, canvas);
             foreach (RectF region in canvasRegions)
             {
-                // Window pixels first; then every scene pixel they are scaled down from.
-                var w = PixelRect.Around(windowFit.ToSurface(region), 1, _windowWidth, _windowHeight);
-                if (w.IsEmpty) continue;
-                var scaled = new RectF(w.X * _factor, w.Y * _factor, w.Width * _factor, w.Height * _factor);
-                _windowRects.Add(w);
-                _sceneRects.Add(PixelRect.Around(scaled, 2, _scene.Texture.Width, _scene.Texture.Height));
+                // Smoothed edges reach a pixel past a shape's own rect.
+                var r = PixelRect.Around(fit.ToSurface(region), 1, _windowWidth, _windowHeight);
+                if (!r.IsEmpty) _regions.Add(r);
             }
         }
 
-        BeginTextureMode(_scene);
+        BeginTextureMode(_window);
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         BeginBlendMode(BlendMode.CustomSeparate);
         return kept;
@@ -82,25 +79,41 @@ public sealed partial class FrameTarget : IDisposable
     {
         EndBlendMode();
         EndTextureMode();
-        ScaleDown();
-        Present();
+        Show(_regions);
     }
 
     /// <summary>
     /// Shows the last picture again (the window's contents can be lost behind other windows).
     /// It swaps without polling input: the loop polls once per pass itself.
     /// </summary>
-    public void Present()
+    public void Present() => Show([]);
+
+    private void Show(IReadOnlyList<PixelRect> regions)
     {
         if (_window.Id == 0) return;
         Rlgl.DrawRenderBatchActive();
         if (GetRenderWidth() == _windowWidth && GetRenderHeight() == _windowHeight)
         {
-            // A straight copy: both framebuffers are stored bottom-up alike.
+            // A straight copy: both framebuffers are stored bottom-up alike. A software
+            // rasteriser copies at a few milliseconds per screenful, so when its back buffer
+            // still holds the last picture only the regions redrawn are copied.
             Rlgl.BindFramebuffer(GlReadFramebuffer, _window.Id);
             Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
-            BlitFramebuffer(0, 0, _windowWidth, _windowHeight, 0, 0, _windowWidth, _windowHeight, GlColorBufferBit);
+            if (_backBufferKept && _screenHoldsLast && regions.Count > 0)
+            {
+                foreach (var r in regions)
+                {
+                    // Framebuffer rows count from the bottom.
+                    int y = _windowHeight - r.Y - r.Height;
+                    BlitFramebuffer(r.X, y, r.X + r.Width, y + r.Height, r.X, y, r.X + r.Width, y + r.Height, GlColorBufferBit);
+                }
+            }
+            else
+            {
+                BlitFramebuffer(0, 0, _windowWidth, _windowHeight, 0, 0, _windowWidth, _windowHeight, GlColorBufferBit);
+            }
             Rlgl.BindFramebuffer(GlFramebuffer, 0);
+            _screenHoldsLast = true;
         }
         else
         {
@@ -110,6 +123,7 @@ public sealed partial class FrameTarget : IDisposable
             var source = new Rectangle(0, 0, _window.Texture.Width, -_window.Texture.Height);
             DrawTexturePro(_window.Texture, source, new Rectangle(0, 0, _windowWidth, _windowHeight), Vector2.Zero, 0f, Color.White);
             Rlgl.DrawRenderBatchActive();
+            _screenHoldsLast = false;
         }
         SwapScreenBuffer();
     }
@@ -119,7 +133,7 @@ public sealed partial class FrameTarget : IDisposable
     {
         string full = Path.GetFullPath(path);
         if (Path.GetDirectoryName(full) is { } dir) Directory.CreateDirectory(dir);
-        Image image = LoadImageFromTexture(_scene.Texture);
+        Image image = LoadImageFromTexture(_window.Texture);
         try
         {
             ImageFlipVertical(ref image);
@@ -135,34 +149,9 @@ public sealed partial class FrameTarget : IDisposable
 
     public void Dispose()
     {
-        if (_scene.Id != 0) UnloadRenderTexture(_scene);
         if (_window.Id != 0) UnloadRenderTexture(_window);
-        _scene = _window = default;
-    }
-
-    private void ScaleDown()
-    {
-        BeginTextureMode(_window);
-        // A copy, not a blend: the scene texture is opaque and replaces what was there.
-        Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
-        BeginBlendMode(BlendMode.Custom);
-        var source = new Rectangle(0, 0, _scene.Texture.Width, -_scene.Texture.Height);
-        var dest = new Rectangle(0, 0, _windowWidth, _windowHeight);
-        if (_windowRects.Count == 0)
-        {
-            DrawTexturePro(_scene.Texture, source, dest, Vector2.Zero, 0f, Color.White);
-        }
-        else
-        {
-            foreach (var r in _windowRects)
-            {
-                BeginScissorMode(r.X, r.Y, r.Width, r.Height);
-                DrawTexturePro(_scene.Texture, source, dest, Vector2.Zero, 0f, Color.White);
-                EndScissorMode();
-            }
-        }
-        EndBlendMode();
-        EndTextureMode();
+        _window = default;
+        _screenHoldsLast = false;
     }
 
     private void Recreate(int windowWidth, int windowHeight)
@@ -170,18 +159,11 @@ public sealed partial class FrameTarget : IDisposable
         Dispose();
         _windowWidth = windowWidth;
         _windowHeight = windowHeight;
-        float factor = MathF.Min(Supersampling, MaxSide / (float)Math.Max(windowWidth, windowHeight));
-        factor = MathF.Max(1f, factor);
-        int w = Math.Max(1, (int)MathF.Round(windowWidth * factor));
-        int h = Math.Max(1, (int)MathF.Round(windowHeight * factor));
-        _factor = w / (float)windowWidth;
-        _scene = LoadColorTarget(w, h);
-        SetTextureFilter(_scene.Texture, TextureFilter.Bilinear);
         _window = LoadColorTarget(windowWidth, windowHeight);
     }
 
     // Nothing here is depth-tested, so the targets get no depth buffer (raylib's own would add
-    // as many bytes again as the colour: 8 MB for the scene of a 540 × 960 window).
+    // as many bytes again as the colour: 2 MB for a 540 × 960 window).
     private static unsafe RenderTexture2D LoadColorTarget(int width, int height)
     {
         var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };

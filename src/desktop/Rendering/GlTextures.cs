@@ -1,0 +1,40 @@
+using System.Runtime.InteropServices;
+
+namespace Numbrella.Desktop.Rendering;
+
+/// <summary>The few GL calls on textures that raylib does not offer.</summary>
+public static unsafe class GlTextures
+{
+    private const int GlTexture2D = 0x0DE1, GlTextureSwizzleRgba = 0x8E46, GlOne = 1, GlRed = 0x1903;
+
+    private static delegate* unmanaged<int, uint, void> _bindTexture;
+    private static delegate* unmanaged<int, int, int*, void> _texParameteriv;
+
+    /// <summary>True when <see cref="ReadAsWhiteAlpha"/> can be called.</summary>
+    public static bool CanSwizzle => Resolve();
+
+    /// <summary>Makes a one-channel texture sample as (1, 1, 1, its value). Needs the window.</summary>
+    public static void ReadAsWhiteAlpha(uint texture)
+    {
+        if (!Resolve()) throw new InvalidOperationException("the GL library was not found");
+        int* swizzle = stackalloc int[] { GlOne, GlOne, GlOne, GlRed };
+        _bindTexture(GlTexture2D, texture);
+        _texParameteriv(GlTexture2D, GlTextureSwizzleRgba, swizzle);
+        _bindTexture(GlTexture2D, 0);
+    }
+
+    private static bool Resolve()
+    {
+        if (_bindTexture != null) return true;
+        foreach (string lib in new[] { "libGL.so.1", "libGL.so", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL" })
+        {
+            if (!NativeLibrary.TryLoad(lib, out nint handle)) continue;
+            if (!NativeLibrary.TryGetExport(handle, "glBindTexture", out nint bind)) continue;
+            if (!NativeLibrary.TryGetExport(handle, "glTexParameteriv", out nint param)) continue;
+            _texParameteriv = (delegate* unmanaged<int, int, int*, void>)param;
+            _bindTexture = (delegate* unmanaged<int, uint, void>)bind;
+            return true;
+        }
+        return false;
+    }
+}
