@@ -204,15 +204,18 @@ public sealed class DrawListRenderer(FontSet fonts, TextureCache textures, Shape
         float reach = (outer + 1.5f) / MathF.Cos(step / 2f);
         // Angles run clockwise on screen from 3 o'clock; the ring starts at 12.
         float start = (-90f + Clockwise(c)) * MathF.PI / 180f;
-        Rlgl.CheckRenderBatchLimit(3 * segments);
+        // Each fan triangle goes as a quad whose last corner repeats: rlgl keeps a texture bound
+        // for quads begun after it, but a change to triangles falls back to its plain white one.
+        Rlgl.CheckRenderBatchLimit(4 * segments);
         Rlgl.SetTexture(picture.Id);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (int i = 0; i < segments; i++)
         {
             float a0 = start + i * step, a1 = a0 + step;
             FanPoint(cx, cy, 0f, 0f, half);
             FanPoint(cx, cy, reach * MathF.Cos(a1), reach * MathF.Sin(a1), half);
+            FanPoint(cx, cy, reach * MathF.Cos(a0), reach * MathF.Sin(a0), half);
             FanPoint(cx, cy, reach * MathF.Cos(a0), reach * MathF.Sin(a0), half);
         }
         Rlgl.End();
