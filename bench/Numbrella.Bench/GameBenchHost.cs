@@ -21,4 +21,17 @@ internal static class GameBenchHost
         SplashScreenController.inst?.LoadNextScreen();
         return headless;
     }
+
+    /// <summary>A launch on a Hard board with the pool full again, so the frames measured do no generating.</summary>
+    public static HeadlessHost LaunchHardGame(ulong seed)
+    {
+        var headless = Launch(seed);
+        double end = headless.Now + 120;
+        while (GameDataManager.preloadedSudokuList.Count < 4 && headless.Now < end) headless.Frame();
+        headless.Click("NewGame_Button");
+        headless.Click("Hard_Mode_Btn");
+        headless.Advance(1);
+        while (SudokuGenerator.Instance.is_Start_Generating || GameDataManager.preloadedSudokuList.Count < 4) headless.Frame();
+        return headless;
+    }
 }

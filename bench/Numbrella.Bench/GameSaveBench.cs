@@ -18,13 +18,7 @@ public class GameSaveBench
     [GlobalSetup]
     public void Setup()
     {
-        _headless = GameBenchHost.Launch(5);
-        double end = _headless.Now + 120;
-        while (GameDataManager.preloadedSudokuList.Count < 4 && _headless.Now < end) _headless.Frame();
-        _headless.Click("NewGame_Button");
-        _headless.Click("Hard_Mode_Btn");
-        _headless.Advance(1);
-        while (SudokuGenerator.Instance.is_Start_Generating || GameDataManager.preloadedSudokuList.Count < 4) _headless.Frame();
+        _headless = GameBenchHost.LaunchHardGame(5);
         // A game well under way: half the open cells filled, a few with notes, an undo entry each.
         int n = 0;
         foreach (var c in GameDataManager.allBlockList)
