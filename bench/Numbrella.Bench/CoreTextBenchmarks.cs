@@ -1,12 +1,10 @@
 using BenchmarkDotNet.Attributes;
 using Numbrella.Core;
-using Numbrella.Core.Board;
 using Numbrella.Core.Challenges;
 using Numbrella.Core.Collections;
 using Numbrella.Core.Generation;
 using Numbrella.Core.Records;
 using Numbrella.Core.Text;
-using Numbrella.Core.Undo;
 
 namespace Numbrella.Bench;
 
@@ -28,18 +26,9 @@ public class CoreTextBenchmarks
         {
             var record = new dailyChallenge_One_Day_Data { score = 1000 + d };
             record.sudokuGameData.timer = 60 + d;
-            int k = 0;
-            foreach (var (key, entry) in grid)
-            {
-                GridEntry.TryParse(entry, out int digit, out int box);
-                var cell = new sudokuBlockData { boxNumb = box, blockValue = digit, is_Provided = random.Range(0, 3) == 0 };
-                if (cell.is_Provided || random.Range(0, 2) == 0) cell.addedNumb = digit;
-                else if (k % 5 == 0) cell.notesNumbers.AddRange([1, 4, 7]);
-                if (!cell.is_Provided && cell.addedNumb != 0)
-                    UndoEntry.Record(record.undoList, k / 9, k % 9, 10 * k, 5000);
-                record.sudokuGameData.sudokuDataList.Add(key, cell);
-                k++;
-            }
+            // The day's undo entries live in the day record, beside its game.
+            var cells = new SudokuGameData { undoList = record.undoList, sudokuDataList = record.sudokuGameData.sudokuDataList };
+            StoreTexts.LayCells(grid, random, cells);
             _store.Add(ChallengeDays.DayKey(day0.AddDays(d)), record);
         }
         _text = SavedText.WriteChallengeStore(_store);

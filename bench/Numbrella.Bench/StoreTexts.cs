@@ -16,8 +16,15 @@ internal static class StoreTexts
     public static SudokuGameData GameInPlay(IRandomSource random)
     {
         var game = new SudokuGameData { mistake = 2, timer = 754, score = 3120 };
+        LayCells(GridGenerator.Generate(random), random, game);
+        return game;
+    }
+
+    /// <summary>The grid's cells into <paramref name="game"/>: about half entered, notes on some, an undo entry per entered cell.</summary>
+    public static void LayCells(OrderedMap<string, string> grid, IRandomSource random, SudokuGameData game)
+    {
         int k = 0;
-        foreach (var (key, entry) in GridGenerator.Generate(random))
+        foreach (var (key, entry) in grid)
         {
             GridEntry.TryParse(entry, out int digit, out int box);
             var cell = new sudokuBlockData { boxNumb = box, blockValue = digit, is_Provided = random.Range(0, 3) == 0 };
@@ -28,7 +35,6 @@ internal static class StoreTexts
             game.sudokuDataList.Add(key, cell);
             k++;
         }
-        return game;
     }
 
     public static string SavedGame() => SavedText.WriteGame(GameInPlay(new SeededRandom(81)));

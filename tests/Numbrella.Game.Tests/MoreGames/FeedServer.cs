@@ -9,36 +9,18 @@ namespace Numbrella.Game.Tests.MoreGames;
 /// and "/icons/NAME" with the pictures in <see cref="Icons"/>, at once, and every request is
 /// recorded. Each server has an address of its own; an address no server holds is refused.
 /// </summary>
-internal sealed class FeedServer : IDisposable
+internal sealed class FeedServer : FeedHost, IDisposable
 {
-    public const string ServicePath = "/iApp/AdService/getGameAd.php";
-
     private static readonly ConcurrentDictionary<int, FeedServer> Servers = new();
     private static int s_lastPort = 40000;
 
     /// <summary>A web that reaches the servers that are up, for a loader made outside a game.</summary>
     public static ScriptedWebClient Network { get; } = new() { Respond = Answer };
 
-    public FeedServer()
+    public FeedServer() : base(FreePort())
     {
-        Port = FreePort();
         Servers[Port] = this;
     }
-
-    public int Port { get; }
-    public string ServiceUrl => $"http://127.0.0.1:{Port}{ServicePath}";
-    public string IconBase => $"http://127.0.0.1:{Port}/icons/";
-
-    public string FeedBody { get; set; } = """{"url":"","list":[]}""";
-    public int FeedStatus { get; set; } = 200;
-    public ConcurrentDictionary<string, byte[]> Icons { get; } = new();
-    /// <summary>When set, every picture request gets this answer, whatever its path.</summary>
-    public byte[]? AnyIcon { get; set; }
-    public ConcurrentQueue<Received> Requests { get; } = new();
-
-    public sealed record Received(string Method, string Path, string? ContentType, string Body);
-
-    public int Count(string method, string path) => Requests.Count(r => r.Method == method && r.Path == path);
 
     /// <summary>An address no server holds, for a server that is down.</summary>
     public static int FreePort() => Interlocked.Increment(ref s_lastPort);
@@ -57,7 +39,7 @@ internal sealed class FeedServer : IDisposable
         bool post = request.Method == "POST";
         Requests.Enqueue(new Received(request.Method, path, post ? "application/x-www-form-urlencoded" : null, request.FormText));
         if (post && path == ServicePath) return ScriptedWebClient.Status(FeedStatus, Encoding.UTF8.GetBytes(FeedBody));
-        if (!post && (AnyIcon ?? (path.StartsWith("/icons/", StringComparison.Ordinal) && Icons.TryGetValue(path["/icons/".Length..], out var icon) ? icon : null)) is { } picture)
+        if (!post && IconAt(path) is { } picture)
             return ScriptedWebClient.Ok(picture);
         return ScriptedWebClient.Status(404);
     }

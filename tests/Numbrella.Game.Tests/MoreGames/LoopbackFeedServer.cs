@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
@@ -9,36 +8,18 @@ namespace Numbrella.Game.Tests.MoreGames;
 /// A real feed host on 127.0.0.1, for the one test of the real web client: answers the service path with <see cref="FeedBody"/> and
 /// "/icons/NAME" with the pictures in <see cref="Icons"/>, at once, and records every request.
 /// </summary>
-internal sealed class LoopbackFeedServer : IDisposable
+internal sealed class LoopbackFeedServer : FeedHost, IDisposable
 {
-    public const string ServicePath = "/iApp/AdService/getGameAd.php";
-
     private readonly HttpListener _listener = new();
     private readonly Task _loop;
     private bool _disposed;
 
-    public LoopbackFeedServer()
+    public LoopbackFeedServer() : base(FreePort())
     {
-        Port = FreePort();
         _listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
         _listener.Start();
         _loop = Task.Run(Serve);
     }
-
-    public int Port { get; }
-    public string ServiceUrl => $"http://127.0.0.1:{Port}{ServicePath}";
-    public string IconBase => $"http://127.0.0.1:{Port}/icons/";
-
-    public string FeedBody { get; set; } = """{"url":"","list":[]}""";
-    public int FeedStatus { get; set; } = 200;
-    public ConcurrentDictionary<string, byte[]> Icons { get; } = new();
-    /// <summary>When set, every picture request gets this answer, whatever its path.</summary>
-    public byte[]? AnyIcon { get; set; }
-    public ConcurrentQueue<Received> Requests { get; } = new();
-
-    public sealed record Received(string Method, string Path, string? ContentType, string Body);
-
-    public int Count(string method, string path) => Requests.Count(r => r.Method == method && r.Path == path);
 
     /// <summary>A port nothing listens on, for a server that is down.</summary>
     public static int FreePort()
@@ -79,7 +60,7 @@ internal sealed class LoopbackFeedServer : IDisposable
             response.ContentType = "application/json";
             bytes = Encoding.UTF8.GetBytes(FeedBody);
         }
-        else if (request.HttpMethod == "GET" && (AnyIcon ?? (path.StartsWith("/icons/", StringComparison.Ordinal) && Icons.TryGetValue(path["/icons/".Length..], out var icon) ? icon : null)) is { } picture)
+        else if (request.HttpMethod == "GET" && IconAt(path) is { } picture)
         {
             response.ContentType = "image/png";
             bytes = picture;
