@@ -34,6 +34,8 @@ internal static class HelpText
                                  DIR/48x48/apps/numbrella.png (an icon theme's layout), exit
           --stats                at exit, print frames drawn and skipped, CPU per drawn frame,
                                  the time to the first frame and resident memory
+          --redraw-every-frame   draw the whole picture every pass, even when nothing changed
+                                 (with --stats: what a full redraw costs)
           -h, --help             show this text
 
         Preferences (the same store the game uses):

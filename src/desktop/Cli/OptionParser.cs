@@ -34,6 +34,11 @@ public static class OptionParser
                 options = options with { Stats = true };
                 continue;
             }
+            if (arg == "--redraw-every-frame")
+            {
+                options = options with { RedrawEveryFrame = true };
+                continue;
+            }
             if (arg == "--text")
             {
                 options = options with { Text = true };

@@ -24,6 +24,8 @@ public sealed record Options
     public bool Help { get; init; }
     /// <summary>Print frame, CPU and memory figures at exit.</summary>
     public bool Stats { get; init; }
+    /// <summary>Draw the whole picture every pass (for measuring what a full redraw costs).</summary>
+    public bool RedrawEveryFrame { get; init; }
     public bool Text { get; init; }
     public string? CheckScreenshot { get; init; }
     /// <summary>Paint the icon into this icon-theme folder and exit.</summary>

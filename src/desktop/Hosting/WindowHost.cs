@@ -108,7 +108,7 @@ public static class WindowHost
         using var shapes = new ShapeTextures();
         using var target = new FrameTarget();
         var renderer = new DrawListRenderer(fonts, textures, shapes);
-        log.Info($"GL renderer: {SoftwareRenderer.Name() ?? "unknown"}; a partial frame copies {(target.CopiesRegionsOnly ? "only its regions" : "the whole picture")} to the screen");
+        log.Info($"GL renderer: {SoftwareRenderer.Name() ?? "unknown"}; {(target.DrawsOnScreen ? "frames are drawn in the back buffer" : "frames are drawn in a texture and copied to the screen")}");
         var onScreen = new DrawListSnapshot();
         var changed = new List<Numbrella.Engine.Rendering.RectF>(DrawListSnapshot.MaxRegions);
         bool? focused = null;
@@ -175,6 +175,8 @@ public static class WindowHost
 
             // Nothing moved: the picture on the screen is already this frame's. Otherwise only
             // the areas whose commands changed are drawn again.
+            // Measuring what a full redraw costs: every pass draws the whole picture.
+            if (options.RedrawEveryFrame) onScreen.Invalidate();
             var change = onScreen.Compare(runner.Draw, width, height, runner.CanvasSize, changed);
             bool draw = change != PictureChange.None;
             if (draw)

@@ -35,6 +35,28 @@ public sealed class ClipStack
         else EndScissorMode();
     }
 
+    /// <summary>
+    /// Sets the pixels of <paramref name="area"/> inside the current clip to an opaque colour.
+    /// A software rasteriser clears far faster than it fills a rectangle with a texture.
+    /// </summary>
+    public void ClearInside(PixelRect area, Raylib_cs.Color color)
+    {
+        var (x, y, w, h) = (area.X, area.Y, area.Width, area.Height);
+        if (_stack.TryPeek(out var top))
+        {
+            int x1 = Math.Min(x + w, top.X + top.W), y1 = Math.Min(y + h, top.Y + top.H);
+            x = Math.Max(x, top.X);
+            y = Math.Max(y, top.Y);
+            w = x1 - x;
+            h = y1 - y;
+        }
+        if (w <= 0 || h <= 0) return;
+        BeginScissorMode(x, y, w, h);
+        ClearBackground(color);
+        if (_stack.TryPeek(out top)) BeginScissorMode(top.X, top.Y, top.W, top.H);
+        else EndScissorMode();
+    }
+
     public void Reset()
     {
         if (_stack.Count > 0) EndScissorMode();

@@ -15,21 +15,30 @@ namespace Numbrella.Desktop.Rendering;
 public sealed class DrawListRenderer(FontSet fonts, TextureCache textures, ShapeTextures shapes)
 {
     private readonly ClipStack _clip = new();
+    private readonly Occlusion _occlusion = new();
 
     /// <summary>Draws the whole list, or when <paramref name="regions"/> holds any, only inside those surface areas.</summary>
     public void Render(DrawList list, Letterbox fit, IReadOnlyList<PixelRect>? regions = null)
     {
+        // The pixels a plain rectangle over the canvas fills.
+        var canvas = Occlusion.Centres(fit.Canvas);
         if (regions is null || regions.Count == 0)
         {
-            // A canvas that fills the surface is cleared to its background: a software
+            _occlusion.Plan(list.Commands, fit, canvas);
+            var ground = (_occlusion.Ground ?? list.Background).ToRaylib();
+            // A canvas that fills the surface is cleared to its ground: a software
             // rasteriser clears far faster than it fills a rectangle of the same size.
             bool fills = MathF.Abs(fit.OffsetX) < FillSlack && MathF.Abs(fit.OffsetY) < FillSlack;
-            ClearBackground(fills ? list.Background.ToRaylib() : Bars(list));
-            Replay(list, fit, null, backgroundDrawn: fills);
+            ClearBackground(fills ? ground : Bars(list));
+            Replay(list, fit, null, canvas, ground, groundDrawn: fills);
         }
         else
         {
-            foreach (var region in regions) Replay(list, fit, region);
+            foreach (var region in regions)
+            {
+                _occlusion.Plan(list.Commands, fit, Occlusion.Intersect(region, canvas));
+                Replay(list, fit, region, canvas, (_occlusion.Ground ?? list.Background).ToRaylib());
+            }
         }
         textures.EndFrame();
         shapes.EndFrame();
@@ -40,36 +49,40 @@ public sealed class DrawListRenderer(FontSet fonts, TextureCache textures, Shape
     // Offsets this small leave no pixel of bars.
     private const float FillSlack = 0.01f;
 
-    private void Replay(DrawList list, Letterbox fit, PixelRect? region, bool backgroundDrawn = false)
+    private void Replay(DrawList list, Letterbox fit, PixelRect? region, PixelRect canvas, Raylib_cs.Color ground, bool groundDrawn = false)
     {
         RectF area = region?.ToRectF() ?? fit.Canvas;
         if (region is not null)
         {
-            // The region is drawn anew from the bottom up: bars (where it reaches them), then the canvas background.
+            // The region is drawn anew from the bottom up: bars (where it reaches them), then the ground.
             _clip.Push(area);
-            var canvas = fit.Canvas;
-            if (area.X < canvas.X || area.Y < canvas.Y || area.Right > canvas.Right || area.Bottom > canvas.Bottom)
+            var c = fit.Canvas;
+            if (area.X < c.X || area.Y < c.Y || area.Right > c.Right || area.Bottom > c.Bottom)
                 DrawRectangleRec(Rect(area), Bars(list));
         }
+        // The canvas is clipped so nothing spills onto the bars.
         _clip.Push(fit.Canvas);
         _clip.Lock();
-        if (!backgroundDrawn) DrawRectangleRec(Rect(fit.Canvas), list.Background.ToRaylib());
+        if (!groundDrawn) _clip.ClearInside(canvas, ground);
 
-        // The canvas is clipped so nothing spills onto the bars.
         var commands = list.Commands;
-        for (int i = 0; i < commands.Count; i++)
+        for (int i = _occlusion.Start; i < commands.Count; i++)
         {
             DrawCommand c = commands[i];
-            if (region is not null && c.Kind is not (DrawKind.PushClip or DrawKind.PopClip) && !Touches(fit.ToSurface(DrawListSnapshot.Bounds(c)), area))
+            if (c.Kind is DrawKind.PushClip or DrawKind.PopClip)
+            {
+                if (c.Kind == DrawKind.PushClip) _clip.Push(fit.ToSurface(c.Rect));
+                else _clip.Pop();
                 continue;
+            }
+            if (_occlusion.IsHidden(i)) continue;
+            if (region is not null && !Touches(fit.ToSurface(DrawListSnapshot.Bounds(c)), area)) continue;
             switch (c.Kind)
             {
-                case DrawKind.Rect: DrawRect(c, fit); break;
+                case DrawKind.Rect: DrawRect(c, fit, i); break;
                 case DrawKind.Text: DrawText(c, fit); break;
                 case DrawKind.Ring: DrawRingCommand(c, fit); break;
                 case DrawKind.Texture: DrawTextureCommand(c, fit); break;
-                case DrawKind.PushClip: _clip.Push(fit.ToSurface(c.Rect)); break;
-                case DrawKind.PopClip: _clip.Pop(); break;
                 case DrawKind.Outline: DrawOutline(c, fit); break;
             }
         }
@@ -78,12 +91,16 @@ public sealed class DrawListRenderer(FontSet fonts, TextureCache textures, Shape
 
     private static bool Touches(RectF a, RectF b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
 
-    private void DrawRect(in DrawCommand c, Letterbox fit)
+    private void DrawRect(in DrawCommand c, Letterbox fit, int index)
     {
         RectF r = fit.ToSurface(c.Rect);
         if (r.Width <= 0f || r.Height <= 0f || c.Color.A <= 0f) return;
         float radius = ShapeTextures.Snap(MathF.Min(c.Radius * fit.Scale, MathF.Min(r.Width, r.Height) / 2f));
-        DrawRounded(r, radius, 0f, Clockwise(c), c.Color.ToRaylib());
+        var color = c.Color.ToRaylib();
+        // An opaque inside is cleared where it shows, the cheapest fill there is; its smoothed edge is drawn.
+        bool cleared = _occlusion.Pieces(index, out var pieces);
+        foreach (var piece in pieces) _clip.ClearInside(piece, color);
+        DrawRounded(r, radius, 0f, Clockwise(c), color, insideCleared: cleared);
     }
 
     private void DrawOutline(in DrawCommand c, Letterbox fit)
@@ -101,7 +118,7 @@ public sealed class DrawListRenderer(FontSet fonts, TextureCache textures, Shape
     // A rounded rectangle (or the line along its edge) as a 9-slice of its smoothed picture:
     // corners 1:1, edges stretched from the picture's straight middle row and column, the inside
     // a plain fill. Each piece reaches a pixel beyond the shape, where the picture fades out.
-    private void DrawRounded(RectF r, float radius, float stroke, float clockwiseDegrees, Raylib_cs.Color color)
+    private void DrawRounded(RectF r, float radius, float stroke, float clockwiseDegrees, Raylib_cs.Color color, bool insideCleared = false)
     {
         Texture2D picture = shapes.Rounded(radius, stroke);
         float side = picture.Width;
@@ -141,8 +158,8 @@ public sealed class DrawListRenderer(FontSet fonts, TextureCache textures, Shape
         for (int j = 0; j < 3; j++)
         for (int i = 0; i < 3; i++)
         {
-            // A line has nothing inside it.
-            if (i == 1 && j == 1 && stroke > 0f) continue;
+            // A line has nothing inside it; a cleared inside is done.
+            if (i == 1 && j == 1 && (stroke > 0f || insideCleared)) continue;
             if (xs[i + 1] <= xs[i] || ys[j + 1] <= ys[j]) continue;
             Quad(xs[i], ys[j], xs[i + 1], ys[j + 1], us[2 * i], vs[2 * j], us[2 * i + 1], vs[2 * j + 1]);
         }

@@ -8,11 +8,12 @@ using static Raylib_cs.Raylib;
 namespace Numbrella.Desktop.Rendering;
 
 /// <summary>
-/// The picture of one frame: the scene is drawn at the window's size into a render texture,
-/// and that is copied to the screen. The texture keeps its picture between frames, so a frame
-/// that changes a few regions redraws only those. Shapes come out smooth without drawing the
-/// scene larger (<see cref="DrawListRenderer"/>). Screenshots are taken from the texture, never
-/// from the screen.
+/// The picture of one frame. On Mesa's software rasteriser, whose back buffer keeps its
+/// picture across swaps, the scene is drawn straight into the back buffer: a frame that changes
+/// a few regions redraws only those, and nothing is copied but the swap. Elsewhere (a GPU's swap
+/// chain, a scaled high-density screen) it is drawn into a window-sized render texture that
+/// keeps the picture, and that is copied to the screen. Shapes come out smooth without drawing
+/// the scene larger (<see cref="DrawListRenderer"/>).
 /// </summary>
 public sealed partial class FrameTarget : IDisposable
 {
@@ -22,17 +23,19 @@ public sealed partial class FrameTarget : IDisposable
 
     private RenderTexture2D _window;
     private int _windowWidth, _windowHeight;
-    // Whether the screen's back buffer still holds the last picture copied into it.
+    // Whether the screen's back buffer still holds the last picture drawn or copied into it.
     private bool _screenHoldsLast;
     private readonly bool _backBufferKept = SoftwareRenderer.KeepsBackBuffer();
+    // This frame is drawn into the back buffer itself, not into the texture.
+    private bool _onScreen;
 
-    /// <summary>True when a partial frame copies only its regions to the screen.</summary>
-    public bool CopiesRegionsOnly => _backBufferKept;
+    /// <summary>True when frames are drawn straight into the screen's back buffer (when its pixels match the window's).</summary>
+    public bool DrawsOnScreen => _backBufferKept;
     private Vector2 _canvas;
     private readonly List<PixelRect> _regions = new(DrawListSnapshot.MaxRegions);
 
     /// <summary>The fit of a canvas of this size for the texture's pixels (what the renderer draws in).</summary>
-    public Letterbox SurfaceFit(Vector2 canvas) => Letterbox.Fit(_window.Texture.Width, _window.Texture.Height, canvas);
+    public Letterbox SurfaceFit(Vector2 canvas) => Letterbox.Fit(_windowWidth, _windowHeight, canvas);
 
     /// <summary>The texture's areas to redraw this frame, or empty for all of it.</summary>
     public IReadOnlyList<PixelRect> SceneRegions => _regions;
@@ -46,12 +49,22 @@ public sealed partial class FrameTarget : IDisposable
     {
         windowWidth = Math.Max(1, windowWidth);
         windowHeight = Math.Max(1, windowHeight);
+        // The back buffer is drawn into directly only when its pixels are the window's.
+        bool onScreen = _backBufferKept && GetRenderWidth() == windowWidth && GetRenderHeight() == windowHeight;
         bool kept = true;
-        if (_window.Id == 0 || windowWidth != _windowWidth || windowHeight != _windowHeight)
+        if (onScreen)
+        {
+            if (_window.Id != 0) Dispose();
+            if (!_screenHoldsLast || windowWidth != _windowWidth || windowHeight != _windowHeight) kept = false;
+            _windowWidth = windowWidth;
+            _windowHeight = windowHeight;
+        }
+        else if (_onScreen || _window.Id == 0 || windowWidth != _windowWidth || windowHeight != _windowHeight)
         {
             Recreate(windowWidth, windowHeight);
             kept = false;
         }
+        _onScreen = onScreen;
         // A canvas that changed shape moves everything: regions of the old one mean nothing.
         if (canvas != _canvas) kept = false;
         _canvas = canvas;
@@ -68,7 +81,17 @@ public sealed partial class FrameTarget : IDisposable
             }
         }
 
-        BeginTextureMode(_window);
+        if (onScreen)
+        {
+            // Raylib's screen state: its own framebuffer, viewport and projection, no scaling.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableFramebuffer();
+            BeginDrawing();
+        }
+        else
+        {
+            BeginTextureMode(_window);
+        }
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         BeginBlendMode(BlendMode.CustomSeparate);
         return kept;
@@ -78,6 +101,13 @@ public sealed partial class FrameTarget : IDisposable
     public void EndAndPresent()
     {
         EndBlendMode();
+        if (_onScreen)
+        {
+            Rlgl.DrawRenderBatchActive();
+            _screenHoldsLast = true;
+            SwapScreenBuffer();
+            return;
+        }
         EndTextureMode();
         Show(_regions);
     }
@@ -90,6 +120,12 @@ public sealed partial class FrameTarget : IDisposable
 
     private void Show(IReadOnlyList<PixelRect> regions)
     {
+        if (_onScreen)
+        {
+            // The back buffer still holds the picture.
+            if (_screenHoldsLast) SwapScreenBuffer();
+            return;
+        }
         if (_window.Id == 0) return;
         Rlgl.DrawRenderBatchActive();
         if (GetRenderWidth() == _windowWidth && GetRenderHeight() == _windowHeight)
@@ -133,10 +169,11 @@ public sealed partial class FrameTarget : IDisposable
     {
         string full = Path.GetFullPath(path);
         if (Path.GetDirectoryName(full) is { } dir) Directory.CreateDirectory(dir);
-        Image image = LoadImageFromTexture(_window.Texture);
+        // The back buffer is read before the next frame draws into it: it holds the last one.
+        Image image = _onScreen ? LoadImageFromScreen() : LoadImageFromTexture(_window.Texture);
         try
         {
-            ImageFlipVertical(ref image);
+            if (!_onScreen) ImageFlipVertical(ref image);
             if (image.Width != _windowWidth || image.Height != _windowHeight) ImageResize(ref image, _windowWidth, _windowHeight);
             ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
             return ExportImage(image, full);
@@ -151,7 +188,7 @@ public sealed partial class FrameTarget : IDisposable
     {
         if (_window.Id != 0) UnloadRenderTexture(_window);
         _window = default;
-        _screenHoldsLast = false;
+        if (!_onScreen) _screenHoldsLast = false;
     }
 
     private void Recreate(int windowWidth, int windowHeight)
