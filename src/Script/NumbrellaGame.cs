@@ -13,9 +13,20 @@ public static class NumbrellaGame
     /// <summary>Height of the strip at the bottom of the canvas kept for the banner.</summary>
     public const float BannerSpace = 150f;
 
-    public static void Build(GameHost host)
+    /// <summary>
+    /// Starts the pictures and sounds every scene uses on workers: they need nothing else, so a
+    /// start can make them while it opens the window and the store. Building waits for them.
+    /// </summary>
+    public static void Prepare()
     {
         Badges.Prepare();
+        Icons.Prepare();
+        SoundSynth.Prepare();
+    }
+
+    public static void Build(GameHost host)
+    {
+        Prepare();
         // Statics outlive a scene: a new scene (a test, a relaunch) starts from launch values.
         GameDataManager.ResetSharedState();
         SudokuGenerator.Instance = null!;

@@ -11,9 +11,18 @@ public static class Icons
 
     private static Vector2 V(float x, float y) => new(x, y);
 
+    // Painted once per process: the pictures never change (the theme tints them when drawn).
+    private static readonly Lazy<(string Name, Texture Texture)[]> s_painted = new(() => All().ToArray());
+
+    /// <summary>Starts painting on a worker, so a start can do it beside other work; <see cref="Register"/> waits for it.</summary>
+    public static void Prepare()
+    {
+        if (!s_painted.IsValueCreated) Task.Run(() => s_painted.Value);
+    }
+
     public static void Register(ResourceRegistry resources)
     {
-        foreach (var (name, texture) in All()) resources.Register("Icons/" + name, texture);
+        foreach (var (name, texture) in s_painted.Value) resources.Register("Icons/" + name, texture);
     }
 
     public static IEnumerable<(string, Texture)> All()

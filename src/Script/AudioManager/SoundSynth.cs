@@ -10,16 +10,38 @@ public static class SoundSynth
 {
     public const int Rate = 22050;
 
-    public static Sound[] CreateTable() => new[]
+    // Synthesised once per process: the samples never change; each table gets its own sounds.
+    private static readonly Lazy<AudioClip[]> s_clips = new(() =>
+    [
+        Click(),
+        Music(),
+        Pluck(),
+        Swish(),
+        Tones("Undo", new[] { 784.0, 587.3 }, 0.07, 0.6),
+        Tones("Hint", new[] { 659.3, 880.0, 1318.5 }, 0.08, 0.5),
+        Tones("LineComoplete", new[] { 523.3, 659.3, 784.0, 1046.5 }, 0.06, 0.55),
+    ]);
+
+    /// <summary>Starts the synthesis on a worker, so a start can do it beside other work; <see cref="CreateTable"/> waits for it.</summary>
+    public static void Prepare()
     {
-        new Sound { name = "ClickSound", clip = Click(), volume = 0.6f },
-        new Sound { name = "BgMusic", clip = Music(), volume = 0.35f, loop = true },
-        new Sound { name = "NumberSound", clip = Pluck(), volume = 0.7f },
-        new Sound { name = "Eraser", clip = Swish(), volume = 0.6f },
-        new Sound { name = "Undo", clip = Tones("Undo", new[] { 784.0, 587.3 }, 0.07, 0.6), volume = 0.6f },
-        new Sound { name = "Hint", clip = Tones("Hint", new[] { 659.3, 880.0, 1318.5 }, 0.08, 0.5), volume = 0.6f },
-        new Sound { name = "LineComoplete", clip = Tones("LineComoplete", new[] { 523.3, 659.3, 784.0, 1046.5 }, 0.06, 0.55), volume = 0.55f },
-    };
+        if (!s_clips.IsValueCreated) Task.Run(() => s_clips.Value);
+    }
+
+    public static Sound[] CreateTable()
+    {
+        var c = s_clips.Value;
+        return
+        [
+            new Sound { name = "ClickSound", clip = c[0], volume = 0.6f },
+            new Sound { name = "BgMusic", clip = c[1], volume = 0.35f, loop = true },
+            new Sound { name = "NumberSound", clip = c[2], volume = 0.7f },
+            new Sound { name = "Eraser", clip = c[3], volume = 0.6f },
+            new Sound { name = "Undo", clip = c[4], volume = 0.6f },
+            new Sound { name = "Hint", clip = c[5], volume = 0.6f },
+            new Sound { name = "LineComoplete", clip = c[6], volume = 0.55f },
+        ];
+    }
 
     private static float[] Buffer(double seconds) => new float[(int)(seconds * Rate)];
 

@@ -20,9 +20,12 @@ public sealed class BackgroundStart
     private readonly Task<FontSet> _fonts;
     private readonly Task<IPreferenceStore> _store;
     private readonly Task<Built> _scene;
+    private readonly Task<byte[][]> _icon;
 
     public BackgroundStart(string dataDir, ulong? seed, ILog log)
     {
+        Game.NumbrellaGame.Prepare();
+        _icon = Task.Run(IconFiles.Paint);
         _fonts = FontSet.RasteriseInBackground(FontSet.DefaultFolder).ContinueWith(t =>
         {
             var set = FontSet.Prepare(t.GetAwaiter().GetResult());
@@ -39,6 +42,7 @@ public sealed class BackgroundStart
         {
             var fonts = _fonts.GetAwaiter().GetResult();
             var audio = RaylibAudioBackend.Open(log);
+            StartTimeline.Mark("audio");
             var device = new DesktopDeviceServices(dataDir, log);
             IRandomSource random = seed is { } s ? new SeededRandom(s) : SeededRandom.FromEntropy();
             var services = new HostServices(_store.Result, random, audio, new RaylibTextMeasurer(fonts), device, log, () => DateTime.Now);
@@ -53,6 +57,9 @@ public sealed class BackgroundStart
 
     /// <summary>The preference store (the window's placement is read from it before the window opens).</summary>
     public IPreferenceStore Store => _store.GetAwaiter().GetResult();
+
+    /// <summary>The window's icon in every size.</summary>
+    public byte[][] IconPixels => _icon.GetAwaiter().GetResult();
 
     /// <summary>The game's runner with its audio and device; throws what building it threw.</summary>
     public Built Scene => _scene.GetAwaiter().GetResult();

@@ -59,10 +59,10 @@ public static class WindowHost
     private static int RunWindow(Options options, ILog log, BackgroundStart start, out bool windowOpened)
     {
         windowOpened = false;
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        var prefs = start.Store;
-        var saved = WindowPlacement.Load(prefs);
-        var (openWidth, openHeight) = DesktopWindow.OpeningSize(options, saved);
+        // The window opens hidden at once, while the store is still opening on a worker: making
+        // the GL context is most of the start. It is shown once it has its saved place.
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
+        var (openWidth, openHeight) = DesktopWindow.OpeningSize(options, saved: null);
         InitWindow(openWidth, openHeight, "Numbrella");
         if (!IsWindowReady())
         {
@@ -76,9 +76,12 @@ public static class WindowHost
         try
         {
             SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out.
-            IconFiles.SetOnWindow();
+            IconFiles.SetOnWindow(start.IconPixels);
             SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+            var prefs = start.Store;
+            var saved = WindowPlacement.Load(prefs);
             var window = DesktopWindow.Restore(options, saved, prefs);
+            ClearWindowState(ConfigFlags.HiddenWindow);
             // The loop paces itself (FramePacer): raylib's own wait only runs when a frame is swapped.
             SetTargetFPS(0);
 
@@ -166,6 +169,7 @@ public static class WindowHost
             gameTime += delta;
             long stepStart = System.Diagnostics.Stopwatch.GetTimestamp();
             runner.Step(delta, frameInput);
+            if (frame == 0) StartTimeline.Mark("step");
             stats?.StepTook(System.Diagnostics.Stopwatch.GetElapsedTime(stepStart).TotalSeconds);
 
             // Gaining or losing focus is when another window may have covered ours.
@@ -184,6 +188,7 @@ public static class WindowHost
                 // A target made anew (first frame, new size) ignores the regions and draws it all.
                 target.Begin(width, height, runner.CanvasSize, change == PictureChange.Regions ? changed : null);
                 renderer.Render(runner.Draw, target.SurfaceFit(runner.CanvasSize), target.SceneRegions);
+                if (frame == 0) StartTimeline.Mark("render");
                 target.EndAndPresent();
                 onScreen.Take(runner.Draw, width, height, runner.CanvasSize);
             }

@@ -33,18 +33,19 @@ public static unsafe class IconFiles
         }
     }
 
-    /// <summary>Gives the open window the icon in every size; the desktop picks the one it shows.</summary>
-    public static void SetOnWindow()
+    /// <summary>The icon painted in every size (RGBA), for <see cref="SetOnWindow"/>; needs no window.</summary>
+    public static byte[][] Paint() => Array.ConvertAll(AppIcon.Sizes, AppIcon.Paint);
+
+    /// <summary>Gives the open window the icon in every size (<see cref="Paint"/>); the desktop picks the one it shows.</summary>
+    public static void SetOnWindow(byte[][] pixels)
     {
         var sizes = AppIcon.Sizes;
-        var pixels = new byte[sizes.Length][];
         var handles = new System.Runtime.InteropServices.GCHandle[sizes.Length];
         var images = stackalloc Image[sizes.Length];
         try
         {
             for (int i = 0; i < sizes.Length; i++)
             {
-                pixels[i] = AppIcon.Paint(sizes[i]);
                 handles[i] = System.Runtime.InteropServices.GCHandle.Alloc(pixels[i], System.Runtime.InteropServices.GCHandleType.Pinned);
                 images[i] = new Image
                 {
