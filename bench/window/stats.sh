@@ -29,6 +29,8 @@ run play-idle 26 --play "$to_play"
 # The reveal of a new board, then two digits that complete row 4 and its flash (fixed 1/60 s frames).
 run reveal-flash 60 --frames 1260 --screenshot "$out/reveal-flash.png" \
   --play "$to_play; wait 1; key D3; click 4_0; key D6"
+# What a whole frame of the play screen costs: every frame drawn whole; the last 10 s are the play screen.
+run play-redraw 30 --redraw-every-frame --play "$to_play"
 # Start to the first frame, and one full play screen at 540 x 960 and 1080 x 1920 for comparing pictures.
 run first-frame 30 --frames 1 --screenshot "$out/first-frame.png"
 run shot-540 60 --frames 900 --screenshot "$out/play-540.png" --play "$to_play"
