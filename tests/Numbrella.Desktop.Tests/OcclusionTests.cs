@@ -5,7 +5,7 @@ namespace Numbrella.Desktop.Tests;
 
 public sealed class OcclusionTests
 {
-    private const int Side = 96;
+    private const int Side = 160;
     private static readonly Letterbox OneToOne = Letterbox.Fit(Side, Side, Side, Side);
     private static readonly PixelRect Whole = new(0, 0, Side, Side);
     private static readonly Color[] Palette =
@@ -96,21 +96,21 @@ public sealed class OcclusionTests
     public void An_inside_shown_by_the_ground_already_is_not_cleared_again_nor_what_a_later_rect_covers()
     {
         var background = Rect(0, 0, Side, Side, Palette[0]);
-        var same = Rect(0, 0, Side, 40, Palette[0]);
-        var card = Rect(4, 4, 80, 70, Palette[1]);
-        var box = Rect(8, 8, 50, 50, Palette[2]);
-        var small = Rect(70, 60, 10, 10, Palette[3]);
+        var same = Rect(0, 0, Side, 140, Palette[0]);
+        var card = Rect(4, 4, 150, 130, Palette[1]);
+        var box = Rect(8, 8, 100, 100, Palette[2]);
+        var small = Rect(140, 110, 10, 10, Palette[3]);
         var o = new Occlusion();
         o.Plan([background, same, card, box, small], OneToOne, Whole);
         Assert.True(o.Pieces(1, out var pieces) && pieces.IsEmpty);
         // The box is cut out; the small square is not worth a cut.
         Assert.True(o.Pieces(2, out pieces));
-        Assert.Equal(80 * 70 - 50 * 50, pieces.ToArray().Sum(p => p.Width * p.Height));
+        Assert.Equal(150 * 130 - 100 * 100, pieces.ToArray().Sum(p => p.Width * p.Height));
         // Something drawn on the ground first, not all of it under the rect: the inside is cleared after all.
-        var mark = new DrawCommand(DrawKind.Text, new RectF(2, 38, 4, 6), Palette[6], Text: ".", FontSize: 2);
+        var mark = new DrawCommand(DrawKind.Text, new RectF(2, 138, 4, 6), Palette[6], Text: ".", FontSize: 2);
         o.Plan([background, mark, same], OneToOne, Whole);
         Assert.True(o.Pieces(2, out pieces));
-        Assert.Equal(Side * 40, pieces.ToArray().Sum(p => p.Width * p.Height));
+        Assert.Equal(Side * 140, pieces.ToArray().Sum(p => p.Width * p.Height));
     }
 
     // The planned drawing (start, skipped commands, cleared pieces) must leave every pixel as

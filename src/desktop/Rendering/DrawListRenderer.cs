@@ -16,6 +16,9 @@ public sealed class DrawListRenderer(FontSet fonts, TextureCache textures, Shape
 {
     private readonly ClipStack _clip = new();
     private readonly Occlusion _occlusion = new();
+    private readonly BatchOrder _batches = new();
+    private readonly List<BatchOrder.Item> _items = new(512);
+    private readonly List<int> _order = new(512);
 
     /// <summary>Draws the whole list, or when <paramref name="regions"/> holds any, only inside those surface areas.</summary>
     public void Render(DrawList list, Letterbox fit, IReadOnlyList<PixelRect>? regions = null)
@@ -65,20 +68,35 @@ public sealed class DrawListRenderer(FontSet fonts, TextureCache textures, Shape
         _clip.Lock();
         if (!groundDrawn) _clip.ClearInside(canvas, ground);
 
+        // What is drawn, with the texture each draws from; then drawn in batch order.
         var commands = list.Commands;
+        _items.Clear();
         for (int i = _occlusion.Start; i < commands.Count; i++)
         {
             DrawCommand c = commands[i];
             if (c.Kind is DrawKind.PushClip or DrawKind.PopClip)
             {
-                if (c.Kind == DrawKind.PushClip) _clip.Push(fit.ToSurface(c.Rect));
-                else _clip.Pop();
+                _items.Add(new BatchOrder.Item(i, 0, default, Barrier: true));
                 continue;
             }
             if (_occlusion.IsHidden(i)) continue;
-            if (region is not null && !Touches(fit.ToSurface(DrawListSnapshot.Bounds(c)), area)) continue;
+            RectF bounds = fit.ToSurface(DrawListSnapshot.Bounds(c));
+            if (region is not null && !Touches(bounds, area)) continue;
+            // A clear is not a draw: nothing moves across it.
+            bool clears = _occlusion.Pieces(i, out var pieces) && !pieces.IsEmpty;
+            uint texture = clears ? 0 : TextureOf(c, fit);
+            if (texture == 0 && !clears) continue;
+            _items.Add(new BatchOrder.Item(i, texture, bounds, Barrier: clears));
+        }
+        _batches.Order(_items, _order);
+        foreach (int k in _order)
+        {
+            int i = _items[k].Index;
+            DrawCommand c = commands[i];
             switch (c.Kind)
             {
+                case DrawKind.PushClip: _clip.Push(fit.ToSurface(c.Rect)); break;
+                case DrawKind.PopClip: _clip.Pop(); break;
                 case DrawKind.Rect: DrawRect(c, fit, i); break;
                 case DrawKind.Text: DrawText(c, fit); break;
                 case DrawKind.Ring: DrawRingCommand(c, fit); break;
@@ -87,6 +105,40 @@ public sealed class DrawListRenderer(FontSet fonts, TextureCache textures, Shape
             }
         }
         _clip.Reset();
+    }
+
+    // The texture a command draws from (the same the drawing below picks), or 0 when it draws nothing.
+    private uint TextureOf(in DrawCommand c, Letterbox fit)
+    {
+        if (c.Color.A <= 0f) return 0;
+        RectF r = fit.ToSurface(c.Rect);
+        switch (c.Kind)
+        {
+            case DrawKind.Rect:
+                if (r.Width <= 0f || r.Height <= 0f) return 0;
+                return shapes.Rounded(ShapeTextures.Snap(MathF.Min(c.Radius * fit.Scale, MathF.Min(r.Width, r.Height) / 2f)), 0f).Id;
+            case DrawKind.Outline:
+            {
+                float thickness = MathF.Max(1f, c.Thickness * fit.Scale);
+                if (r.Width <= 2 * thickness || r.Height <= 2 * thickness) return 0;
+                float half = MathF.Min(r.Width, r.Height) / 2f;
+                return shapes.Rounded(ShapeTextures.Snap(MathF.Min(MathF.Max(c.Radius * fit.Scale, 0f), half)), ShapeTextures.Snap(MathF.Min(thickness, half))).Id;
+            }
+            case DrawKind.Ring:
+            {
+                if (Math.Clamp(c.Fill, 0f, 1f) <= 0f) return 0;
+                float outer = ShapeTextures.Snap(MathF.Min(r.Width, r.Height) / 2f);
+                if (outer <= 0f) return 0;
+                float inner = c.Thickness > 0f ? ShapeTextures.Snap(MathF.Max(0f, outer - c.Thickness * fit.Scale)) : 0f;
+                return shapes.Ring(outer, inner).Id;
+            }
+            case DrawKind.Text:
+                return string.IsNullOrEmpty(c.Text) || c.FontSize <= 0f ? 0 : fonts.Face(c.Bold).Atlas.Id;
+            case DrawKind.Texture:
+                return c.Texture is null || r.Width <= 0f || r.Height <= 0f ? 0 : textures.Get(c.Texture).Id;
+            default:
+                return 0;
+        }
     }
 
     private static bool Touches(RectF a, RectF b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;

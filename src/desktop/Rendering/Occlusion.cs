@@ -24,8 +24,11 @@ public sealed class Occlusion
     private readonly List<PixelRect> _drawn = new(512);
     private readonly List<PixelRect> _split = new(16);
 
-    /// <summary>An inside smaller than this is cheaper drawn with its shape than cleared on its own.</summary>
-    public const int MinClearedPixels = 256;
+    /// <summary>
+    /// An inside smaller than this is drawn from its shape's picture: a clear is a draw of its
+    /// own (and splits the frame's batches), which only a large inside pays back.
+    /// </summary>
+    public const int MinClearedPixels = 16384;
     /// <summary>A later rectangle is cut out of an inside only when it saves this many pixels.</summary>
     public const int MinCutPixels = 2048;
     /// <summary>An inside is cut into at most this many pieces.</summary>
