@@ -122,7 +122,7 @@ public sealed class FrameStats
         double window = wall - from.Wall;
         long lastDrawn = Drawn - from.Drawn;
         // Over a run drawing every frame (--redraw-every-frame), the one screen's whole frame.
-        string perFrame = lastDrawn > 0 ? string.Format(inv, ", {0:0.00} ms of process CPU per drawn frame", (processCpu - from.ProcessCpu) / lastDrawn * 1e3) : "";
+        string perFrame = lastDrawn > 0 ? string.Format(inv, ", {0:0.00} ms of process CPU per drawn frame, idle passes included", (processCpu - from.ProcessCpu) / lastDrawn * 1e3) : "";
         Line(string.Format(inv, "last {0:0.0} s: process CPU {1:0.00} % of one core, {2} frames drawn, {3:0.0} KB allocated{4}",
             window, window > 0 ? (processCpu - from.ProcessCpu) / window * 100 : 0, lastDrawn, (end.Allocated - from.Allocated) / 1024.0, perFrame));
         Line(string.Format(inv, "game step per frame: p50 {0:0.0} µs, p99 {1:0.0} µs",
