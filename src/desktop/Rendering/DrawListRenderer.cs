@@ -110,32 +110,19 @@ public sealed class DrawListRenderer(FontSet fonts, TextureCache textures, Shape
     // The texture a command draws from (the same the drawing below picks), or 0 when it draws nothing.
     private uint TextureOf(in DrawCommand c, Letterbox fit)
     {
-        if (c.Color.A <= 0f) return 0;
-        RectF r = fit.ToSurface(c.Rect);
         switch (c.Kind)
         {
             case DrawKind.Rect:
-                if (r.Width <= 0f || r.Height <= 0f) return 0;
-                return shapes.Rounded(ShapeTextures.Snap(MathF.Min(c.Radius * fit.Scale, MathF.Min(r.Width, r.Height) / 2f)), 0f).Id;
+                return ShapeSizes.Rect(c, fit, out _, out float radius) ? shapes.Rounded(radius, 0f).Id : 0;
             case DrawKind.Outline:
-            {
-                float thickness = MathF.Max(1f, c.Thickness * fit.Scale);
-                if (r.Width <= 2 * thickness || r.Height <= 2 * thickness) return 0;
-                float half = MathF.Min(r.Width, r.Height) / 2f;
-                return shapes.Rounded(ShapeTextures.Snap(MathF.Min(MathF.Max(c.Radius * fit.Scale, 0f), half)), ShapeTextures.Snap(MathF.Min(thickness, half))).Id;
-            }
+                return ShapeSizes.Outline(c, fit, out _, out radius, out float stroke) ? shapes.Rounded(radius, stroke).Id : 0;
             case DrawKind.Ring:
-            {
-                if (Math.Clamp(c.Fill, 0f, 1f) <= 0f) return 0;
-                float outer = ShapeTextures.Snap(MathF.Min(r.Width, r.Height) / 2f);
-                if (outer <= 0f) return 0;
-                float inner = c.Thickness > 0f ? ShapeTextures.Snap(MathF.Max(0f, outer - c.Thickness * fit.Scale)) : 0f;
-                return shapes.Ring(outer, inner).Id;
-            }
+                return ShapeSizes.Ring(c, fit, out _, out float outer, out float inner, out _) ? shapes.Ring(outer, inner).Id : 0;
             case DrawKind.Text:
-                return string.IsNullOrEmpty(c.Text) || c.FontSize <= 0f ? 0 : fonts.Face(c.Bold).Atlas.Id;
+                return string.IsNullOrEmpty(c.Text) || c.FontSize <= 0f || c.Color.A <= 0f ? 0 : fonts.Face(c.Bold).Atlas.Id;
             case DrawKind.Texture:
-                return c.Texture is null || r.Width <= 0f || r.Height <= 0f ? 0 : textures.Get(c.Texture).Id;
+                RectF r = fit.ToSurface(c.Rect);
+                return c.Texture is null || c.Color.A <= 0f || r.Width <= 0f || r.Height <= 0f ? 0 : textures.Get(c.Texture).Id;
             default:
                 return 0;
         }
@@ -145,9 +132,7 @@ public sealed class DrawListRenderer(FontSet fonts, TextureCache textures, Shape
 
     private void DrawRect(in DrawCommand c, Letterbox fit, int index)
     {
-        RectF r = fit.ToSurface(c.Rect);
-        if (r.Width <= 0f || r.Height <= 0f || c.Color.A <= 0f) return;
-        float radius = ShapeTextures.Snap(MathF.Min(c.Radius * fit.Scale, MathF.Min(r.Width, r.Height) / 2f));
+        if (!ShapeSizes.Rect(c, fit, out RectF r, out float radius)) return;
         var color = c.Color.ToRaylib();
         // An opaque inside is cleared where it shows, the cheapest fill there is; its smoothed edge is drawn.
         bool cleared = _occlusion.Pieces(index, out var pieces);
@@ -157,13 +142,8 @@ public sealed class DrawListRenderer(FontSet fonts, TextureCache textures, Shape
 
     private void DrawOutline(in DrawCommand c, Letterbox fit)
     {
-        RectF r = fit.ToSurface(c.Rect);
-        float thickness = MathF.Max(1f, c.Thickness * fit.Scale);
-        if (r.Width <= 2 * thickness || r.Height <= 2 * thickness || c.Color.A <= 0f) return;
         // The line lies inside the rect; its outer corners have the command's radius.
-        float half = MathF.Min(r.Width, r.Height) / 2f;
-        float radius = ShapeTextures.Snap(MathF.Min(MathF.Max(c.Radius * fit.Scale, 0f), half));
-        float stroke = ShapeTextures.Snap(MathF.Min(thickness, half));
+        if (!ShapeSizes.Outline(c, fit, out RectF r, out float radius, out float stroke)) return;
         DrawRounded(r, radius, stroke, 0f, c.Color.ToRaylib());
     }
 
@@ -244,12 +224,7 @@ public sealed class DrawListRenderer(FontSet fonts, TextureCache textures, Shape
 
     private void DrawRingCommand(in DrawCommand c, Letterbox fit)
     {
-        float fill = Math.Clamp(c.Fill, 0f, 1f);
-        if (fill <= 0f || c.Color.A <= 0f) return;
-        RectF r = fit.ToSurface(c.Rect);
-        float outer = ShapeTextures.Snap(MathF.Min(r.Width, r.Height) / 2f);
-        if (outer <= 0f) return;
-        float inner = c.Thickness > 0f ? ShapeTextures.Snap(MathF.Max(0f, outer - c.Thickness * fit.Scale)) : 0f;
+        if (!ShapeSizes.Ring(c, fit, out RectF r, out float outer, out float inner, out float fill)) return;
         Texture2D picture = shapes.Ring(outer, inner);
         float half = picture.Width / 2f;
         var color = c.Color.ToRaylib();

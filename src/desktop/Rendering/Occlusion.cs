@@ -188,9 +188,7 @@ public sealed class Occlusion
     {
         inside = default;
         if (c.Kind != DrawKind.Rect || c.Rotation != 0f || c.Color.ToRaylib().A != 255) return false;
-        RectF r = fit.ToSurface(c.Rect);
-        if (r.Width <= 0f || r.Height <= 0f) return false;
-        float radius = ShapeTextures.Snap(MathF.Min(c.Radius * fit.Scale, MathF.Min(r.Width, r.Height) / 2f));
+        if (!ShapeSizes.Rect(c, fit, out RectF r, out float radius)) return false;
         inside = Inside(r, radius);
         return !inside.IsEmpty;
     }
