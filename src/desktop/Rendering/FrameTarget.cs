@@ -112,20 +112,8 @@ public sealed partial class FrameTarget : IDisposable
         Show(_regions);
     }
 
-    /// <summary>
-    /// Shows the last picture again (the window's contents can be lost behind other windows).
-    /// It swaps without polling input: the loop polls once per pass itself.
-    /// </summary>
-    public void Present() => Show([]);
-
     private void Show(IReadOnlyList<PixelRect> regions)
     {
-        if (_onScreen)
-        {
-            // The back buffer still holds the picture.
-            if (_screenHoldsLast) SwapScreenBuffer();
-            return;
-        }
         if (_window.Id == 0) return;
         Rlgl.DrawRenderBatchActive();
         if (GetRenderWidth() == _windowWidth && GetRenderHeight() == _windowHeight)
