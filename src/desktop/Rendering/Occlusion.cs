@@ -73,16 +73,7 @@ public sealed class Occlusion
             DrawCommand c = commands[i];
             _hidden.Add(false);
             _pieceRanges.Add((0, -1));
-            switch (c.Kind)
-            {
-                case DrawKind.PushClip:
-                    _clips.Push(clip);
-                    clip = Intersect(clip, Pixels(fit.ToSurface(c.Rect)));
-                    continue;
-                case DrawKind.PopClip:
-                    if (_clips.Count > 0) clip = _clips.Pop();
-                    continue;
-            }
+            if (FollowClip(c, fit, ref clip)) continue;
             if (!OpaqueInside(c, fit, out var inside)) continue;
             var cover = Intersect(inside, clip);
             if (cover.IsEmpty) continue;
@@ -103,17 +94,7 @@ public sealed class Occlusion
         for (int i = Start; i < commands.Count; i++)
         {
             DrawCommand c = commands[i];
-            if (c.Kind == DrawKind.PushClip)
-            {
-                _clips.Push(clip);
-                clip = Intersect(clip, Pixels(fit.ToSurface(c.Rect)));
-                continue;
-            }
-            if (c.Kind == DrawKind.PopClip)
-            {
-                if (_clips.Count > 0) clip = _clips.Pop();
-                continue;
-            }
+            if (FollowClip(c, fit, ref clip)) continue;
             while (firstCover < _covers.Count && _covers[firstCover].Index <= i) firstCover++;
             // Smoothed edges and glyph overhang reach past the rect; Bounds holds them.
             var shown = Intersect(PixelRect.Around(fit.ToSurface(DrawListSnapshot.Bounds(c)), 1, int.MaxValue, int.MaxValue), clip);
@@ -132,6 +113,20 @@ public sealed class Occlusion
             if (firstCover > 0 && _covers[firstCover - 1].Index == i) PlanPieces(i, _covers[firstCover - 1].Cover, commands[i].Color, firstCover);
             _drawn.Add(shown);
         }
+    }
+
+    // True for a clip command, after narrowing or restoring the clip as it does.
+    private bool FollowClip(in DrawCommand c, Letterbox fit, ref PixelRect clip)
+    {
+        if (c.Kind == DrawKind.PushClip)
+        {
+            _clips.Push(clip);
+            clip = Intersect(clip, Pixels(fit.ToSurface(c.Rect)));
+            return true;
+        }
+        if (c.Kind != DrawKind.PopClip) return false;
+        if (_clips.Count > 0) clip = _clips.Pop();
+        return true;
     }
 
     // The cover of command i, less what later covers hide; nothing when the ground shows it already.
