@@ -8,20 +8,45 @@ public sealed class IdleCollectorTests
     public void It_collects_only_once_the_interval_has_passed_since_the_last_collection()
     {
         double now = 100;
-        var collector = new IdleCollector(20, () => now);
+        var collector = new IdleCollector(20, () => now, allocatedBytes: () => 0, trimNative: () => { });
         int atStart = GC.CollectionCount(0);
 
         now = 119;
-        Assert.False(collector.OnIdlePass());
+        Assert.Equal(IdleWork.None, collector.OnIdlePass());
 
         now = 120.5;
         // A collection the runtime made by itself meanwhile (other tests allocate) restarts the wait instead.
         bool runtimeCollected = GC.CollectionCount(0) != atStart;
-        bool collected = collector.OnIdlePass();
-        Assert.Equal(!runtimeCollected, collected);
-        if (collected) Assert.True(GC.CollectionCount(0) > atStart);
+        var work = collector.OnIdlePass();
+        Assert.Equal(runtimeCollected ? IdleWork.None : IdleWork.Collected, work);
+        if (work == IdleWork.Collected) Assert.True(GC.CollectionCount(0) > atStart);
 
         now = 125;
-        Assert.False(collector.OnIdlePass());
+        Assert.Equal(IdleWork.None, collector.OnIdlePass());
+    }
+
+    [Fact]
+    public void A_burst_of_allocation_is_trimmed_once_at_the_next_idle_pass()
+    {
+        double now = 0;
+        long allocated = 0;
+        int nativeTrims = 0;
+        var collector = new IdleCollector(20, () => now, () => allocated, () => nativeTrims++);
+
+        allocated = IdleCollector.TrimAfterBytes - 1;
+        Assert.NotEqual(IdleWork.Trimmed, collector.OnIdlePass());
+        Assert.Equal(0, nativeTrims);
+
+        allocated = IdleCollector.TrimAfterBytes + 10;
+        Assert.Equal(IdleWork.Trimmed, collector.OnIdlePass());
+        Assert.Equal(1, nativeTrims);
+
+        // What follows is counted from the trim, not from the start.
+        allocated += IdleCollector.TrimAfterBytes - 1;
+        now = 1;
+        Assert.NotEqual(IdleWork.Trimmed, collector.OnIdlePass());
+        allocated += 1;
+        Assert.Equal(IdleWork.Trimmed, collector.OnIdlePass());
+        Assert.Equal(2, nativeTrims);
     }
 }

@@ -18,7 +18,7 @@ internal sealed class OrderedMapJsonConverter<TValue> : JsonConverter<OrderedMap
     // Values are text (handled here) or records. Records are read through their converter and
     // written through the serializer with their type info: each is the faster way for its side.
     private JsonConverter<TValue>? ValueConverter(JsonSerializerOptions options) =>
-        typeof(TValue) == typeof(string) ? null : _valueConverter ??= (JsonConverter<TValue>)options.GetConverter(typeof(TValue));
+        typeof(TValue) == typeof(string) ? null : _valueConverter ??= (JsonConverter<TValue>)ValueTypeInfo(options)!.Converter;
 
     private JsonTypeInfo<TValue>? ValueTypeInfo(JsonSerializerOptions options) =>
         typeof(TValue) == typeof(string) ? null : _valueTypeInfo ??= (JsonTypeInfo<TValue>)options.GetTypeInfo(typeof(TValue));

@@ -1,32 +1,80 @@
+using Numbrella.Desktop.Platform;
+
 namespace Numbrella.Desktop.Hosting;
 
 /// <summary>
-/// Collects the youngest generation when the window has been idle for a while. The game makes
-/// a little garbage every frame (under a kilobyte), and on a machine with a large cache the
-/// runtime lets that pile up to tens of megabytes before it collects by itself, which reads as
-/// resident memory creeping up. A young collection of that much takes well under a millisecond.
+/// Keeps the resident memory low from idle passes, the only time a pause goes unseen.
+/// <para>
+/// The game makes a little garbage every frame (under a kilobyte), and on a machine with a large
+/// cache the runtime lets that pile up to tens of megabytes before it collects by itself, which
+/// reads as resident memory creeping up: a young collection every interval takes well under a
+/// millisecond.
+/// </para>
+/// <para>
+/// A start or a new puzzle allocates megabytes at once, and the GL driver's shader compiler
+/// frees as much again in the C heap, which the allocator keeps. After such a burst the next
+/// idle pass gives both back: a compacting full collection (about 15 ms, once) and a trim of the
+/// C heap, which runs on a worker.
+/// </para>
 /// </summary>
-public sealed class IdleCollector(double intervalSeconds, Func<double> now)
+public sealed class IdleCollector
 {
-    private double _last = now();
-    private int _seenCollections = GC.CollectionCount(0);
+    /// <summary>Managed allocation since the last trim that makes the next idle pass trim.</summary>
+    public const long TrimAfterBytes = 4 << 20;
 
-    /// <summary>Called on a pass that drew nothing; true when it collected.</summary>
-    public bool OnIdlePass()
+    private readonly double _interval;
+    private readonly Func<double> _now;
+    private readonly Func<long> _allocated;
+    private readonly Action _trimNative;
+    private double _last;
+    private int _seenCollections = GC.CollectionCount(0);
+    private long _allocatedAtTrim;
+
+    public IdleCollector(double intervalSeconds, Func<double> now, Func<long>? allocatedBytes = null, Action? trimNative = null)
     {
-        double t = now();
+        _interval = intervalSeconds;
+        _now = now;
+        _allocated = allocatedBytes ?? (() => GC.GetTotalAllocatedBytes());
+        _trimNative = trimNative ?? (() => ThreadPool.UnsafeQueueUserWorkItem(_ => NativeHeap.Trim(), null));
+        _last = now();
+    }
+
+    /// <summary>Called on a pass that drew nothing; says what it did.</summary>
+    public IdleWork OnIdlePass()
+    {
+        double t = _now();
+        long allocated = _allocated();
+        if (allocated - _allocatedAtTrim >= TrimAfterBytes)
+        {
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            _trimNative();
+            _allocatedAtTrim = allocated;
+            _seenCollections = GC.CollectionCount(0);
+            _last = t;
+            return IdleWork.Trimmed;
+        }
         int collections = GC.CollectionCount(0);
         if (collections != _seenCollections)
         {
             // The runtime collected by itself: count from there.
             _seenCollections = collections;
             _last = t;
-            return false;
+            return IdleWork.None;
         }
-        if (t - _last < intervalSeconds) return false;
+        if (t - _last < _interval) return IdleWork.None;
         GC.Collect(0, GCCollectionMode.Forced, blocking: true);
         _seenCollections = GC.CollectionCount(0);
         _last = t;
-        return true;
+        return IdleWork.Collected;
     }
+}
+
+/// <summary>What an idle pass did for memory.</summary>
+public enum IdleWork
+{
+    None,
+    /// <summary>A young collection.</summary>
+    Collected,
+    /// <summary>A full compacting collection and a trim of the C heap.</summary>
+    Trimmed,
 }

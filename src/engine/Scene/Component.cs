@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Numbrella.Engine.Hosting;
 using Numbrella.Engine.Routines;
 using Numbrella.Engine.UI;
@@ -11,6 +12,8 @@ namespace Numbrella.Engine.Scene;
 /// <see cref="Start"/> (once, before the first frame step), <see cref="Update"/> (every frame),
 /// <see cref="OnDisable"/> (hidden) and <see cref="OnDestroy"/> (at the end of the frame it was destroyed in).
 /// </summary>
+// Methods are called by name (timed calls, animation events), so a trimmed build keeps them on every component.
+[DynamicallyAccessedMembers(MethodsByName.Kept)]
 public abstract class Component
 {
     private bool _enabled = true;
