@@ -46,4 +46,37 @@ public sealed class AtlasMipmapsTests
         // 1 x 1: the rounded average of (3, 200) once more, edge pixels reused for the missing row.
         Assert.Equal([102, 133], levels[20..22]);
     }
+
+    [Theory]
+    [InlineData(2048, 1418, 1472)]
+    [InlineData(2048, 1472, 1472)]
+    [InlineData(2048, 2047, 2048)]
+    [InlineData(2048, 3000, 2048)]
+    [InlineData(2048, 0, 64)]
+    [InlineData(32, 5, 32)]
+    public void An_atlas_keeps_its_used_rows_in_steps_of_64(int height, int bottom, int kept) =>
+        Assert.Equal(kept, AtlasMipmaps.UsedHeight(height, bottom));
+
+    [Fact]
+    public void Left_out_empty_rows_change_none_of_the_first_seven_levels()
+    {
+        const int width = 16, full = 256, kept = 128;
+        var random = new Random(7);
+        byte[] whole = new byte[AtlasMipmaps.TotalBytes(width, full, channels: 1)];
+        for (int i = 0; i < width * 100; i++) whole[i] = (byte)random.Next(256);
+        byte[] cut = new byte[AtlasMipmaps.TotalBytes(width, kept, channels: 1)];
+        whole.AsSpan(0, width * kept).CopyTo(cut);
+
+        AtlasMipmaps.Build(whole, width, full, channels: 1);
+        AtlasMipmaps.Build(cut, width, kept, channels: 1);
+
+        // Level by level, the cut atlas's rows are the first rows of the whole one's.
+        int wholeAt = 0, cutAt = 0;
+        for (int level = 0, w = width, h = kept; level < 7; level++, w = Math.Max(1, w / 2), h /= 2)
+        {
+            Assert.Equal(whole.AsSpan(wholeAt, w * h).ToArray(), cut.AsSpan(cutAt, w * h).ToArray());
+            wholeAt += w * (full >> level);
+            cutAt += w * h;
+        }
+    }
 }

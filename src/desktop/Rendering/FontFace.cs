@@ -78,7 +78,8 @@ public sealed unsafe class FontFace : IDisposable
             UnloadImage(font.Glyphs[i].Image);
             font.Glyphs[i].Image = default;
         }
-        return new Rasterised(path, font, metrics, WithMipmaps(atlas));
+        int used = AtlasMipmaps.UsedHeight(atlas.Height, MaxBottom(recs, cps.Length) + Padding);
+        return new Rasterised(path, font, metrics, WithMipmaps(atlas, used));
     }
 
     /// <summary>A face that measures at once and draws once <see cref="Upload"/> has run; needs no window.</summary>
@@ -112,12 +113,21 @@ public sealed unsafe class FontFace : IDisposable
         if (_font.Texture.Format == PixelFormat.UncompressedGrayscale) GlTextures.ReadAsWhiteAlpha(_font.Texture.Id);
     }
 
+    private static int MaxBottom(Rectangle* recs, int count)
+    {
+        float bottom = 0;
+        for (int i = 0; i < count; i++) bottom = MathF.Max(bottom, recs[i].Y + recs[i].Height);
+        return (int)MathF.Ceiling(bottom);
+    }
+
     // The atlas with all its mip levels in one buffer, as the upload takes them. Its grey is
     // white throughout, so only the coverage is kept: one byte a pixel instead of two, on the
-    // CPU while it waits for the window and in the driver's copy after.
-    private static Image WithMipmaps(Image atlas)
+    // CPU while it waits for the window and in the driver's copy after. The square atlas is
+    // filled to two thirds of its height at most; the empty rows below are left out.
+    private static Image WithMipmaps(Image atlas, int usedHeight)
     {
         if (atlas.Format != PixelFormat.UncompressedGrayAlpha || atlas.Mipmaps != 1) return atlas;
+        atlas.Height = usedHeight;
         long total = AtlasMipmaps.TotalBytes(atlas.Width, atlas.Height, channels: 1);
         byte* data = (byte*)MemAlloc((uint)total);
         if (data == null) return atlas;
