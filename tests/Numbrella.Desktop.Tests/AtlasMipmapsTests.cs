@@ -48,17 +48,15 @@ public sealed class AtlasMipmapsTests
     }
 
     [Theory]
-    [InlineData(2048, 1418, 1472)]
-    [InlineData(2048, 1472, 1472)]
-    [InlineData(2048, 2047, 2048)]
-    [InlineData(2048, 3000, 2048)]
-    [InlineData(2048, 0, 64)]
-    [InlineData(32, 5, 32)]
-    public void An_atlas_keeps_its_used_rows_in_steps_of_64(int height, int bottom, int kept) =>
-        Assert.Equal(kept, AtlasMipmaps.UsedHeight(height, bottom));
+    [InlineData(1418, 1472)]
+    [InlineData(1472, 1472)]
+    [InlineData(1473, 1536)]
+    [InlineData(0, 64)]
+    public void An_atlas_gets_its_rows_in_steps_of_64(int bottom, int rows) =>
+        Assert.Equal(rows, AtlasMipmaps.RowsToKeep(bottom));
 
     [Fact]
-    public void Left_out_empty_rows_change_none_of_the_first_seven_levels()
+    public void Empty_rows_past_a_multiple_of_64_change_none_of_the_first_seven_levels()
     {
         const int width = 16, full = 256, kept = 128;
         var random = new Random(7);

@@ -22,16 +22,12 @@ public static class AtlasMipmaps
         return levels;
     }
 
-    // Rows kept in multiples of this, so the levels a text is ever drawn from are made from
-    // exactly the same pixels as in the full atlas.
+    // Atlases get their rows in multiples of this, so the levels a text is ever drawn from are
+    // made from the same pixels wherever the atlas ends.
     private const int RowStep = 64;
 
-    /// <summary>
-    /// The height to keep of an atlas whose pictures end at <paramref name="bottom"/>: rounded up
-    /// to a multiple of 64 rows, never more than the atlas has.
-    /// </summary>
-    public static int UsedHeight(int height, int bottom) =>
-        Math.Clamp((bottom + RowStep - 1) / RowStep * RowStep, Math.Min(RowStep, height), height);
+    /// <summary>The rows an atlas whose pictures end at <paramref name="bottom"/> gets: a multiple of 64, at least 64.</summary>
+    public static int RowsToKeep(int bottom) => Math.Max(RowStep, (bottom + RowStep - 1) / RowStep * RowStep);
 
     /// <summary>Bytes of all levels together.</summary>
     public static long TotalBytes(int width, int height, int channels = GreyAlpha)

@@ -15,6 +15,8 @@ public sealed unsafe class FontFace : IDisposable
     public const int BaseSize = 144;
     // Wide padding keeps neighbouring glyphs from bleeding into each other in the small mip levels.
     private const int Padding = 10;
+    // Wide enough for the largest glyph many times over; the height follows from the packing.
+    private const int AtlasWidth = 2048;
 
     private Font _font;
     private readonly Dictionary<int, int> _indexOf;
@@ -69,17 +71,14 @@ public sealed unsafe class FontFace : IDisposable
         font.BaseSize = BaseSize;
         font.GlyphCount = cps.Length;
         font.GlyphPadding = Padding;
-        Rectangle* recs = null;
-        Image atlas = GenImageFontAtlas(font.Glyphs, &recs, cps.Length, BaseSize, Padding, 0);
-        font.Recs = recs;
+        Image atlas = PackAtlas(font.Glyphs, cps.Length, out font.Recs);
         // Each glyph's own picture is only needed to build the atlas: a few megabytes per face.
         for (int i = 0; i < cps.Length; i++)
         {
             UnloadImage(font.Glyphs[i].Image);
             font.Glyphs[i].Image = default;
         }
-        int used = AtlasMipmaps.UsedHeight(atlas.Height, MaxBottom(recs, cps.Length) + Padding);
-        return new Rasterised(path, font, metrics, WithMipmaps(atlas, used));
+        return new Rasterised(path, font, metrics, atlas);
     }
 
     /// <summary>A face that measures at once and draws once <see cref="Upload"/> has run; needs no window.</summary>
@@ -113,33 +112,49 @@ public sealed unsafe class FontFace : IDisposable
         if (_font.Texture.Format == PixelFormat.UncompressedGrayscale) GlTextures.ReadAsWhiteAlpha(_font.Texture.Id);
     }
 
-    private static int MaxBottom(Rectangle* recs, int count)
+    // The glyphs' coverage packed in shelves, with all its mip levels in one buffer as the
+    // upload takes them: one byte a pixel (the colour is white throughout), rows in steps of 64
+    // so the levels a text is drawn from never depend on where the atlas ends.
+    private static Image PackAtlas(GlyphInfo* glyphs, int count, out Rectangle* recs)
     {
-        float bottom = 0;
-        for (int i = 0; i < count; i++) bottom = MathF.Max(bottom, recs[i].Y + recs[i].Height);
-        return (int)MathF.Ceiling(bottom);
-    }
+        var sizes = new (int Width, int Height)[count];
+        for (int i = 0; i < count; i++)
+        {
+            if (glyphs[i].Image.Data != null && glyphs[i].Image.Format != PixelFormat.UncompressedGrayscale)
+                ImageFormat(ref glyphs[i].Image, PixelFormat.UncompressedGrayscale);
+            sizes[i] = glyphs[i].Image.Data == null ? (0, 0) : (glyphs[i].Image.Width, glyphs[i].Image.Height);
+        }
+        var places = GlyphPacker.Pack(sizes, AtlasWidth, Padding, out int bottom);
+        int height = AtlasMipmaps.RowsToKeep(bottom);
 
-    // The atlas with all its mip levels in one buffer, as the upload takes them. Its grey is
-    // white throughout, so only the coverage is kept: one byte a pixel instead of two, on the
-    // CPU while it waits for the window and in the driver's copy after. The square atlas is
-    // filled to two thirds of its height at most; the empty rows below are left out.
-    private static Image WithMipmaps(Image atlas, int usedHeight)
-    {
-        if (atlas.Format != PixelFormat.UncompressedGrayAlpha || atlas.Mipmaps != 1) return atlas;
-        atlas.Height = usedHeight;
-        long total = AtlasMipmaps.TotalBytes(atlas.Width, atlas.Height, channels: 1);
+        long total = AtlasMipmaps.TotalBytes(AtlasWidth, height, channels: 1);
         byte* data = (byte*)MemAlloc((uint)total);
-        if (data == null) return atlas;
-        long pixels = (long)atlas.Width * atlas.Height;
-        byte* greyAlpha = (byte*)atlas.Data;
-        for (long i = 0; i < pixels; i++) data[i] = greyAlpha[2 * i + 1];
-        AtlasMipmaps.Build(new Span<byte>(data, (int)total), atlas.Width, atlas.Height, channels: 1);
-        MemFree(atlas.Data);
-        atlas.Data = data;
-        atlas.Format = PixelFormat.UncompressedGrayscale;
-        atlas.Mipmaps = AtlasMipmaps.LevelCount(atlas.Width, atlas.Height);
-        return atlas;
+        recs = (Rectangle*)MemAlloc((uint)(count * sizeof(Rectangle)));
+        if (data == null || recs == null)
+        {
+            MemFree(data);
+            MemFree(recs);
+            throw new OutOfMemoryException("no memory for a font atlas");
+        }
+        // MemAlloc clears: the padding around every glyph is transparent.
+        for (int i = 0; i < count; i++)
+        {
+            var (x, y) = places[i];
+            var (w, h) = sizes[i];
+            recs[i] = new Rectangle(x, y, w, h);
+            byte* src = (byte*)glyphs[i].Image.Data;
+            for (int row = 0; row < h; row++)
+                new ReadOnlySpan<byte>(src + (long)row * w, w).CopyTo(new Span<byte>(data + (long)(y + row) * AtlasWidth + x, w));
+        }
+        AtlasMipmaps.Build(new Span<byte>(data, (int)total), AtlasWidth, height, channels: 1);
+        return new Image
+        {
+            Data = data,
+            Width = AtlasWidth,
+            Height = height,
+            Mipmaps = AtlasMipmaps.LevelCount(AtlasWidth, height),
+            Format = PixelFormat.UncompressedGrayscale,
+        };
     }
 
     private static Image GreyAlpha(Image alphaOnly)
