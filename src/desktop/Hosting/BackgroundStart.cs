@@ -20,7 +20,7 @@ public sealed class BackgroundStart
     private readonly Task<FontSet> _fonts;
     private readonly Task<IPreferenceStore> _store;
     private readonly Task<Built> _scene;
-    private readonly Task<byte[][]> _icon;
+    private Task<byte[][]>? _icon;
 
     public BackgroundStart(string dataDir, ulong? seed, ILog log)
     {
@@ -58,8 +58,13 @@ public sealed class BackgroundStart
     /// <summary>The preference store (the window's placement is read from it before the window opens).</summary>
     public IPreferenceStore Store => _store.GetAwaiter().GetResult();
 
-    /// <summary>The window's icon in every size.</summary>
-    public byte[][] IconPixels => _icon.GetAwaiter().GetResult();
+    /// <summary>The window's icon in every size, once: the window keeps its own copy, so ours is let go.</summary>
+    public byte[][] TakeIconPixels()
+    {
+        var icon = _icon ?? throw new InvalidOperationException("the icon was already taken");
+        _icon = null;
+        return icon.GetAwaiter().GetResult();
+    }
 
     /// <summary>The game's runner with its audio and device; throws what building it threw.</summary>
     public Built Scene => _scene.GetAwaiter().GetResult();

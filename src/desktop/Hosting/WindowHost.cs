@@ -76,7 +76,7 @@ public static class WindowHost
         try
         {
             SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out.
-            IconFiles.SetOnWindow(start.IconPixels);
+            IconFiles.SetOnWindow(start.TakeIconPixels());
             SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
             var prefs = start.Store;
             var saved = WindowPlacement.Load(prefs);
