@@ -13,7 +13,6 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
-        NativeHeap.UseOwnMappingsForLargeBlocks();
         if (!OptionParser.TryParse(args, out var options, out string error))
         {
             Console.Error.WriteLine($"numbrella: {error}");
