@@ -12,9 +12,11 @@ public static class Badges
 {
     public const int Size = 256;
 
-    // Painted once per process: the pictures never change, and every launch of the scene
-    // (each test builds one) would otherwise pay for twelve layered paintings.
-    private static readonly Lazy<Texture[]> s_textures = new(PaintAll);
+    // Painted once per process and only when first shown: the pictures never change, every
+    // launch of the scene (each test builds one) would otherwise paint them again, and a screen
+    // shows one month at a time, so the other eleven (a quarter of a megabyte each) wait.
+    private static readonly Lazy<Texture>[] s_textures =
+        Enumerable.Range(1, 12).Select(m => new Lazy<Texture>(() => Paint(m, new Medal()))).ToArray();
 
     private const float Cx = 0.5f, Cy = 0.4f;
 
@@ -26,18 +28,18 @@ public static class Badges
     public static string Path(int month) => "Badges/" + month;
 
     /// <summary>
-    /// Starts painting on a worker thread, so it runs beside the rest of the scene's building; the
-    /// pictures touch no game state. <see cref="Register"/> waits for them.
+    /// Paints this month's badge on a worker thread, beside the rest of the scene's building (the
+    /// challenge screen opens on it); the others are painted when a screen first asks for them.
     /// </summary>
     public static void Prepare()
     {
-        if (!s_textures.IsValueCreated) Task.Run(() => s_textures.Value);
+        var current = s_textures[DateTime.Now.Month - 1];
+        if (!current.IsValueCreated) Task.Run(() => current.Value);
     }
 
     public static void Register(ResourceRegistry resources)
     {
-        var textures = s_textures.Value;
-        for (int m = 1; m <= 12; m++) resources.Register(Path(m), textures[m - 1]);
+        for (int m = 1; m <= 12; m++) resources.Register(Path(m), s_textures[m - 1]);
     }
 
     /// <summary>Medal colour, its deep shade (rosette and ribbon) and the emblem painter of each month.</summary>
@@ -57,7 +59,7 @@ public static class Badges
         (0x3E9E6E, 0x226B47, Tree),
     };
 
-    /// <summary>The medal every month shares, painted once: ribbon tails with the rosette, the disc, the thin ring.</summary>
+    /// <summary>The medal every month shares: ribbon tails with the rosette, the disc, the thin ring.</summary>
     private sealed class Medal
     {
         public readonly IconPainter Body = Rosette(new IconPainter(Size)
@@ -65,12 +67,6 @@ public static class Badges
             .Polygon(V(0.69f, 0.58f), V(0.55f, 0.62f), V(0.63f, 0.97f), V(0.70f, 0.89f), V(0.78f, 0.93f)));
         public readonly IconPainter Disc = new IconPainter(Size).Circle(Cx, Cy, 0.27f);
         public readonly IconPainter Ring = new IconPainter(Size).Arc(Cx, Cy, 0.238f, 0.012f, 0f, 360f);
-    }
-
-    private static Texture[] PaintAll()
-    {
-        var medal = new Medal();
-        return Enumerable.Range(1, 12).Select(m => Paint(m, medal)).ToArray();
     }
 
     private static Texture Paint(int month, Medal medal)
