@@ -52,7 +52,7 @@ public sealed class ClipStack
         }
         if (w <= 0 || h <= 0) return;
         BeginScissorMode(x, y, w, h);
-        ClearBackground(color);
+        ColorClear.Clear(color);
         if (_stack.TryPeek(out top)) BeginScissorMode(top.X, top.Y, top.W, top.H);
         else EndScissorMode();
     }

@@ -32,7 +32,7 @@ public sealed class DrawListRenderer(FontSet fonts, TextureCache textures, Shape
             // A canvas that fills the surface is cleared to its ground: a software
             // rasteriser clears far faster than it fills a rectangle of the same size.
             bool fills = MathF.Abs(fit.OffsetX) < FillSlack && MathF.Abs(fit.OffsetY) < FillSlack;
-            ClearBackground(fills ? ground : Bars(list));
+            ColorClear.Clear(fills ? ground : Bars(list));
             Replay(list, fit, null, canvas, ground, groundDrawn: fills);
         }
         else

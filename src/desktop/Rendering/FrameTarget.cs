@@ -143,7 +143,7 @@ public sealed partial class FrameTarget : IDisposable
         {
             // A scaled screen (high density): draw it as a texture, flipped as render textures are.
             BeginDrawing();
-            ClearBackground(RaylibColors.Bars);
+            ColorClear.Clear(RaylibColors.Bars);
             var source = new Rectangle(0, 0, _window.Texture.Width, -_window.Texture.Height);
             DrawTexturePro(_window.Texture, source, new Rectangle(0, 0, _windowWidth, _windowHeight), Vector2.Zero, 0f, Color.White);
             Rlgl.DrawRenderBatchActive();
