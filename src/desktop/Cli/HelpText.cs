@@ -36,6 +36,8 @@ internal static class HelpText
                                  the time to the first frame and resident memory
           --redraw-every-frame   draw the whole picture every pass, even when nothing changed
                                  (with --stats: what a full redraw costs)
+          --no-sprites           draw every command from its shapes and glyphs each time,
+                                 never from the finished pictures kept of them
           -h, --help             show this text
 
         Preferences (the same store the game uses):

@@ -39,6 +39,11 @@ public static class OptionParser
                 options = options with { RedrawEveryFrame = true };
                 continue;
             }
+            if (arg == "--no-sprites")
+            {
+                options = options with { NoSprites = true };
+                continue;
+            }
             if (arg == "--text")
             {
                 options = options with { Text = true };

@@ -26,6 +26,8 @@ public sealed record Options
     public bool Stats { get; init; }
     /// <summary>Draw the whole picture every pass (for measuring what a full redraw costs).</summary>
     public bool RedrawEveryFrame { get; init; }
+    /// <summary>Draw every command from its shapes and glyphs, never from finished pictures (for comparing).</summary>
+    public bool NoSprites { get; init; }
     public bool Text { get; init; }
     public string? CheckScreenshot { get; init; }
     /// <summary>Paint the icon into this icon-theme folder and exit.</summary>

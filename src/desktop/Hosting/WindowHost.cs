@@ -110,7 +110,8 @@ public static class WindowHost
         using var textures = new TextureCache();
         using var shapes = new ShapeTextures();
         using var target = new FrameTarget();
-        var renderer = new DrawListRenderer(fonts, textures, shapes);
+        using var sprites = new SpriteAtlas();
+        var renderer = new DrawListRenderer(fonts, textures, shapes, options.NoSprites ? null : sprites);
         log.Info($"GL renderer: {SoftwareRenderer.Name() ?? "unknown"}; {(target.DrawsOnScreen ? "frames are drawn in the back buffer" : "frames are drawn in a texture and copied to the screen")}");
         var onScreen = new DrawListSnapshot();
         var changed = new List<Numbrella.Engine.Rendering.RectF>(DrawListSnapshot.MaxRegions);
@@ -194,8 +195,11 @@ public static class WindowHost
             }
             else
             {
+                // Pictures first: what making them allocates is given back by the collector's trim.
+                renderer.MakeSprites(drawn: false, whole: false);
                 collector.OnIdlePass();
             }
+            if (draw) renderer.MakeSprites(drawn: true, whole: target.SceneRegions.Count == 0);
             stats?.FrameEnded(draw, inRegions: target.SceneRegions.Count > 0);
             frame++;
             dump?.MaybeWrite(runner, frame, width, height, Letterbox.Fit(width, height, runner.CanvasSize));

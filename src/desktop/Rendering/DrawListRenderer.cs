@@ -12,12 +12,15 @@ namespace Numbrella.Desktop.Rendering;
 /// from smoothed pictures of their edges (<see cref="ShapeTextures"/>), so the surface needs no
 /// supersampling to look smooth.
 /// </summary>
-public sealed class DrawListRenderer(FontSet fonts, TextureCache textures, ShapeTextures shapes)
+public sealed class DrawListRenderer(FontSet fonts, TextureCache textures, ShapeTextures shapes, SpriteAtlas? sprites = null)
 {
+    private static readonly Raylib_cs.Color White = new(255, 255, 255, 255);
     private readonly ClipStack _clip = new();
     private readonly Occlusion _occlusion = new();
     private readonly BatchOrder _batches = new();
     private readonly List<BatchOrder.Item> _items = new(512);
+    // Per item: the command's finished picture in the atlas, when it is drawn from one.
+    private readonly List<(int X, int Y, SpriteAtlas.Key Key, SpriteAtlas.Slot Slot)> _spriteOf = new(512);
     private readonly List<int> _order = new(512);
 
     /// <summary>Draws the whole list, or when <paramref name="regions"/> holds any, only inside those surface areas.</summary>
@@ -71,12 +74,14 @@ public sealed class DrawListRenderer(FontSet fonts, TextureCache textures, Shape
         // What is drawn, with the texture each draws from; then drawn in batch order.
         var commands = list.Commands;
         _items.Clear();
+        _spriteOf.Clear();
         for (int i = _occlusion.Start; i < commands.Count; i++)
         {
             DrawCommand c = commands[i];
             if (c.Kind is DrawKind.PushClip or DrawKind.PopClip)
             {
                 _items.Add(new BatchOrder.Item(i, 0, default, Barrier: true));
+                _spriteOf.Add(default);
                 continue;
             }
             if (_occlusion.IsHidden(i)) continue;
@@ -86,13 +91,32 @@ public sealed class DrawListRenderer(FontSet fonts, TextureCache textures, Shape
             bool clears = _occlusion.Pieces(i, out var pieces) && !pieces.IsEmpty;
             uint texture = clears ? 0 : TextureOf(c, fit);
             if (texture == 0 && !clears) continue;
+            var sprite = default((int, int, SpriteAtlas.Key, SpriteAtlas.Slot));
+            if (!clears && sprites is not null && SpriteKey(c, fit, i, out var key, out int ox, out int oy))
+            {
+                if (sprites.TryGet(key, out var slot))
+                {
+                    texture = sprites.TextureId;
+                    sprite = (ox, oy, key, slot);
+                }
+                else
+                {
+                    sprites.Missed(key);
+                }
+            }
             _items.Add(new BatchOrder.Item(i, texture, bounds, Barrier: clears));
+            _spriteOf.Add(sprite);
         }
         _batches.Order(_items, _order);
         foreach (int k in _order)
         {
             int i = _items[k].Index;
             DrawCommand c = commands[i];
+            if (sprites is not null && _items[k].Texture == sprites.TextureId && _items[k].Texture != 0)
+            {
+                DrawSprite(_spriteOf[k], c.Color.ToRaylib());
+                continue;
+            }
             switch (c.Kind)
             {
                 case DrawKind.PushClip: _clip.Push(fit.ToSurface(c.Rect)); break;
@@ -105,6 +129,88 @@ public sealed class DrawListRenderer(FontSet fonts, TextureCache textures, Shape
             }
         }
         _clip.Reset();
+    }
+
+    /// <summary>
+    /// After a frame (<paramref name="drawn"/>, <paramref name="whole"/> when it drew everything)
+    /// or a pass that drew nothing: makes the pictures of commands that held still, so later
+    /// frames copy them. Call outside a frame's drawing.
+    /// </summary>
+    public void MakeSprites(bool drawn, bool whole)
+    {
+        if (sprites is null) return;
+        var keys = sprites.ToMake(drawn);
+        if (keys.Count == 0) return;
+        // A full atlas is emptied for a new screen (a whole frame) or in a still moment, not
+        // between the small frames of one screen.
+        if (!sprites.BeginMaking(mayEmpty: !drawn || whole)) return;
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        BeginBlendMode(BlendMode.CustomSeparate);
+        foreach (var key in keys)
+        {
+            if (!sprites.Place(key, out var slot)) continue;
+            if (key.Kind == DrawKind.Text)
+                fonts.Face(key.Bold).Draw(key.Text, slot.X + key.X, slot.Y + key.Y, key.W, White);
+            else
+                DrawRounded(new RectF(slot.X + key.X, slot.Y + key.Y, key.W, key.H), key.Radius, key.Stroke, 0f, White);
+        }
+        EndBlendMode();
+        sprites.EndMaking();
+    }
+
+    private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+
+    /// <summary>
+    /// The picture key of a command that can be drawn from the atlas: unturned rectangles and
+    /// outlines drawn whole from their shape, and text. (<paramref name="ox"/>, <paramref name="oy"/>)
+    /// is the surface pixel of the picture's top-left corner.
+    /// </summary>
+    private bool SpriteKey(in DrawCommand c, Letterbox fit, int index, out SpriteAtlas.Key key, out int ox, out int oy)
+    {
+        key = default;
+        ox = oy = 0;
+        float left, top, right, bottom, radius = 0f, stroke = 0f;
+        RectF r;
+        switch (c.Kind)
+        {
+            case DrawKind.Rect when c.Rotation == 0f && !_occlusion.Pieces(index, out _) && ShapeSizes.Rect(c, fit, out r, out radius):
+            case DrawKind.Outline when c.Rotation == 0f && ShapeSizes.Outline(c, fit, out r, out radius, out stroke):
+                // The nine pieces reach a pixel past the shape.
+                (left, top, right, bottom) = (r.X - 1f, r.Y - 1f, r.Right + 1f, r.Bottom + 1f);
+                break;
+            case DrawKind.Text:
+            {
+                var (x, y) = TextOrigin(c, fit);
+                float em = c.FontSize * fit.Scale;
+                if (!fonts.Face(c.Bold).Area(c.Text, x, y, em, out left, out top, out right, out bottom)) return false;
+                ox = (int)MathF.Floor(left);
+                oy = (int)MathF.Floor(top);
+                int tw = (int)MathF.Ceiling(right) - ox, th = (int)MathF.Ceiling(bottom) - oy;
+                if (!SpriteAtlas.Fits(tw, th)) return false;
+                key = new SpriteAtlas.Key(DrawKind.Text, x - ox, y - oy, em, 0f, 0f, 0f, c.Text, c.Bold, tw, th);
+                return true;
+            }
+            default:
+                return false;
+        }
+        ox = (int)MathF.Floor(left);
+        oy = (int)MathF.Floor(top);
+        int w = (int)MathF.Ceiling(right) - ox, h = (int)MathF.Ceiling(bottom) - oy;
+        if (!SpriteAtlas.Fits(w, h)) return false;
+        key = new SpriteAtlas.Key(c.Kind, r.X - ox, r.Y - oy, r.Width, r.Height, radius, stroke, null, false, w, h);
+        return true;
+    }
+
+    private void DrawSprite((int X, int Y, SpriteAtlas.Key Key, SpriteAtlas.Slot Slot) sprite, Raylib_cs.Color color)
+    {
+        var (u0, v0, u1, v1) = SpriteAtlas.TexCoords(sprite.Slot, sprite.Key.BoxWidth, sprite.Key.BoxHeight);
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(sprites!.TextureId);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Quad(sprite.X, sprite.Y, sprite.X + sprite.Key.BoxWidth, sprite.Y + sprite.Key.BoxHeight, u0, v0, u1, v1);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     // The texture a command draws from (the same the drawing below picks), or 0 when it draws nothing.
@@ -216,10 +322,16 @@ public sealed class DrawListRenderer(FontSet fonts, TextureCache textures, Shape
     private void DrawText(in DrawCommand c, Letterbox fit)
     {
         if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0f || c.Color.A <= 0f) return;
+        var (x, y) = TextOrigin(c, fit);
+        fonts.Face(c.Bold).Draw(c.Text, x, y, c.FontSize * fit.Scale, c.Color.ToRaylib());
+    }
+
+    // A half-pixel origin: the glyphs sit where they did when the scene was drawn at twice the
+    // size and each of its pixels was half of ours.
+    private static (float X, float Y) TextOrigin(in DrawCommand c, Letterbox fit)
+    {
         var (x, y) = fit.ToSurface(c.Rect.X, c.Rect.Y);
-        // A half-pixel origin: the glyphs sit where they did when the scene was drawn at twice
-        // the size and each of its pixels was half of ours.
-        fonts.Face(c.Bold).Draw(c.Text, MathF.Round(x * 2f) / 2f, MathF.Round(y * 2f) / 2f, c.FontSize * fit.Scale, c.Color.ToRaylib());
+        return (MathF.Round(x * 2f) / 2f, MathF.Round(y * 2f) / 2f);
     }
 
     private void DrawRingCommand(in DrawCommand c, Letterbox fit)

@@ -198,6 +198,35 @@ public sealed unsafe class FontFace : IDisposable
         }
     }
 
+    /// <summary>
+    /// The area <see cref="Draw"/> touches for the same run: the union of its glyphs' quads
+    /// (padding included), or false when it draws no glyph.
+    /// </summary>
+    public bool Area(ReadOnlySpan<char> text, float x, float y, float em, out float left, out float top, out float right, out float bottom)
+    {
+        float scale = em * _emPerAtlasPixel;
+        float lineTop = y + Metrics.HalfGap * em;
+        float pen = x;
+        left = top = float.MaxValue;
+        right = bottom = float.MinValue;
+        foreach (Rune r in text.EnumerateRunes())
+        {
+            int i = Index(r.Value);
+            if (r.Value is not (' ' or '\t' or 0xA0))
+            {
+                GlyphInfo g = _font.Glyphs[i];
+                Rectangle rec = _font.Recs[i];
+                float gx = pen + (g.OffsetX - Padding) * scale, gy = lineTop + (g.OffsetY - Padding) * scale;
+                left = MathF.Min(left, gx);
+                top = MathF.Min(top, gy);
+                right = MathF.Max(right, gx + (rec.Width + 2 * Padding) * scale);
+                bottom = MathF.Max(bottom, gy + (rec.Height + 2 * Padding) * scale);
+            }
+            pen += Advance(i) * scale;
+        }
+        return left <= right;
+    }
+
     public void Dispose()
     {
         if (_font.Glyphs == null) return;
