@@ -49,4 +49,20 @@ public sealed class IdleCollectorTests
         Assert.Equal(IdleWork.Trimmed, collector.OnIdlePass());
         Assert.Equal(2, nativeTrims);
     }
+
+    [Fact]
+    public void Driver_work_trims_the_C_heap_once_at_the_next_idle_pass_without_a_collection()
+    {
+        int nativeTrims = 0;
+        var collector = new IdleCollector(20, () => 0, () => 0, () => nativeTrims++);
+        Assert.Equal(IdleWork.None, collector.OnIdlePass());
+        Assert.Equal(0, nativeTrims);
+
+        collector.DriverWorked();
+        Assert.Equal(0, nativeTrims);
+        Assert.Equal(IdleWork.None, collector.OnIdlePass());
+        Assert.Equal(1, nativeTrims);
+        collector.OnIdlePass();
+        Assert.Equal(1, nativeTrims);
+    }
 }

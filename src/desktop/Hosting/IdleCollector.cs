@@ -29,6 +29,7 @@ public sealed class IdleCollector
     private double _last;
     private int _seenCollections = GC.CollectionCount(0);
     private long _allocatedAtTrim;
+    private bool _trimHeapSoon;
 
     public IdleCollector(double intervalSeconds, Func<double> now, Func<long>? allocatedBytes = null, Action? trimNative = null)
     {
@@ -39,11 +40,22 @@ public sealed class IdleCollector
         _last = now();
     }
 
+    /// <summary>
+    /// The GL driver did a burst of one-off work (it compiles shaders as new kinds of drawing
+    /// appear): the next idle pass gives the C heap's free pages back.
+    /// </summary>
+    public void DriverWorked() => _trimHeapSoon = true;
+
     /// <summary>Called on a pass that drew nothing; says what it did.</summary>
     public IdleWork OnIdlePass()
     {
         double t = _now();
         long allocated = _allocated();
+        if (_trimHeapSoon)
+        {
+            _trimHeapSoon = false;
+            _trimNative();
+        }
         if (allocated - _allocatedAtTrim >= TrimAfterBytes)
         {
             GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);

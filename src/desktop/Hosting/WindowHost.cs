@@ -196,10 +196,10 @@ public static class WindowHost
             else
             {
                 // Pictures first: what making them allocates is given back by the collector's trim.
-                renderer.MakeSprites(drawn: false, whole: false);
+                if (renderer.MakeSprites(drawn: false, whole: false) > 0) collector.DriverWorked();
                 collector.OnIdlePass();
             }
-            if (draw) renderer.MakeSprites(drawn: true, whole: target.SceneRegions.Count == 0);
+            if (draw && renderer.MakeSprites(drawn: true, whole: target.SceneRegions.Count == 0) > 0) collector.DriverWorked();
             stats?.FrameEnded(draw, inRegions: target.SceneRegions.Count > 0);
             frame++;
             dump?.MaybeWrite(runner, frame, width, height, Letterbox.Fit(width, height, runner.CanvasSize));

@@ -134,21 +134,23 @@ public sealed class DrawListRenderer(FontSet fonts, TextureCache textures, Shape
     /// <summary>
     /// After a frame (<paramref name="drawn"/>, <paramref name="whole"/> when it drew everything)
     /// or a pass that drew nothing: makes the pictures of commands that held still, so later
-    /// frames copy them. Call outside a frame's drawing.
+    /// frames copy them. Call outside a frame's drawing. Returns how many were made.
     /// </summary>
-    public void MakeSprites(bool drawn, bool whole)
+    public int MakeSprites(bool drawn, bool whole)
     {
-        if (sprites is null) return;
+        if (sprites is null) return 0;
         var keys = sprites.ToMake(drawn);
-        if (keys.Count == 0) return;
+        if (keys.Count == 0) return 0;
         // A full atlas is emptied for a new screen (a whole frame) or in a still moment, not
         // between the small frames of one screen.
-        if (!sprites.BeginMaking(mayEmpty: !drawn || whole)) return;
+        if (!sprites.BeginMaking(mayEmpty: !drawn || whole)) return 0;
+        int made = 0;
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         BeginBlendMode(BlendMode.CustomSeparate);
         foreach (var key in keys)
         {
             if (!sprites.Place(key, out var slot)) continue;
+            made++;
             if (key.Kind == DrawKind.Text)
                 fonts.Face(key.Bold).Draw(key.Text, slot.X + key.X, slot.Y + key.Y, key.W, White);
             else
@@ -156,6 +158,7 @@ public sealed class DrawListRenderer(FontSet fonts, TextureCache textures, Shape
         }
         EndBlendMode();
         sprites.EndMaking();
+        return made;
     }
 
     private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
