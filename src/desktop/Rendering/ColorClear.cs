@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Numbrella.Desktop.Rendering;
@@ -13,24 +12,13 @@ internal static unsafe class ColorClear
 {
     private const uint ColorBufferBit = 0x4000;
 
-    private static readonly delegate* unmanaged<uint, void> s_glClear = Find();
+    private static readonly delegate* unmanaged<uint, void> s_glClear =
+        GlTextures.TryExport("glClear", out nint clear) ? (delegate* unmanaged<uint, void>)clear : null;
 
     public static void Clear(Raylib_cs.Color color)
     {
         Rlgl.ClearColor(color.R, color.G, color.B, color.A);
         if (s_glClear != null) s_glClear(ColorBufferBit);
         else Rlgl.ClearScreenBuffers();
-    }
-
-    // glClear is in OpenGL 1.1, so the system's GL library exports it and forwards it to the
-    // current context.
-    private static delegate* unmanaged<uint, void> Find()
-    {
-        string library = OperatingSystem.IsWindows() ? "opengl32.dll"
-            : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
-            : "libGL.so.1";
-        if (NativeLibrary.TryLoad(library, out var handle) && NativeLibrary.TryGetExport(handle, "glClear", out var clear))
-            return (delegate* unmanaged<uint, void>)clear;
-        return null;
     }
 }

@@ -145,8 +145,7 @@ public sealed class DrawListRenderer(FontSet fonts, TextureCache textures, Shape
         // between the small frames of one screen.
         if (!sprites.BeginMaking(mayEmpty: !drawn || whole)) return 0;
         int made = 0;
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        BeginBlendMode(BlendMode.CustomSeparate);
+        FrameTarget.BeginSceneBlend();
         foreach (var key in keys)
         {
             if (!sprites.Place(key, out var slot)) continue;
@@ -160,8 +159,6 @@ public sealed class DrawListRenderer(FontSet fonts, TextureCache textures, Shape
         sprites.EndMaking();
         return made;
     }
-
-    private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
     /// <summary>
     /// The picture key of a command that can be drawn from the atlas: unturned rectangles and

@@ -92,9 +92,18 @@ public sealed partial class FrameTarget : IDisposable
         {
             BeginTextureMode(_window);
         }
+        BeginSceneBlend();
+        return kept;
+    }
+
+    /// <summary>
+    /// The blending every picture is drawn with: colour over what is there, and coverage that
+    /// adds up (so a texture drawn later onto another surface keeps its edges). End with EndBlendMode.
+    /// </summary>
+    public static void BeginSceneBlend()
+    {
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         BeginBlendMode(BlendMode.CustomSeparate);
-        return kept;
     }
 
     /// <summary>Finishes the frame's picture and shows it in the window.</summary>
