@@ -214,13 +214,11 @@ public sealed unsafe class FontFace : IDisposable
             int i = Index(r.Value);
             if (r.Value is not (' ' or '\t' or 0xA0))
             {
-                GlyphInfo g = _font.Glyphs[i];
-                Rectangle rec = _font.Recs[i];
-                float gx = pen + (g.OffsetX - Padding) * scale, gy = lineTop + (g.OffsetY - Padding) * scale;
-                left = MathF.Min(left, gx);
-                top = MathF.Min(top, gy);
-                right = MathF.Max(right, gx + (rec.Width + 2 * Padding) * scale);
-                bottom = MathF.Max(bottom, gy + (rec.Height + 2 * Padding) * scale);
+                Rectangle q = GlyphQuad(i, pen, lineTop, scale, out _);
+                left = MathF.Min(left, q.X);
+                top = MathF.Min(top, q.Y);
+                right = MathF.Max(right, q.X + q.Width);
+                bottom = MathF.Max(bottom, q.Y + q.Height);
             }
             pen += Advance(i) * scale;
         }
@@ -255,10 +253,16 @@ public sealed unsafe class FontFace : IDisposable
 
     private void DrawGlyph(int i, float x, float y, float scale, Color tint)
     {
+        Rectangle dst = GlyphQuad(i, x, y, scale, out Rectangle src);
+        DrawTexturePro(_font.Texture, src, dst, Vector2.Zero, 0f, tint);
+    }
+
+    // Where glyph i's padded picture lands for a pen at (x, line top y), and where it is in the atlas.
+    private Rectangle GlyphQuad(int i, float x, float y, float scale, out Rectangle src)
+    {
         GlyphInfo g = _font.Glyphs[i];
         Rectangle rec = _font.Recs[i];
-        var src = new Rectangle(rec.X - Padding, rec.Y - Padding, rec.Width + 2 * Padding, rec.Height + 2 * Padding);
-        var dst = new Rectangle(x + (g.OffsetX - Padding) * scale, y + (g.OffsetY - Padding) * scale, src.Width * scale, src.Height * scale);
-        DrawTexturePro(_font.Texture, src, dst, Vector2.Zero, 0f, tint);
+        src = new Rectangle(rec.X - Padding, rec.Y - Padding, rec.Width + 2 * Padding, rec.Height + 2 * Padding);
+        return new Rectangle(x + (g.OffsetX - Padding) * scale, y + (g.OffsetY - Padding) * scale, src.Width * scale, src.Height * scale);
     }
 }

@@ -13,9 +13,6 @@ public sealed class ShelfAllocator(int width, int height, int gap = 1)
     private readonly List<(int Y, int Height, int X)> _shelves = new();
     private int _bottom;
 
-    public int Width => width;
-    public int Height => height;
-
     /// <summary>Pixels handed out so far (gaps not counted).</summary>
     public long Used { get; private set; }
 

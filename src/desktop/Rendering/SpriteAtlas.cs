@@ -42,8 +42,6 @@ public sealed class SpriteAtlas : IDisposable
     /// <summary>The atlas texture, 0 until the first picture is made.</summary>
     public uint TextureId => _target.Texture.Id;
 
-    public int Count => _slots.Count;
-
     /// <summary>Whether a box of this size may become a picture.</summary>
     public static bool Fits(int boxWidth, int boxHeight) =>
         boxWidth > 0 && boxHeight > 0 && boxWidth <= MaxSide && boxHeight <= MaxSide && boxWidth * boxHeight <= MaxPixels;
