@@ -346,8 +346,9 @@ public sealed partial class SudokuGenerator : Component
     {
         if (GamePlayScreenController.inst is { } screen) screen.IsBoardLaid = true;
         GameDataManager.allBlockList.Add(blockController);
-        GameDataManager.boxWiseBlockList[blockController.boxNumb].Add(blockController);
-        GameDataManager.rowWiseBlockList[blockController.rowNumb].Add(blockController);
-        GameDataManager.columnWiseBlockList[blockController.columnNumb].Add(blockController);
+        var units = BoardTopology.Classic.UnitsOf(BoardMath.CellIndex(blockController.rowNumb, blockController.columnNumb));
+        GameDataManager.UnitList(units[2]).Add(blockController);
+        GameDataManager.UnitList(units[0]).Add(blockController);
+        GameDataManager.UnitList(units[1]).Add(blockController);
     }
 }

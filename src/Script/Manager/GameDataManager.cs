@@ -1,4 +1,5 @@
 using Numbrella.Core;
+using Numbrella.Core.Board;
 using Numbrella.Core.Challenges;
 using Numbrella.Core.Collections;
 using Numbrella.Core.Dates;
@@ -34,6 +35,14 @@ public sealed partial class GameDataManager : Component
     public static List<List<BlockController>> columnWiseBlockList = new();
     public static List<List<int>> allNumberList = new();
     public static OrderedMap<string, string> undoList = new();
+
+    /// <summary>The board list of a unit of the board's topology: its row, column or box list.</summary>
+    public static List<BlockController> UnitList(int unitId) => BoardTopology.KindOf(unitId) switch
+    {
+        BoardUnitKind.Row => rowWiseBlockList[BoardTopology.IndexOf(unitId)],
+        BoardUnitKind.Column => columnWiseBlockList[BoardTopology.IndexOf(unitId)],
+        _ => boxWiseBlockList[BoardTopology.IndexOf(unitId)],
+    };
     public static List<OrderedMap<string, string>> preloadedSudokuList = new();
     public static OrderedMap<string, sudokuBlockData> sudokuDataList = new();
     public static OrderedMap<string, dailyChallenge_One_Day_Data> dailyChallengeData = new();
