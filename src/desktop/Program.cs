@@ -39,13 +39,28 @@ internal static class Program
         {
             string dir = DataFolder.Resolve(options.DataDir);
             // list and get still work where the store cannot be written; set and delete then fail.
-            using var store = new SqlitePreferenceStore(dir, new ConsoleLog(), readOnly: !SqlitePreferenceStore.IsWritable(dir));
+            using var store = OpenForPrefs(dir);
             return PrefsCommand.Run(options.Words.Skip(1).ToList(), options.Text, store, Console.Out, Console.Error);
         }
         catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException or InvalidDataException)
         {
             Console.Error.WriteLine($"numbrella: cannot open the preference store: {ex.Message}");
             return 1;
+        }
+    }
+
+    /// <summary>Writable when it can be; a store that refuses the writable open (another user's file, say) is still read.</summary>
+    private static SqlitePreferenceStore OpenForPrefs(string dir)
+    {
+        var log = new ConsoleLog();
+        if (!SqlitePreferenceStore.IsWritable(dir)) return new SqlitePreferenceStore(dir, log, readOnly: true);
+        try
+        {
+            return new SqlitePreferenceStore(dir, log);
+        }
+        catch (SqliteException) when (File.Exists(Path.Combine(dir, SqlitePreferenceStore.FileName)))
+        {
+            return new SqlitePreferenceStore(dir, log, readOnly: true);
         }
     }
 }
