@@ -14,6 +14,11 @@ if (args.Length > 0 && args[0] == "ladder-figures")
     CoreLadderFigures.Run(args.Length > 1 ? int.Parse(args[1]) : 1000);
     return;
 }
+if (args.Length > 0 && args[0] == "ladder-examples")
+{
+    CoreLadderExamples.Run(args.Length > 1 ? int.Parse(args[1]) : 1000);
+    return;
+}
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 
 public partial class Program;

@@ -173,8 +173,11 @@ internal static class Chains
                 pattern.Add(new Candidate(cell, node.Digit));
                 cells.Add(cell);
             }
+        var premise = new List<Absence>();
+        for (int i = 0; i + 1 < path.Count; i += 2) premise.Add(graph.PremiseOf(path[i], path[i + 1]));
         return new DeductionStep
         {
+            Premise = premise,
             Technique = kind switch
             {
                 Kind.X => DeductionTechnique.XChain,
