@@ -28,9 +28,17 @@ internal sealed class ChainGraph
 
     public int Count => Nodes.Count;
 
+    private readonly bool _inCell, _twoDigitCells;
+    private int[]?[] _weak = [];
+
+    /// <param name="groups">groups and almost locked sets as nodes</param>
+    /// <param name="units">strong links where a digit has two places in a unit</param>
+    /// <param name="cells">strong links between the two candidates of a cell, and weak ones inside a cell</param>
     public ChainGraph(CandidateGrid grid, bool groups, bool units, bool cells)
     {
         _grid = grid;
+        _inCell = groups && cells;
+        _twoDigitCells = !units;
         for (int d = 1; d <= 9; d++)
         {
             _cellsWith[d] = grid.CellsWith(d);
@@ -48,6 +56,7 @@ internal sealed class ChainGraph
                 }
         var sets = groups ? AlmostLockedSets(groupIds) : [];
         Strong = new List<int>?[Nodes.Count];
+        _weak = new int[]?[Nodes.Count];
 
         // In a set of n cells with n + 1 digits, a digit that is not there leaves the others locked in:
         // each of them is then somewhere among its cells of the set.
@@ -70,6 +79,8 @@ internal sealed class ChainGraph
             }
     }
 
+    public CellSet CellsWith(int digit) => _cellsWith[digit];
+
     /// <summary>The cells that see every cell of <paramref name="cells"/>.</summary>
     public CellSet SeenByAll(CellSet cells)
     {
@@ -79,13 +90,15 @@ internal sealed class ChainGraph
     }
 
     /// <summary>
-    /// The nodes a true <paramref name="node"/> makes false, into <paramref name="into"/>: the same digit
-    /// wherever it sees all of the node, and (<paramref name="inCell"/>) the other digits of a single's cell.
-    /// <paramref name="twoDigitCells"/>: only nodes in cells of two candidates.
+    /// The nodes a true <paramref name="node"/> makes false that have a strong link on: the same digit
+    /// wherever it sees all of the node, and (for alternating chains) the other digits of a single's cell;
+    /// for XY-chains only candidates of two-candidate cells. Worked out once per node.
     /// </summary>
-    public void WeakFrom(int node, bool inCell, bool twoDigitCells, List<int> into)
+    public int[] WeakFrom(int node)
     {
-        into.Clear();
+        if (_weak[node] is { } known) return known;
+        var into = new List<int>();
+        bool inCell = _inCell, twoDigitCells = _twoDigitCells;
         var n = Nodes[node];
         var seen = SeenByAll(n.Cells) & _cellsWith[n.Digit];
         foreach (int cell in seen)
@@ -98,6 +111,8 @@ internal sealed class ChainGraph
         if (inCell && !n.IsGroup)
             foreach (int d in CandidateGrid.DigitsOf(_grid.Masks[n.Cell] & ~(1 << (n.Digit - 1))))
                 into.Add(n.Cell * 9 + d - 1);
+        into.RemoveAll(w => Strong[w] is not { Count: > 0 });
+        return _weak[node] = into.ToArray();
     }
 
     /// <summary>

@@ -95,41 +95,55 @@ public static class DeductionFinder
     /// <summary>Eliminations one technique may offer a round; chains past this many are not worth the time.</summary>
     private const int PerRung = 24;
 
-    // Harder techniques are let in one at a time, so a placement rests on the simplest ones that reach
-    // it. With each set of techniques, rounds apply every elimination they find (all stay true on the
-    // grids that follow), and after each single elimination and each round a single is looked for.
+    // Rounds apply every elimination the techniques find (all stay true on the grids that follow), and
+    // after each single elimination and each round a single is looked for. A search with the whole
+    // ladder says whether a placement is near at all; then the techniques are let in a kind at a time
+    // (a pair with its hidden twin, the wings at once) below the hardest it needed, so the placement
+    // rests on the simplest that reach it.
     private static DeductionStep AfterEliminations(CandidateGrid start, bool knownUnique)
     {
         var rungs = knownUnique ? Ladder.Eliminations : Ladder.Eliminations.Where(r => r.Technique != DeductionTechnique.UniqueRectangle).ToArray();
         var cache = new RungCache(rungs, PerRung);
-        for (int cap = 0; cap < rungs.Length; cap++)
-            if (Search(start, cache, cap) is { } placement) return placement;
+        if (Search(start, cache, 0, rungs.Length - 1) is { } any)
+        {
+            int below = 0, hardest = Ladder.Tier(any.Hardest);
+            for (int cap = 0; cap < rungs.Length && Ladder.Tier(rungs[cap].Technique) < hardest; cap++)
+            {
+                if (Ladder.Tier(rungs[cap + 1].Technique) == Ladder.Tier(rungs[cap].Technique)) continue;
+                if (Search(start, cache, below, cap) is { } simpler) return simpler;
+                below = cap + 1;
+            }
+            return any;
+        }
         for (int r = 0; r < rungs.Length; r++)
             if (cache.Get(start, r) is [var first, ..]) return first;
         return new DeductionStep { Technique = DeductionTechnique.NoSimpleStep, Text = DeductionTexts.NoSimpleStep };
     }
 
-    private static DeductionStep? Search(CandidateGrid start, RungCache cache, int cap)
+    private static DeductionStep? Search(CandidateGrid start, RungCache cache, int fromRung, int cap)
     {
         // Until a step of the cap itself turns up, the rounds see the grids the search below the cap saw.
         var grid = start.Copy();
         var applied = new List<DeductionStep>();
         var round = new List<DeductionStep>();
+        var trial = start.Copy();
         bool changed = false;
         for (int depth = 0; depth < MaxLeadIn; depth++)
         {
             round.Clear();
             for (int r = 0; r <= cap; r++)
             {
+                // A chain leads a placement's reasons or stands alone: one in the middle is past teaching.
+                if (depth > 0 && cache.Rungs[r].IsChain) continue;
                 var found = cache.Get(grid, r);
                 round.AddRange(found);
-                if (r == cap && found.Count > 0) changed = true;
+                if (r >= fromRung && found.Count > 0) changed = true;
             }
             if (round.Count == 0) return null;
             if (changed)
                 foreach (var elimination in round)
                 {
-                    var trial = grid.Copy();
+                    trial.CopyFrom(grid);
                     trial.Remove(elimination.Removed);
                     if (IsPlacement(Singles.Quick(trial).Technique) && Chained(start, [.. applied, elimination], trial) is { } step)
                         return step;

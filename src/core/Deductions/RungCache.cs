@@ -8,13 +8,16 @@ internal sealed class RungCache(Ladder.Rung[] rungs, int perRung)
 {
     private readonly Dictionary<int, List<(int[] Masks, List<DeductionStep>?[] Found)>> _grids = new();
 
+    /// <summary>Chains a round takes at most: each costs the most to find, and one that leads nowhere soon is seldom the way.</summary>
+    public const int ChainsPerRung = 8;
+
     public Ladder.Rung[] Rungs => rungs;
 
     public List<DeductionStep> Get(CandidateGrid grid, int rung)
     {
         var found = Entry(grid);
         if (found[rung] is { } known) return known;
-        var sink = new StepSink { Limit = perRung };
+        var sink = new StepSink { Limit = rungs[rung].IsChain ? Math.Min(perRung, ChainsPerRung) : perRung };
         rungs[rung].Find(grid, sink);
         return found[rung] = sink.Steps;
     }
