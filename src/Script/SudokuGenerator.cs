@@ -6,6 +6,7 @@ using Numbrella.Core.Collections;
 using Numbrella.Core.Generation;
 using Numbrella.Core.Givens;
 using Numbrella.Core.Records;
+using Numbrella.Core.Puzzles;
 using Numbrella.Core.Session;
 using Numbrella.Engine.Routines;
 using Numbrella.Engine.Scene;
@@ -85,6 +86,8 @@ public sealed partial class SudokuGenerator : Component
             {
                 case ChallengeDayGame: LayChallengeDay(); break;
                 case ContinuedGame: Generate_Sudoku_For_Continue_Game(); break;
+                case OwnPuzzleGame { IsContinued: true }: Generate_Sudoku_For_Continue_Game(); break;
+                case OwnPuzzleGame own: LayOwnPuzzle(own); break;
                 default: New_Sudoku_Add(); break;
             }
         }

@@ -30,6 +30,11 @@ internal static class Program
         if (options.CheckScreenshot is { } shot) return ScreenshotCheck.Run(shot, Console.Out, Console.Error);
         if (options.WriteIcon is { } iconDir) return IconFiles.Write(iconDir, new ConsoleLog());
         if (options.IsPrefsCommand) return RunPrefs(options);
+        if (options.OpenFile is { } file)
+        {
+            Numbrella.Game.PuzzleInOut.StartFile = Path.GetFullPath(file);
+            Numbrella.Game.PuzzleInOut.StartIndex = (options.Puzzle ?? 1) - 1;
+        }
         return WindowHost.Run(options, new ConsoleLog());
     }
 

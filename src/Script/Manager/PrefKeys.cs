@@ -41,6 +41,8 @@ public static class PrefKeys
     public const string Pool = "PreLoadedSudoku";
     public const string Challenges = "challengeData";
     public const string Statistics = "statisticData";
+    /// <summary>Beside "SudokuData" while the saved game is a puzzle of the player's own: its givens and grade.</summary>
+    public const string OwnPuzzle = "OwnPuzzle";
 
     // The cross-promotion feed.
     public const string MoreGamesServiceUrl = "MoreGamesServiceUrl";

@@ -41,6 +41,10 @@ public sealed class InputReader
             if (IsKeyPressedRepeat(key)) f.AddKey(KeyMap.Map(key), held);
         // The mouse's back button is the back key too, as on a phone.
         if (IsMouseButtonPressed(MouseButton.Back)) f.AddKey(Key.Escape);
+        if (IsFileDropped())
+        {
+            foreach (string path in GetDroppedFiles()) f.AddDroppedFile(path);
+        }
         return f;
     }
 }
