@@ -43,11 +43,15 @@ public sealed class GradedPool
         return false;
     }
 
-    /// <summary>Keeps a puzzle in band; one outside its band, or of a count no game draws, is refused.</summary>
+    /// <summary>
+    /// Keeps a puzzle. One outside its band (the closest a maker found) is kept too, so a level
+    /// whose band is not found in time still deals at once; one that needs guessing, or of a
+    /// count no game draws, is refused.
+    /// </summary>
     public bool Add(GradedPuzzle puzzle)
     {
         ArgumentNullException.ThrowIfNull(puzzle);
-        if (!puzzle.InBand || !_ready.TryGetValue((puzzle.Level, puzzle.GivenCount), out var q)) return false;
+        if (puzzle.NeedsGuessing || !_ready.TryGetValue((puzzle.Level, puzzle.GivenCount), out var q)) return false;
         q.Enqueue(puzzle);
         return true;
     }
@@ -65,20 +69,37 @@ public sealed class GradedPool
     }
 
     /// <summary>The pool as stored: a JSON array of <see cref="GradedPuzzleText"/> entries.</summary>
-    public string Write() =>
-        JsonSerializer.Serialize(Buckets.SelectMany(b => _ready[b]).Select(GradedPuzzleText.Write).ToArray());
+    public string Write()
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartArray();
+            foreach (var bucket in Buckets)
+                foreach (var puzzle in _ready[bucket]) json.WriteStringValue(GradedPuzzleText.Write(puzzle));
+            json.WriteEndArray();
+        }
+        return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
+    }
 
-    /// <summary>The stored pool; entries that cannot be read or no longer fit their band are left out.</summary>
+    /// <summary>
+    /// The stored pool; entries that cannot be read are left out, and so are those outside their
+    /// band, so each launch tries their level and count again.
+    /// </summary>
     public static GradedPool Read(string? text, int depth = DefaultDepth)
     {
         var pool = new GradedPool(depth);
         if (string.IsNullOrEmpty(text)) return pool;
-        string?[]? entries;
-        try { entries = JsonSerializer.Deserialize<string?[]>(text); }
-        catch (JsonException) { return pool; }
-        foreach (var entry in entries ?? [])
-            if (GradedPuzzleText.Read(entry) is { } puzzle && pool.CountOf(puzzle.Level, puzzle.GivenCount) < depth)
-                pool.Add(puzzle);
+        try
+        {
+            using var doc = JsonDocument.Parse(text);
+            if (doc.RootElement.ValueKind != JsonValueKind.Array) return pool;
+            foreach (var entry in doc.RootElement.EnumerateArray())
+                if (entry.ValueKind == JsonValueKind.String && GradedPuzzleText.Read(entry.GetString()) is { InBand: true } puzzle
+                    && pool.CountOf(puzzle.Level, puzzle.GivenCount) < depth)
+                    pool.Add(puzzle);
+        }
+        catch (JsonException) { }
         return pool;
     }
 
