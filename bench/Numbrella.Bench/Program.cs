@@ -9,6 +9,12 @@ if (args.Length > 0 && args[0] == "grading")
     CoreGradingFigures.Run(args.Length > 1 ? int.Parse(args[1]) : 1000, args.Length > 2 ? int.Parse(args[2]) : Environment.ProcessorCount);
     return;
 }
+// Choosing a level to its board revealing, wall clock, real workers: -- graded-wait [games]
+if (args.Length > 0 && args[0] == "graded-wait")
+{
+    GameGradedWait.Run(args.Length > 1 ? int.Parse(args[1]) : 100);
+    return;
+}
 if (args.Length > 0 && args[0] == "dig-spread")
 {
     CoreDiggerSpread.Run(args.Length > 1 ? int.Parse(args[1]) : 1000);
