@@ -17,6 +17,8 @@ public sealed class GameCompleteScreenController : GameScreen<GameCompleteScreen
     public Label bestTimeText = null!;
     /// <summary>The line that says a puzzle of the player's own is not counted.</summary>
     public Label ownNoteText = null!;
+    /// <summary>The puzzle's hardest technique, in words.</summary>
+    public Label gradeText = null!;
 
     protected override void Awake()
     {
@@ -51,6 +53,7 @@ public sealed class GameCompleteScreenController : GameScreen<GameCompleteScreen
             ownNoteText.Text = "Your own puzzles are not counted in the statistics.";
             ownNoteText.GameObject.SetActive(true);
         }
+        gradeText.Text = PuzzleGradeBook.CurrentLine;
     }
 
     /// <summary>Opens the statistics over this screen; closing them comes back here.</summary>
