@@ -1,3 +1,4 @@
+using Numbrella.Core.Localization;
 using Numbrella.Engine.Rendering;
 
 namespace Numbrella.Engine.UI;
@@ -11,6 +12,10 @@ public sealed class Label : Graphic
 {
     private readonly TextLayout _layout = new();
     private string _text = "";
+    // The text as last shown, kept while neither the text nor the language changes.
+    private string? _shownFrom;
+    private TextCatalogue? _shownIn;
+    private string _shown = "";
 
     public Label() => RaycastTarget = false;
 
@@ -31,6 +36,22 @@ public sealed class Label : Graphic
 
     /// <summary>The text with its rich-text tags removed.</summary>
     public string PlainText => RichText ? RichTextParser.Strip(_text) : _text;
+
+    /// <summary>The text as the player reads it: <see cref="Text"/> (always the game's English) in the host's language.</summary>
+    public string ShownText
+    {
+        get
+        {
+            var language = Host.Language;
+            if (!ReferenceEquals(_shownFrom, _text) || !ReferenceEquals(_shownIn, language))
+            {
+                _shown = language.Translate(_text);
+                _shownFrom = _text;
+                _shownIn = language;
+            }
+            return _shown;
+        }
+    }
 
     /// <summary>Width of the widest line, unwrapped, with rich-text sizes and weights.</summary>
     public float PreferredWidth
@@ -71,7 +92,7 @@ public sealed class Label : Graphic
         return new RectF(x, y, Math.Max(a.Right, b.Right) - x, Math.Max(a.Bottom, b.Bottom) - y);
     }
 
-    private void Prepare() => _layout.SetText(_text, FontSize, Bold, RichText, Host.Services.Text);
+    private void Prepare() => _layout.SetText(ShownText, FontSize, Bold, RichText, Host.Services.Text);
 
     internal override void Render(DrawList list, float alpha)
     {
