@@ -17,6 +17,9 @@ internal sealed class CandidateGrid
     /// <summary>The same, for callers outside: the arrays above stay ours.</summary>
     public static readonly IReadOnlyList<int>[] ReadOnlyUnits = Array.ConvertAll(Units, u => (IReadOnlyList<int>)Array.AsReadOnly(u));
 
+    /// <summary>The 20 cells each cell sees, ascending.</summary>
+    public static readonly int[][] Peers = BuildPeers();
+
     public readonly int[] Digits = new int[BoardMath.CellCount];
     public readonly int[] Masks = new int[BoardMath.CellCount];
 
@@ -51,6 +54,15 @@ internal sealed class CandidateGrid
         return copy;
     }
 
+    /// <summary>Writes a digit and takes it out of every peer's candidates.</summary>
+    public void Place(int cell, int digit)
+    {
+        int keep = ~(1 << (digit - 1));
+        Digits[cell] = digit;
+        Masks[cell] = 0;
+        foreach (int peer in Peers[cell]) Masks[peer] &= keep;
+    }
+
     public void Remove(IReadOnlyList<Candidate> removed)
     {
         foreach (var (cell, digit) in removed)
@@ -82,6 +94,19 @@ internal sealed class CandidateGrid
     {
         for (; mask != 0; mask &= mask - 1)
             yield return BitOperations.TrailingZeroCount(mask) + 1;
+    }
+
+    private static int[][] BuildPeers()
+    {
+        var peers = new int[BoardMath.CellCount][];
+        for (int i = 0; i < BoardMath.CellCount; i++)
+        {
+            var list = new List<int>(20);
+            for (int j = 0; j < BoardMath.CellCount; j++)
+                if (Sees(i, j)) list.Add(j);
+            peers[i] = list.ToArray();
+        }
+        return peers;
     }
 
     private static int[][] BuildUnits()

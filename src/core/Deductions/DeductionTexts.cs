@@ -29,6 +29,38 @@ public static class DeductionTexts
     public static string NakedPair(DeductionUnit unit, int first, int second) =>
         $"{PairReason(unit, first, second)}, so no other cell of {unit} takes them";
 
+    /// <summary>A technique in plain words, as a grade line names it: "Hidden single", "X-wing".</summary>
+    public static string TechniqueName(DeductionTechnique technique) => technique switch
+    {
+        DeductionTechnique.WrongDigit => "Wrong digit",
+        DeductionTechnique.FullHouse => "Full house",
+        DeductionTechnique.NakedSingle => "Naked single",
+        DeductionTechnique.HiddenSingle => "Hidden single",
+        DeductionTechnique.LockedCandidatesPointing => "Locked candidates (pointing)",
+        DeductionTechnique.LockedCandidatesClaiming => "Locked candidates (claiming)",
+        DeductionTechnique.NakedPair => "Naked pair",
+        DeductionTechnique.HiddenPair => "Hidden pair",
+        DeductionTechnique.NakedTriple => "Naked triple",
+        DeductionTechnique.HiddenTriple => "Hidden triple",
+        DeductionTechnique.NakedQuad => "Naked quad",
+        DeductionTechnique.HiddenQuad => "Hidden quad",
+        DeductionTechnique.XWing => "X-wing",
+        DeductionTechnique.Swordfish => "Swordfish",
+        DeductionTechnique.Jellyfish => "Jellyfish",
+        DeductionTechnique.Skyscraper => "Skyscraper",
+        DeductionTechnique.TwoStringKite => "Two-string kite",
+        DeductionTechnique.XYWing => "XY-wing",
+        DeductionTechnique.XYZWing => "XYZ-wing",
+        DeductionTechnique.WWing => "W-wing",
+        DeductionTechnique.SimpleColouring => "Simple colouring",
+        DeductionTechnique.UniqueRectangle => "Unique rectangle",
+        DeductionTechnique.XChain => "X-chain",
+        DeductionTechnique.XYChain => "XY-chain",
+        DeductionTechnique.AlternatingInferenceChain => "Alternating inference chain",
+        DeductionTechnique.NoSimpleStep => "No simple step",
+        _ => throw new ArgumentOutOfRangeException(nameof(technique), technique, null),
+    };
+
     /// <summary>A placement the lead-in's eliminations lead to: their reasons, then the placement's.</summary>
     public static string AfterLeadIn(IEnumerable<string> reasons, string placement) =>
         $"{string.Join(". ", reasons)}. So {char.ToLowerInvariant(placement[0])}{placement[1..]}";
