@@ -11,7 +11,9 @@ namespace Numbrella.Core.Localization;
 /// read back against it, each part taken out (and translated again when it is itself a text of
 /// the catalogue, as a level's or a month's name is) and put into the translation's places, in
 /// the translation's order. A plural entry picks its form from the count in its <c>{n}</c> place
-/// (or its first number) by the catalogue's plural rule. A text the catalogue does not know, or
+/// (or its first number) by the catalogue's plural rule. A place named <c>n</c>, <c>max</c>,
+/// <c>day</c>, <c>year</c>, <c>h</c>, <c>m</c>, <c>s</c> or <c>z</c> holds a number, any other
+/// place any text. A text the catalogue does not know, or
 /// has not translated, shows in English.
 /// </summary>
 public sealed class TextCatalogue
@@ -66,7 +68,7 @@ public sealed class TextCatalogue
         if (_cache.TryGetValue(english, out var cached)) return cached;
         var result = english;
         // A text without a letter (a count, a time, a digit) has nothing to translate.
-        if (HasLetter(english))
+        if (HasLetter(english) || english.Contains('%'))
             foreach (var pattern in _patterns)
                 if (pattern.TryTranslate(english, this, out var translated)) { result = translated; break; }
         if (_cache.Count >= CacheLimit) _cache.Clear();
@@ -105,9 +107,12 @@ public sealed class TextCatalogue
         _patterns.Add(new Pattern(entry));
     }
 
+    // A part taken out of a text is translated in turn (a level's name, "row 3" inside a
+    // sentence); it is shorter than the text it came from, so this ends.
     internal string Argument(string part)
     {
-        if (_exact.TryGetValue(part, out var t)) return t;
+        var t = Translate(part);
+        if (!ReferenceEquals(t, part) && t != part) return t;
         // Decimal fractions in the language's own form (33.3 → 33,3); whole numbers stay as digits.
         if (DecimalSeparator != "." && IsDecimal(part)) return part.Replace(".", DecimalSeparator, StringComparison.Ordinal);
         return part;
@@ -174,6 +179,16 @@ public sealed class TextCatalogue
             return true;
         }
 
+        // A place named for a number holds digits only, so "{month} {day}" and "{month} {year}"
+        // never read each other's texts; any other place holds any text.
+        private static string PartOf(string name) => name switch
+        {
+            "year" => @"\d{4}",
+            "day" => @"\d{1,2}",
+            "n" or "max" or "h" or "m" or "s" or "z" => @"-?\d+(?:\.\d+)?",
+            _ => ".+?",
+        };
+
         private static Regex Compile(string id)
         {
             var sb = new StringBuilder(@"\A");
@@ -183,7 +198,7 @@ public sealed class TextCatalogue
             {
                 sb.Append(Regex.Escape(id[at..p.Index]));
                 var name = p.Groups[1].Value;
-                sb.Append(seen.Add(name) ? $"(?<{name}>.+?)" : $@"\k<{name}>");
+                sb.Append(seen.Add(name) ? $"(?<{name}>{PartOf(name)})" : $@"\k<{name}>");
                 at = p.Index + p.Length;
             }
             sb.Append(Regex.Escape(id[at..])).Append(@"\z");

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Numbrella.Core.Localization;
 using Numbrella.Engine.Rendering;
 
@@ -92,7 +93,50 @@ public sealed class Label : Graphic
         return new RectF(x, y, Math.Max(a.Right, b.Right) - x, Math.Max(a.Bottom, b.Bottom) - y);
     }
 
-    private void Prepare() => _layout.SetText(ShownText, FontSize, Bold, RichText, Host.Services.Text);
+    private void Prepare() => _layout.SetText(ShownText, FittedFontSize(), Bold, RichText, Host.Services.Text);
+
+    // A translation may take the room its English text takes, or its box when that is larger;
+    // beyond that it is drawn smaller, down to MinFitScale, so a longer word never spills into
+    // a neighbour. English is always drawn at its own size.
+    private const float MinFitScale = 0.6f;
+    private string? _fitText;
+    private Vector2 _fitBox;
+    private float _fitSize = float.NaN, _fitResult;
+    private bool _fitWrap;
+
+    private float FittedFontSize()
+    {
+        var shown = ShownText;
+        if (ReferenceEquals(shown, _text)) return FontSize;
+        var box = Rect.LayoutSize;
+        if (ReferenceEquals(shown, _fitText) && box == _fitBox && _fitSize == FontSize && _fitWrap == WordWrap) return _fitResult;
+        var measurer = Host.Services.Text;
+        var english = new TextLayout();
+        english.SetText(_text, FontSize, Bold, RichText, measurer);
+        var translated = new TextLayout();
+        float scale = 1f;
+        if (!WordWrap)
+        {
+            translated.SetText(shown, FontSize, Bold, RichText, measurer);
+            float room = Math.Max(box.X, english.PreferredWidth);
+            if (translated.PreferredWidth > room && translated.PreferredWidth > 0f)
+                scale = Math.Max(MinFitScale, room / translated.PreferredWidth);
+        }
+        else
+        {
+            english.Arrange(box.X, LineSpacing);
+            float room = Math.Max(box.Y, english.Height);
+            for (int i = 0; i < 8 && scale > MinFitScale; i++)
+            {
+                translated.SetText(shown, FontSize * scale, Bold, RichText, measurer);
+                translated.Arrange(box.X, LineSpacing);
+                if (translated.Height <= room + 0.5f) break;
+                scale = Math.Max(MinFitScale, scale * 0.93f);
+            }
+        }
+        (_fitText, _fitBox, _fitSize, _fitWrap, _fitResult) = (shown, box, FontSize, WordWrap, FontSize * scale);
+        return _fitResult;
+    }
 
     internal override void Render(DrawList list, float alpha)
     {

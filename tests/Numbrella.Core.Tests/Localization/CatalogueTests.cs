@@ -31,6 +31,15 @@ public sealed class CatalogueTests
         msgstr[1] "{n} podpowiedzi"
         msgstr[2] "{n} podpowiedzi"
 
+        msgid "May"
+        msgstr "maja"
+
+        msgid "{month} {day}"
+        msgstr "{day} {month}"
+
+        msgid "{month} {year}"
+        msgstr "{month} roku {year}"
+
         msgid "Win rate {rate}%"
         msgstr "Wygrane {rate} %"
 
@@ -52,7 +61,9 @@ public sealed class CatalogueTests
     [Theory]
     [InlineData("New Game", "Nowa gra")]
     [InlineData("Fault 2/3", "Błąd 2/3")]
-    [InlineData("Hard · 5 May", "5 May · Trudny")]      // places reordered, a known part translated
+    [InlineData("Hard · May 5", "5 maja · Trudny")]     // places reordered, parts translated in turn
+    [InlineData("May 2027", "maja roku 2027")]          // a year's place holds four digits...
+    [InlineData("May 5", "5 maja")]                     // ...a day's one or two
     [InlineData("1 hint", "1 podpowiedź")]
     [InlineData("3 hints", "3 podpowiedzi")]
     [InlineData("22 hints", "22 podpowiedzi")]
