@@ -17,7 +17,7 @@ internal static class LanguageTemplates
         Label(At(sheet, "Caption_LanguageButton", TopLeft, 80, y - 20, 520, 80), "Language", 44, Alignment.MiddleLeft);
         Label(At(sheet, "Explanation_LanguageButton", TopLeft, 80, y - 100, 920, 60), "System follows the desktop's language.", 34,
             Alignment.MiddleLeft, bold: false, GameTheme, GameSlot.SecondaryText);
-        var button = TextButton(sheet, "LanguageButton", TopRight, -80, y - 24, 340, 90, "System", screen.LanguageButton, primary: false, fontSize: 38);
+        var button = TextButton(sheet, "LanguageButton", TopRight, -80, y - 24, 420, 90, "System", screen.LanguageButton, primary: false, fontSize: 36);
         screen.languageText = button.FindChild("Label")!.GetComponent<Label>()!;
     }
 

@@ -10,7 +10,8 @@ namespace Numbrella.Core.Localization;
 /// one entry with named places (<c>"Fault {n}/{max}"</c>): the English text on the screen is
 /// read back against it, each part taken out (and translated again when it is itself a text of
 /// the catalogue, as a level's or a month's name is) and put into the translation's places, in
-/// the translation's order. A plural entry picks its form from the count in its <c>{n}</c> place
+/// the translation's order; a translation's place may ask for its part in a context
+/// (<c>{month@genitive}</c> reads the entry of that msgctxt). A plural entry picks its form from the count in its <c>{n}</c> place
 /// (or its first number) by the catalogue's plural rule. A place named <c>n</c>, <c>max</c>,
 /// <c>day</c>, <c>year</c>, <c>h</c>, <c>m</c>, <c>s</c> or <c>z</c> holds a number, any other
 /// place any text. A text the catalogue does not know, or
@@ -21,6 +22,9 @@ public sealed class TextCatalogue
     private const int CacheLimit = 4096;
 
     private readonly Dictionary<string, string> _exact = new(StringComparer.Ordinal);
+    // Texts with a context (msgctxt), keyed "context\u0004text": another grammatical form of a
+    // part, asked for by a translation's place such as {month@genitive}.
+    private readonly Dictionary<string, string> _inContext = new(StringComparer.Ordinal);
     private readonly HashSet<string> _known = new(StringComparer.Ordinal);
     private readonly List<Pattern> _patterns = new();
     private readonly Dictionary<string, string> _cache = new(StringComparer.Ordinal);
@@ -89,7 +93,7 @@ public sealed class TextCatalogue
     public IEnumerable<char> Characters()
     {
         var seen = new HashSet<char>();
-        foreach (var t in _exact.Values) foreach (char c in t) seen.Add(c);
+        foreach (var t in _exact.Values.Concat(_inContext.Values)) foreach (char c in t) seen.Add(c);
         foreach (var p in _patterns) foreach (var f in p.Forms) foreach (char c in f) seen.Add(c);
         return seen;
     }
@@ -97,6 +101,11 @@ public sealed class TextCatalogue
     private void Add(PoEntry entry)
     {
         if (entry.Id.Length == 0) return;
+        if (entry.Context is not null)
+        {
+            if (entry.IsTranslated) _inContext[entry.Context + "\u0004" + entry.Id] = entry.Translations[0];
+            return;
+        }
         bool placed = Pattern.HasPlaces(entry.Id);
         if (!placed && entry.IdPlural is null)
         {
@@ -109,8 +118,9 @@ public sealed class TextCatalogue
 
     // A part taken out of a text is translated in turn (a level's name, "row 3" inside a
     // sentence); it is shorter than the text it came from, so this ends.
-    internal string Argument(string part)
+    internal string Argument(string part, string? context)
     {
+        if (context is not null && _inContext.TryGetValue(context + "\u0004" + part, out var form)) return form;
         var t = Translate(part);
         if (!ReferenceEquals(t, part) && t != part) return t;
         // Decimal fractions in the language's own form (33.3 → 33,3); whole numbers stay as digits.
@@ -137,6 +147,8 @@ public sealed class TextCatalogue
     private sealed class Pattern
     {
         private static readonly Regex Place = new(@"\{([A-Za-z_][A-Za-z0-9_]*)\}", RegexOptions.CultureInvariant);
+        // In a translation a place may ask for its part in a context: {month@genitive}.
+        private static readonly Regex TranslatedPlace = new(@"\{([A-Za-z_][A-Za-z0-9_]*)(?:@([A-Za-z_]+))?\}", RegexOptions.CultureInvariant);
 
         private readonly Regex _single, _plural;
         private readonly bool _hasPlural;
@@ -171,10 +183,10 @@ public sealed class TextCatalogue
             if (_hasPlural && _countPlace is not null && long.TryParse(m.Groups[_countPlace].Value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long n))
                 form = catalogue.FormFor(n);
             var template = Forms[Math.Min(form, Forms.Count - 1)];
-            translated = Place.Replace(template, p =>
+            translated = TranslatedPlace.Replace(template, p =>
             {
                 var g = m.Groups[p.Groups[1].Value];
-                return g.Success ? catalogue.Argument(g.Value) : p.Value;
+                return g.Success ? catalogue.Argument(g.Value, p.Groups[2].Success ? p.Groups[2].Value : null) : p.Value;
             });
             return true;
         }

@@ -93,7 +93,11 @@ public sealed class Label : Graphic
         return new RectF(x, y, Math.Max(a.Right, b.Right) - x, Math.Max(a.Bottom, b.Bottom) - y);
     }
 
-    private void Prepare() => _layout.SetText(ShownText, FittedFontSize(), Bold, RichText, Host.Services.Text);
+    private void Prepare()
+    {
+        float scale = FitScale();
+        _layout.SetText(ShownText, FontSize * scale, Bold, RichText, Host.Services.Text, scale);
+    }
 
     // A translation may take the room its English text takes, or its box when that is larger;
     // beyond that it is drawn smaller, down to MinFitScale, so a longer word never spills into
@@ -104,10 +108,10 @@ public sealed class Label : Graphic
     private float _fitSize = float.NaN, _fitResult;
     private bool _fitWrap;
 
-    private float FittedFontSize()
+    private float FitScale()
     {
         var shown = ShownText;
-        if (ReferenceEquals(shown, _text)) return FontSize;
+        if (ReferenceEquals(shown, _text)) return 1f;
         var box = Rect.LayoutSize;
         if (ReferenceEquals(shown, _fitText) && box == _fitBox && _fitSize == FontSize && _fitWrap == WordWrap) return _fitResult;
         var measurer = Host.Services.Text;
@@ -117,24 +121,29 @@ public sealed class Label : Graphic
         float scale = 1f;
         if (!WordWrap)
         {
-            translated.SetText(shown, FontSize, Bold, RichText, measurer);
             float room = Math.Max(box.X, english.PreferredWidth);
-            if (translated.PreferredWidth > room && translated.PreferredWidth > 0f)
-                scale = Math.Max(MinFitScale, room / translated.PreferredWidth);
+            for (int i = 0; i < 8 && scale > MinFitScale; i++)
+            {
+                translated.SetText(shown, FontSize * scale, Bold, RichText, measurer, scale);
+                if (translated.PreferredWidth <= room + 0.5f) break;
+                scale = Math.Max(MinFitScale, scale * Math.Min(0.97f, room / translated.PreferredWidth));
+            }
         }
         else
         {
             english.Arrange(box.X, LineSpacing);
             float room = Math.Max(box.Y, english.Height);
+            // Lines broken by hand stay those lines: smaller rather than wrapped again.
+            int handLines = shown.Count(c => c == '\n') + 1;
             for (int i = 0; i < 8 && scale > MinFitScale; i++)
             {
-                translated.SetText(shown, FontSize * scale, Bold, RichText, measurer);
+                translated.SetText(shown, FontSize * scale, Bold, RichText, measurer, scale);
                 translated.Arrange(box.X, LineSpacing);
-                if (translated.Height <= room + 0.5f) break;
+                if (translated.Height <= room + 0.5f && (handLines == 1 || translated.Lines.Count <= handLines)) break;
                 scale = Math.Max(MinFitScale, scale * 0.93f);
             }
         }
-        (_fitText, _fitBox, _fitSize, _fitWrap, _fitResult) = (shown, box, FontSize, WordWrap, FontSize * scale);
+        (_fitText, _fitBox, _fitSize, _fitWrap, _fitResult) = (shown, box, FontSize, WordWrap, scale);
         return _fitResult;
     }
 

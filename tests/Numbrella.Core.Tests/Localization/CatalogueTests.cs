@@ -32,10 +32,14 @@ public sealed class CatalogueTests
         msgstr[2] "{n} podpowiedzi"
 
         msgid "May"
+        msgstr "maj"
+
+        msgctxt "genitive"
+        msgid "May"
         msgstr "maja"
 
         msgid "{month} {day}"
-        msgstr "{day} {month}"
+        msgstr "{day} {month@genitive}"
 
         msgid "{month} {year}"
         msgstr "{month} roku {year}"
@@ -62,8 +66,8 @@ public sealed class CatalogueTests
     [InlineData("New Game", "Nowa gra")]
     [InlineData("Fault 2/3", "Błąd 2/3")]
     [InlineData("Hard · May 5", "5 maja · Trudny")]     // places reordered, parts translated in turn
-    [InlineData("May 2027", "maja roku 2027")]          // a year's place holds four digits...
-    [InlineData("May 5", "5 maja")]                     // ...a day's one or two
+    [InlineData("May 2027", "maj roku 2027")]           // a year's place holds four digits...
+    [InlineData("May 5", "5 maja")]                     // ...a day's one or two; the month in its genitive
     [InlineData("1 hint", "1 podpowiedź")]
     [InlineData("3 hints", "3 podpowiedzi")]
     [InlineData("22 hints", "22 podpowiedzi")]

@@ -82,7 +82,7 @@ public sealed class LanguageCheckTests
     }
 
     private static HashSet<string> Places(string text) =>
-        System.Text.RegularExpressions.Regex.Matches(text, @"\{[A-Za-z_][A-Za-z0-9_]*\}").Select(m => m.Value).ToHashSet();
+        System.Text.RegularExpressions.Regex.Matches(text, @"\{([A-Za-z_][A-Za-z0-9_]*)(?:@[A-Za-z_]+)?\}").Select(m => m.Groups[1].Value).ToHashSet();
 
     private static string LocaleFolder()
     {
