@@ -8,6 +8,12 @@ if (args.Length > 0 && args[0] == "dig-spread")
     CoreDiggerSpread.Run(args.Length > 1 ? int.Parse(args[1]) : 1000);
     return;
 }
+// The ladder's solve rate, hardest techniques and rating time: -- ladder-figures [puzzles]
+if (args.Length > 0 && args[0] == "ladder-figures")
+{
+    CoreLadderFigures.Run(args.Length > 1 ? int.Parse(args[1]) : 1000);
+    return;
+}
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 
 public partial class Program;

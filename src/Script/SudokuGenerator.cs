@@ -6,6 +6,7 @@ using Numbrella.Core.Collections;
 using Numbrella.Core.Generation;
 using Numbrella.Core.Givens;
 using Numbrella.Core.Records;
+using Numbrella.Core.Session;
 using Numbrella.Engine.Routines;
 using Numbrella.Engine.Scene;
 
@@ -80,9 +81,12 @@ public sealed partial class SudokuGenerator : Component
         _applying = true;
         try
         {
-            if (GameDataManager.is_Challenge_Playing) LayChallengeDay();
-            else if (GameDataManager.is_Continue_Game_Play) Generate_Sudoku_For_Continue_Game();
-            else New_Sudoku_Add();
+            switch (GameDataManager.CurrentKind)
+            {
+                case ChallengeDayGame: LayChallengeDay(); break;
+                case ContinuedGame: Generate_Sudoku_For_Continue_Game(); break;
+                default: New_Sudoku_Add(); break;
+            }
         }
         finally { _applying = false; }
     }
@@ -346,8 +350,9 @@ public sealed partial class SudokuGenerator : Component
     {
         if (GamePlayScreenController.inst is { } screen) screen.IsBoardLaid = true;
         GameDataManager.allBlockList.Add(blockController);
-        GameDataManager.boxWiseBlockList[blockController.boxNumb].Add(blockController);
-        GameDataManager.rowWiseBlockList[blockController.rowNumb].Add(blockController);
-        GameDataManager.columnWiseBlockList[blockController.columnNumb].Add(blockController);
+        var units = BoardTopology.Classic.UnitsOf(BoardMath.CellIndex(blockController.rowNumb, blockController.columnNumb));
+        GameDataManager.UnitList(units[2]).Add(blockController);
+        GameDataManager.UnitList(units[0]).Add(blockController);
+        GameDataManager.UnitList(units[1]).Add(blockController);
     }
 }

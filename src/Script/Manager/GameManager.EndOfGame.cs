@@ -28,9 +28,10 @@ public sealed partial class GameManager
         var screen = GamePlayScreenController.inst;
         if (screen is null) return;
         var done = UnitRule.CompletedAt(screen.Board, rowNumb, columnNumb);
-        if (done.HasFlag(Units.Row)) UnitComplete(GameDataManager.rowWiseBlockList[rowNumb]);
-        if (done.HasFlag(Units.Column)) UnitComplete(GameDataManager.columnWiseBlockList[columnNumb]);
-        if (done.HasFlag(Units.Box)) UnitComplete(GameDataManager.boxWiseBlockList[boxNumb]);
+        var units = screen.Board.Topology.UnitsOf(BoardMath.CellIndex(rowNumb, columnNumb));
+        if (done.HasFlag(Units.Row)) UnitComplete(GameDataManager.UnitList(units[0]));
+        if (done.HasFlag(Units.Column)) UnitComplete(GameDataManager.UnitList(units[1]));
+        if (done.HasFlag(Units.Box)) UnitComplete(GameDataManager.UnitList(units[2]));
     }
 
     /// <summary>Flashes and rewards one unit when its nine cells are solved.</summary>

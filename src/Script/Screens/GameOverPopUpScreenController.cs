@@ -27,7 +27,6 @@ public sealed class GameOverPopUpScreenController : GameScreen<GameOverPopUpScre
         else
         {
             newGameText.Text = "New Game";
-            GameDataManager.is_Continue_Game_Play = false;
             // The lost game is no longer saved when the play screen closes.
             GameDataManager.is_Continue_Game_Completed = true;
         }

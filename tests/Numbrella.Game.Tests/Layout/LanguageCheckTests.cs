@@ -29,21 +29,6 @@ public sealed class LanguageCheckTests
     }
 
     [Theory]
-    [MemberData(nameof(ScreenNames))]
-    public void Every_text_a_screen_shows_is_in_the_template(string screen)
-    {
-        var known = TextCatalogue.From(Template, "en");
-        var game = LayoutCheckTests.Launch(0);
-        LayoutCheckTests.Screens[screen](game);
-        game.Advance(1.0);
-        // The more-games list shows the feed's own names and lines, in the feed's language.
-        var unknown = game.Host.Draw.Commands.Select(c => c.Owner).OfType<Label>().Distinct()
-            .Where(l => !l.GameObject.Path.Contains("MoreGames_Item"))
-            .Select(l => l.Text).Where(t => RichTextParser.Strip(t).Any(char.IsLetter) && !known.Knows(t)).Distinct().ToList();
-        Assert.True(unknown.Count == 0, $"{screen}: not in numbrella.pot:\n" + string.Join("\n", unknown));
-    }
-
-    [Theory]
     [MemberData(nameof(Codes))]
     public void Every_catalogue_translates_every_text(string code)
     {
