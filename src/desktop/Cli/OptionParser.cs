@@ -110,8 +110,9 @@ public static class OptionParser
             options = options with { Frames = options.Frames ?? Options.DefaultScreenshotFrames };
         }
         // One word that is no command is a puzzle file to open on the own-puzzle screen.
-        if (words.Count == 1 && !options.IsPrefsCommand) options = options with { OpenFile = words[0], Words = [] };
-        else if (words.Count > 0 && !options.IsPrefsCommand) return Fail(out error, $"unknown command '{words[0]}'");
+        bool command = options.IsPrefsCommand || options.IsTextsCommand;
+        if (words.Count == 1 && !command) options = options with { OpenFile = words[0], Words = [] };
+        else if (words.Count > 0 && !command) return Fail(out error, $"unknown command '{words[0]}'");
         if (options.Puzzle is not null && options.OpenFile is null) return Fail(out error, "--puzzle belongs to a puzzle FILE");
         if (options.Text && !(options.IsPrefsCommand && words.Count > 1 && words[1] == "set"))
             return Fail(out error, "--text belongs to 'prefs set'");
