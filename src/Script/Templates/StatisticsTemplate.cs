@@ -67,7 +67,6 @@ internal static class StatisticsTemplate
         screen.pager = pager;
         screen.bottomPanelScrollContentTransform = content;
         for (int i = 0; i < s_modes.Length; i++) Panel(content, s_modes[i]);
-        root.AddComponent<WideArrangement>().Arrange = StatisticsWide.Arrange;
 
         var reset = TextButton(root, "ResetButton", BottomCenter, 0, 60, 460, 120, "Reset", screen.On_ResetButton_Click, primary: false, fontSize: 46);
         var pulse = reset.AddComponent<TriggerAnimation>();
@@ -77,6 +76,7 @@ internal static class StatisticsTemplate
             reset.Rect.LocalScale = new Vector3(s, s, 1);
         });
         screen.resetBtnAnimator = pulse;
+        root.AddComponent<WideArrangement>().Arrange = StatisticsWide.Arrange;
     });
 
     private static void Panel(GameObject content, string mode)

@@ -38,6 +38,7 @@ public sealed class WideArrangement : Component
         RestoreTall();
         if (!Host.Canvas.IsLandscape || !GameObject.ActiveInHierarchy) return;
         IsWide = true;
+        if (IsDialog) CentreSheets();
         Arrange?.Invoke(this);
         if (IsDialog) KeepOverBoard();
     }
@@ -132,6 +133,17 @@ public sealed class WideArrangement : Component
         return (l.Moved(toLeft), r.Moved(toRight));
     }
 
+    /// <summary>A sheet that rises from the bottom of the tall screen stands in the middle of a wide one, as the cards do.</summary>
+    private void CentreSheets()
+    {
+        foreach (var child in GameObject.Children)
+        {
+            var rect = child.Rect;
+            if (child.GetComponent<Image>() is null || rect.ExtendToCanvasWidth) continue;
+            if (rect.AnchorMin.Y == 0f && rect.AnchorMax.Y == 0f && rect.AnchorMin.X == rect.AnchorMax.X) CentreAt(child, new Vector2(Centre(rect).X, 0f));
+        }
+    }
+
     /// <summary>Over a game in a wide window: the dialog's cards over the board's middle, no wider than the board.</summary>
     private void KeepOverBoard()
     {
@@ -165,6 +177,14 @@ public sealed class WideArrangement : Component
         public float Bottom => Centre.Y - Size.Y / 2;
 
         public Bounds Moved(Vector2 by) => this with { Centre = Centre + by };
+
+        /// <summary>The box around both.</summary>
+        public static Bounds Of(Bounds a, Bounds b)
+        {
+            float left = MathF.Min(a.Left, b.Left), right = MathF.Max(a.Right, b.Right);
+            float bottom = MathF.Min(a.Bottom, b.Bottom), top = MathF.Max(a.Top, b.Top);
+            return new Bounds(new Vector2((left + right) / 2, (bottom + top) / 2), new Vector2(right - left, top - bottom));
+        }
 
         public static Bounds Of(IEnumerable<GameObject> parts)
         {
