@@ -54,14 +54,15 @@ public class MistakeLimitTests
         game.Click("Setting_Button");
         game.Click("MoreSettingsButton");
         var page = game.Manager.moreSettingsScreen!;
-        Assert.Equal(new Vector2(-35, -1), page.FindDescendant("UniquePuzzlesButton")!.GetChild(0).Rect.AnchoredPosition);
+        // Both on for a new install: one-solution puzzles and the limit.
+        Assert.Equal(new Vector2(35, -1), page.FindDescendant("UniquePuzzlesButton")!.GetChild(0).Rect.AnchoredPosition);
         Assert.Equal(new Vector2(35, -1), page.FindDescendant("MistakeLimitButton")!.GetChild(0).Rect.AnchoredPosition);
         Assert.NotNull(page.FindDescendant("Explanation_UniquePuzzlesButton"));
         Assert.NotNull(page.FindDescendant("Explanation_MistakeLimitButton"));
 
         game.Click("MistakeLimitButton");
         game.Click("UniquePuzzlesButton");
-        Assert.Equal((0, 1), (game.Prefs.GetInt("MistakeLimit"), game.Prefs.GetInt("UniquePuzzles")));
+        Assert.Equal((0, 0), (game.Prefs.GetInt("MistakeLimit"), game.Prefs.GetInt("UniquePuzzles")));
         Assert.Equal("Fault 1", game.LabelText("mistakeText"));
 
         // The back key closes the second page alone; the first page and the paused game stay.
@@ -78,7 +79,7 @@ public class MistakeLimitTests
         next.Click("Setting_Button");
         next.Click("MoreSettingsButton");
         var again = next.Manager.moreSettingsScreen!;
-        Assert.Equal(new Vector2(35, -1), again.FindDescendant("UniquePuzzlesButton")!.GetChild(0).Rect.AnchoredPosition);
+        Assert.Equal(new Vector2(-35, -1), again.FindDescendant("UniquePuzzlesButton")!.GetChild(0).Rect.AnchoredPosition);
         Assert.Equal(new Vector2(-35, -1), again.FindDescendant("MistakeLimitButton")!.GetChild(0).Rect.AnchoredPosition);
     }
 
@@ -92,7 +93,7 @@ public class MistakeLimitTests
         game.Click("MoreSettingsButton");
         game.Headless.Frame();
         var reachable = game.Host.Ui.Focus.Candidates(game.Host.Scene.Root).Select(b => b.GameObject.Name).ToHashSet();
-        Assert.Equal(new HashSet<string> { "CloseButton", "UniquePuzzlesButton", "MistakeLimitButton" }, reachable);
+        Assert.Equal(new HashSet<string> { "CloseButton", "UniquePuzzlesButton", "GradedPuzzlesButton", "MistakeLimitButton" }, reachable);
 
         for (int i = 0; i < 5 && game.Host.Ui.Focus.Focused?.GameObject.Name != "MistakeLimitButton"; i++)
             game.Headless.PressKey(Key.Tab);

@@ -12,7 +12,7 @@ public class UniquePuzzleTests
     private static GameFixture Launch(bool unique, ulong seed = 7, IBackgroundWork? background = null)
     {
         var prefs = new MemoryPreferenceStore();
-        if (unique) prefs.SetInt("UniquePuzzles", 1);
+        prefs.SetInt("UniquePuzzles", unique ? 1 : 0);
         return new GameFixture(prefs, seed, background: background);
     }
 

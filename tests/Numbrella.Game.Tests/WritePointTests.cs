@@ -189,6 +189,8 @@ public class WritePointTests
     {
         var held = new HeldWork();
         var prefs = new MemoryPreferenceStore();
+        // The first game is laid at once with random givens; the dig comes with the second.
+        prefs.SetInt("UniquePuzzles", 0);
         var game = new GameFixture(prefs, background: how == "home while digging" ? held : null);
         game.StartGame("Hard_Mode_Btn");
         game.EnterRight(Open(0));

@@ -37,8 +37,11 @@ public sealed partial class GameDataManager
     public static bool is_Highlight_Duplicates { get => GetBool(PrefKeys.HighlightDuplicates, 1); set => SetBool(PrefKeys.HighlightDuplicates, value); }
     public static bool is_Auto_Remove_Notes { get => GetBool(PrefKeys.AutoRemoveNotes, 1); set => SetBool(PrefKeys.AutoRemoveNotes, value); }
 
-    /// <summary>New boards get givens that leave exactly one solution (off: givens drawn at random).</summary>
-    public static bool UniquePuzzles { get => GetBool(PrefKeys.UniquePuzzles, 0); set => SetBool(PrefKeys.UniquePuzzles, value); }
+    /// <summary>New boards get givens that leave exactly one solution (off: givens drawn at random). On unless stored off.</summary>
+    public static bool UniquePuzzles { get => GetBool(PrefKeys.UniquePuzzles, 1); set => SetBool(PrefKeys.UniquePuzzles, value); }
+
+    /// <summary>With <see cref="UniquePuzzles"/> on, a new game's puzzle needs the reasoning of its level. On unless stored off.</summary>
+    public static bool GradedPuzzles { get => GetBool(PrefKeys.GradedPuzzles, 1); set => SetBool(PrefKeys.GradedPuzzles, value); }
 
     /// <summary>Three mistakes end the game (off: mistakes are only counted).</summary>
     public static bool MistakeLimit { get => GetBool(PrefKeys.MistakeLimit, 1); set => SetBool(PrefKeys.MistakeLimit, value); }

@@ -1,3 +1,4 @@
+using Numbrella.Core.Session;
 using Numbrella.Engine.Scene;
 using Numbrella.Engine.UI;
 
@@ -21,7 +22,6 @@ public sealed class HomeScreenController : Component
 
     protected override void OnEnable()
     {
-        GameDataManager.is_Continue_Game_Play = false;
         gameManager.Mode_Management(true, false);
         Set_Continue_Button();
         Invoke(nameof(Set_Current_Daily_Challenge_Button_Detail), 0.15);
@@ -73,8 +73,7 @@ public sealed class HomeScreenController : Component
     public void Continue_Play_Btn()
     {
         gameManager.Play_Click_Sound();
-        GameDataManager.is_Continue_Game_Play = true;
-        gameManager.GamePlay();
+        gameManager.GamePlay(new ContinuedGame(GameDataManager.inst.selectedMode));
     }
 
     public void Statestic_Button()

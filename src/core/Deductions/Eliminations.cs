@@ -8,14 +8,31 @@ internal static class Eliminations
     /// <summary>Every elimination the grid offers now, pointing first, then claiming, then pairs.</summary>
     public static void Collect(CandidateGrid grid, List<DeductionStep> into)
     {
-        for (int box = 0; box < 9; box++)
-            for (int d = 1; d <= 9; d++)
-                if (Locked(grid, box, d, pointing: true) is { } step) into.Add(step);
-        for (int line = 9; line < 27; line++)
-            for (int d = 1; d <= 9; d++)
-                if (Locked(grid, line, d, pointing: false) is { } step) into.Add(step);
-        for (int u = 0; u < 27; u++)
-            Pairs(grid, u, into);
+        var sink = new StepSink();
+        Pointing(grid, sink);
+        Claiming(grid, sink);
+        NakedPairs(grid, sink);
+        into.AddRange(sink.Steps);
+    }
+
+    public static void Pointing(CandidateGrid grid, StepSink sink)
+    {
+        for (int box = 0; box < 9 && !sink.IsFull; box++)
+            for (int d = 1; d <= 9 && !sink.IsFull; d++)
+                if (Locked(grid, box, d, pointing: true) is { } step) sink.Add(step);
+    }
+
+    public static void Claiming(CandidateGrid grid, StepSink sink)
+    {
+        for (int line = 9; line < 27 && !sink.IsFull; line++)
+            for (int d = 1; d <= 9 && !sink.IsFull; d++)
+                if (Locked(grid, line, d, pointing: false) is { } step) sink.Add(step);
+    }
+
+    public static void NakedPairs(CandidateGrid grid, StepSink sink)
+    {
+        for (int u = 0; u < 27 && !sink.IsFull; u++)
+            Pairs(grid, u, sink);
     }
 
     // The digit's places in the unit all lie in one crossing unit (a line of a box, or the box of
@@ -64,7 +81,7 @@ internal static class Eliminations
     private static int CrossingOf(int cell, int crossing) => crossing < 9 ? CandidateGrid.BoxUnit(cell)
         : crossing < 18 ? CandidateGrid.RowUnit(cell) : CandidateGrid.ColumnUnit(cell);
 
-    private static void Pairs(CandidateGrid grid, int unitId, List<DeductionStep> into)
+    private static void Pairs(CandidateGrid grid, int unitId, StepSink into)
     {
         var cells = CandidateGrid.Units[unitId];
         for (int a = 0; a < 9; a++)
@@ -96,6 +113,7 @@ internal static class Eliminations
                     Reason = DeductionTexts.PairReason(unit, first, second),
                     Text = DeductionTexts.NakedPair(unit, first, second),
                 });
+                if (into.IsFull) return;
             }
         }
     }

@@ -153,7 +153,20 @@ public static class WindowHost
 
             double delta = options.Frames is null ? Math.Min(elapsed, MaxFrameSeconds) : FixedFrameSeconds;
             var frameInput = input.Read(windowFit);
-            if (script is { Active: true }) script.Apply(frameInput, runner, gameTime);
+            if (script is { Active: true })
+            {
+                try
+                {
+                    script.Apply(frameInput, runner, gameTime);
+                }
+                catch (ScriptStepException ex)
+                {
+                    // A script that cannot go on ends the run as closing the window would, with a failure.
+                    log.Error(ex.Message);
+                    exitCode = 1;
+                    break;
+                }
+            }
             var hostKeys = HostKeys.Take(frameInput);
             if (hostKeys.ToggleFullscreen) DesktopWindow.ToggleFullscreen();
             // Ctrl+Q leaves the loop exactly where closing the window does, so the same quit steps run.
