@@ -112,7 +112,10 @@ public static class NumbrellaGame
         manager.gameCompleteScreenTemplate = EndScreenTemplates.GameComplete();
         manager.dailyChallengeScreenTemplate = DailyChallengeTemplates.Calendar();
         manager.dailyChallengeCompleteScreenTemplate = DailyChallengeTemplates.Complete();
-        root.CreateChild("PuzzleInOut").AddComponent<PuzzleInOut>().entryTemplate = OwnPuzzleTemplate.Create();
+        var puzzleInOut = root.CreateChild("PuzzleInOut").AddComponent<PuzzleInOut>();
+        puzzleInOut.entryTemplate = OwnPuzzleTemplate.Create();
+        puzzleInOut.restartTemplate = RestartTemplate.Create();
+        puzzleInOut.printTemplate = PrintTemplate.Create();
         Badges.Register(host.Resources);
     }
 }
