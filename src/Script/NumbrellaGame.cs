@@ -75,7 +75,11 @@ public static class NumbrellaGame
         var splash = OverlayTemplates.Splash(root);
 
         var cell = CellTemplates.Cell();
-        var manager = root.CreateChild("GameManager").AddComponent<GameManager>();
+        var managerObject = root.CreateChild("GameManager");
+        // The desktop parts first: the application controller finds them in its creation step.
+        managerObject.AddComponent<DesktopKeys>().keySheetTemplate = KeySheetTemplate.Create();
+        managerObject.AddComponent<BoardNotePicker>().notePickerTemplate = NotePickerTemplate.Create();
+        var manager = managerObject.AddComponent<GameManager>();
         manager.gamePlayScreenTemplate = PlayScreenTemplate.Create(cell);
         manager.notePanelTemplate = CellTemplates.NotePanel();
         manager.newGameScreenTemplate = PopupTemplates.NewGame();
@@ -91,8 +95,6 @@ public static class NumbrellaGame
         manager.gamePlayMenuTemplate = MenuTemplates.Menu();
         manager.sudokuRulesTemplate = MenuTemplates.Rules();
         manager.tost = OverlayTemplates.Toast();
-        manager.keySheetTemplate = KeySheetTemplate.Create();
-        manager.notePickerTemplate = NotePickerTemplate.Create();
         manager.moreGamesScreenTemplate = MoreGamesTemplates.Screen();
         manager.adViewPopUpTemplate = MoreGamesTemplates.AdView();
         manager.audioManager = sound;
