@@ -25,9 +25,9 @@ internal static class Program
             return 0;
         }
         if (options.CheckScreenshot is { } shot) return ScreenshotCheck.Run(shot, Console.Out, Console.Error);
-        if (options.WriteIcon is { } iconDir) return IconFiles.Write(iconDir, new ConsoleLog());
+        if (options.WriteIcon is { } iconDir) return IconFiles.Write(iconDir, new ConsoleLog(verbose: true));
         if (options.IsPrefsCommand) return RunPrefs(options);
-        return WindowHost.Run(options, new ConsoleLog());
+        return WindowHost.Run(options, new ConsoleLog(options.Verbose));
     }
 
     private static int RunPrefs(Options options)
