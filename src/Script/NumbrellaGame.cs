@@ -51,7 +51,10 @@ public static class NumbrellaGame
 
         var data = root.CreateChild("GameDataManager");
         data.AddComponent<GameDataManager>();
-        root.CreateChild("SudokuGenerator").AddComponent<SudokuGenerator>();
+        var generator = root.CreateChild("SudokuGenerator");
+        generator.AddComponent<SudokuGenerator>();
+        generator.AddComponent<GradedSupply>();
+        generator.AddComponent<PuzzleGradeBook>();
         var sound = root.CreateChild("AudioManager");
         sound.AddComponent<AudioManager>().Sounds = SoundSynth.CreateTable();
         root.CreateChild("MoreGameAd_Manager").AddComponent<MoreGameAd_Manager>();

@@ -1,5 +1,6 @@
 using Microsoft.Data.Sqlite;
 using Numbrella.Desktop.Cli;
+using Numbrella.Desktop.Cli.Puzzles;
 using Numbrella.Desktop.Diagnostics;
 using Numbrella.Desktop.Hosting;
 using Numbrella.Desktop.Platform;
@@ -13,6 +14,8 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        if (args.Length > 0 && PuzzleCommand.Names.Contains(args[0]))
+            return PuzzleCommand.Run(args[0], args[1..], Console.OpenStandardInput, Console.Out, Console.Error);
         if (!OptionParser.TryParse(args, out var options, out string error))
         {
             Console.Error.WriteLine($"numbrella: {error}");

@@ -25,6 +25,9 @@ public sealed class GameFixture
         if (rulesRead && !prefs.HasKey("Tutorial_Showed")) prefs.SetInt("Tutorial_Showed", 1);
         // Adverts would cover the screens the flows click on; the advert tests turn them on.
         if (!prefs.HasKey(AdNetworkSettings.FillKey)) prefs.SetInt(AdNetworkSettings.FillKey, 0);
+        // Graded puzzles are made by workers that fill a pool; inline they would stall every
+        // flow's frames, so the flows deal one-solution puzzles and the graded tests turn it on.
+        if (!prefs.HasKey("GradedPuzzles")) prefs.SetInt("GradedPuzzles", 0);
         Headless = new HeadlessHost(prefs, new Core.SeededRandom(seed), date, background, text);
         beforeLaunch?.Invoke(Headless);
         Headless.Launch(NumbrellaGame.Build);

@@ -35,12 +35,15 @@ public static class PrefKeys
     // Options of the second settings page, 1 on and 0 off.
     public const string UniquePuzzles = "UniquePuzzles";
     public const string MistakeLimit = "MistakeLimit";
+    public const string GradedPuzzles = "GradedPuzzles";
 
     // Stored texts.
     public const string SavedGame = "SudokuData";
     public const string Pool = "PreLoadedSudoku";
     public const string Challenges = "challengeData";
     public const string Statistics = "statisticData";
+    public const string GradedPool = "GradedPool";
+    public const string PuzzleGrades = "PuzzleGrades";
 
     // The cross-promotion feed.
     public const string MoreGamesServiceUrl = "MoreGamesServiceUrl";

@@ -15,6 +15,8 @@ public sealed class GameCompleteScreenController : GameScreen<GameCompleteScreen
     public Label bestScoreText = null!;
     public Label timeText = null!;
     public Label bestTimeText = null!;
+    /// <summary>The puzzle's hardest technique, in words.</summary>
+    public Label gradeText = null!;
 
     protected override void Awake()
     {
@@ -40,6 +42,7 @@ public sealed class GameCompleteScreenController : GameScreen<GameCompleteScreen
         // record (which already counts this game) is the floor of what is shown.
         bestScoreText.Text = Math.Max(GameDataManager.BestScore, record.bestScore).ToString();
         GameManager.Convert_In_Time_Text(record.bestTime, bestTimeText, 52);
+        gradeText.Text = PuzzleGradeBook.CurrentLine;
     }
 
     /// <summary>Opens the statistics over this screen; closing them comes back here.</summary>

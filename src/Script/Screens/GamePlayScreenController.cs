@@ -45,11 +45,19 @@ public sealed class GamePlayScreenController : GameScreen<GamePlayScreenControll
     /// <summary>The kind of game this screen plays, taken when it opens and given up when it closes.</summary>
     public GameKind Kind { get; private set; } = GameKind.None;
 
+    /// <summary>The game on this screen's board: every action goes through it, and its changes are shown.</summary>
+    public PlaySession Session { get; private set; } = null!;
+
     protected override void Awake()
     {
         base.Awake();
         Kind = GameDataManager.CurrentKind;
+        Session = new PlaySession(Board, Kind, new PreferencePlayValues());
+        Session.Changed += GamePlayScreenManager.ShowChange;
     }
+
+    /// <summary>The widget bound to cell <paramref name="index"/>, or null before the grid is made.</summary>
+    public BlockController? CellView(int index) => _cellViews[index];
 
     /// <summary>The state of this screen's 81 cells; the cell widgets show it.</summary>
     public BoardState Board { get; } = new();

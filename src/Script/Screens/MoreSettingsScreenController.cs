@@ -10,6 +10,7 @@ public sealed class MoreSettingsScreenController : GameScreen<MoreSettingsScreen
 {
     public Image uniquePuzzlesBtnImage = null!;
     public Image mistakeLimitBtnImage = null!;
+    public Image gradedPuzzlesBtnImage = null!;
 
     protected override void Start() => ShowToggles();
 
@@ -17,6 +18,7 @@ public sealed class MoreSettingsScreenController : GameScreen<MoreSettingsScreen
     {
         ToggleLook.Show(Host.Themes, GameDataManager.UniquePuzzles, uniquePuzzlesBtnImage.GameObject);
         ToggleLook.Show(Host.Themes, GameDataManager.MistakeLimit, mistakeLimitBtnImage.GameObject);
+        ToggleLook.Show(Host.Themes, GameDataManager.GradedPuzzles, gradedPuzzlesBtnImage.GameObject);
     }
 
     /// <summary>Takes effect with the next new board; a board on the screen keeps its givens.</summary>
@@ -25,6 +27,14 @@ public sealed class MoreSettingsScreenController : GameScreen<MoreSettingsScreen
         GameManager.inst.Play_Click_Sound();
         GameDataManager.UniquePuzzles = !GameDataManager.UniquePuzzles;
         ToggleLook.Show(Host.Themes, GameDataManager.UniquePuzzles, uniquePuzzlesBtnImage.GameObject);
+    }
+
+    /// <summary>Takes effect with the next new game; a board on the screen keeps its givens.</summary>
+    public void GradedPuzzlesButton()
+    {
+        GameManager.inst.Play_Click_Sound();
+        GameDataManager.GradedPuzzles = !GameDataManager.GradedPuzzles;
+        ToggleLook.Show(Host.Themes, GameDataManager.GradedPuzzles, gradedPuzzlesBtnImage.GameObject);
     }
 
     /// <summary>Takes effect at once: a game under the settings counts with or without the limit from now on.</summary>

@@ -32,13 +32,15 @@ internal static class EndScreenTemplates
         var screen = root.AddComponent<GameCompleteScreenController>();
         Image(Fill(root, "Background"), Sprites.Plain, GameTheme, GameSlot.Background, raycast: true);
 
-        // Badge, title and results card end 60 units above the New Game button.
+        // Badge, title, grade line and results card end 45 units above the New Game button.
         var badge = At(root, "Badge", TopCenter, 0, -120, 260, 260);
         Image(badge, Sprites.Icon(root.Host, "Logo"), GameTheme, GameSlot.PrimaryButton);
         Label(At(root, "Title", TopCenter, 0, -410, 1000, 120), "Puzzle Solved!", 96, Alignment.MiddleCenter, bold: true);
         screen.difficultyText = Label(At(root, "difficultyText", TopCenter, 0, -530, 1000, 64), "", 44, Alignment.MiddleCenter, bold: false, GameTheme, GameSlot.SecondaryText);
 
-        var card = At(root, "Card", TopCenter, 0, -640, 920, 500);
+        // The puzzle's grade on a line of its own under the mode; the card gives it 15 units.
+        screen.gradeText = Label(At(root, "gradeText", TopCenter, 0, -592, 1000, 50), "", 36, Alignment.MiddleCenter, bold: false, GameTheme, GameSlot.SecondaryText);
+        var card = At(root, "Card", TopCenter, 0, -655, 920, 500);
         Image(card, Sprites.Rounded(48), GameTheme, GameSlot.Panel);
         screen.scoreText = Stat(card, 0, 0, "ScoreCaption", "Score", "scoreText");
         screen.bestScoreText = Stat(card, 1, 0, "BestScoreCaption", "Best Score", "bestScoreText");

@@ -23,6 +23,8 @@ internal static class MoreSettingsTemplates
         {
             ("One-solution puzzles", "New puzzles have exactly one solution.", "UniquePuzzlesButton",
                 screen.UniquePuzzlesButton, i => screen.uniquePuzzlesBtnImage = i),
+            ("Graded levels", "Each level needs its own kind of reasoning.", "GradedPuzzlesButton",
+                screen.GradedPuzzlesButton, i => screen.gradedPuzzlesBtnImage = i),
             ("Mistake limit", "Three mistakes end the game. Off: no limit.", "MistakeLimitButton",
                 screen.MistakeLimitButton, i => screen.mistakeLimitBtnImage = i),
         };

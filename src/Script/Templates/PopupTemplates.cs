@@ -33,11 +33,13 @@ internal static class PopupTemplates
     public static Prefab Pause() => new("PauseScreen", root =>
     {
         var screen = root.AddComponent<PauseScreenController>();
-        var card = PopupCard(root, 860, 980);
+        var card = PopupCard(root, 860, 1060);
         Label(At(card, "Title", TopCenter, 0, -60, 760, 100), "Paused", 76, Alignment.MiddleCenter, bold: true);
         screen.challengeOrDifficultyHeaderName = Row(card, -210, "challengeOrDifficultyHeaderName", "Difficulty", out screen.challengeOrDifficultyText, "challengeOrDifficultyText");
         Row(card, -350, "TimeCaption", "Time", out screen.timeText, "timeText");
         Row(card, -490, "MistakeCaption", "Mistakes", out screen.mistakeText, "mistakeText");
+        // The puzzle's grade on a line of its own under the counters.
+        screen.gradeText = Label(At(card, "gradeText", TopCenter, 0, -640, 760, 56), "", 38, Alignment.MiddleCenter, bold: false, GameTheme, GameSlot.SecondaryText);
         TextButton(card, "Resume_Button", BottomCenter, 0, 200, 640, 130, "Resume", screen.Resume_Button);
         TextButton(card, "Home_Button", BottomCenter, 0, 50, 640, 120, "Home", screen.Home_Button, primary: false, fontSize: 48);
     });

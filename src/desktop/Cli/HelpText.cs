@@ -7,6 +7,7 @@ internal static class HelpText
 
         usage: numbrella [options]
                numbrella prefs list | get KEY | set KEY VALUE [--text] | delete KEY [--data-dir DIR]
+               numbrella generate | rate | solve | print ...   (puzzle tools, below)
 
         Options:
           --data-dir DIR         keep the game's data in DIR (default: $XDG_DATA_HOME/numbrella,
@@ -49,5 +50,21 @@ internal static class HelpText
           prefs set KEY VALUE    store VALUE; a plain integer such as 3 or -12 is stored as
                                  an integer, anything else as text; --text stores it as text
           prefs delete KEY       remove KEY (exit 1 when KEY is absent)
+
+        Puzzles (exit 0; 1 when a puzzle fails: unreadable, no solution or several; 2 on bad usage):
+          generate --level L --count N [--seed S] [--threads T] [--format line|sdk|json]
+                                 N one-solution puzzles of level L (fast, easy, medium, hard,
+                                 expert), one a line with its level, hardest technique and score;
+                                 made on every core unless --threads says otherwise
+          rate [FILE|-] [--threads T] [--puzzle K]
+                                 for each puzzle of FILE (or standard input, any common form:
+                                 81 characters, a 9-line grid, .sdk, .sdm, .ss): the puzzle, its
+                                 solution count (0, 1, 2+), level, hardest technique and score
+          solve [FILE|-] [--puzzle K]
+                                 each puzzle's solution, or "none:" / "several:" and why
+          print --level L --count N [--per-page 1|2|4|6] [--seed S] [--solutions] -o FILE.pdf
+          print FILE [--puzzle K] [--per-page 1|2|4|6] [--solutions] -o FILE.pdf
+                                 a PDF sheet (A4) of new puzzles or of a file's puzzles, each with
+                                 its level and grade, and pages of solutions with --solutions
         """;
 }
