@@ -36,6 +36,7 @@ public static class NumbrellaGame
         GridGenerationManager.gameplayScreenController = null;
         StatesticManager.statisticData = new();
         GameDataManager.Store = host.Services.Prefs;
+        GameLanguage.Apply(host);
         GameThemes.Register(host.Themes);
         Icons.Register(host.Resources);
         MoreGamesTemplates.Register(host.Resources);

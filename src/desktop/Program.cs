@@ -30,6 +30,7 @@ internal static class Program
         if (options.CheckScreenshot is { } shot) return ScreenshotCheck.Run(shot, Console.Out, Console.Error);
         if (options.WriteIcon is { } iconDir) return IconFiles.Write(iconDir, new ConsoleLog(verbose: true));
         if (options.IsPrefsCommand) return RunPrefs(options);
+        if (options.IsTextsCommand) return TextsCommand.Run(options.Words.Skip(1).ToList(), TextsCommand.DefaultFolder, Console.Out, Console.Error);
         return WindowHost.Run(options, new ConsoleLog(options.Verbose));
     }
 

@@ -35,7 +35,9 @@ internal static class MoreSettingsTemplates
             Label(At(sheet, "Explanation_" + rows[i].Name, TopLeft, 80, y - 100, 920, 60), rows[i].Explanation, 34,
                 Alignment.MiddleLeft, bold: false, GameTheme, GameSlot.SecondaryText);
             rows[i].Keep(SettingTemplates.Switch(sheet, rows[i].Name, y, rows[i].Click));
-            if (i < rows.Length - 1) Image(At(sheet, "Divider" + i, TopCenter, 0, y - 165, 920, 2), Sprites.Plain, GameTheme, GameSlot.Divider);
+            Image(At(sheet, "Divider" + i, TopCenter, 0, y - 165, 920, 2), Sprites.Plain, GameTheme, GameSlot.Divider);
         }
+        LanguageTemplates.Row(sheet, screen, -200 - rows.Length * 190);
+        LanguageTemplates.List(sheet, screen);
     });
 }

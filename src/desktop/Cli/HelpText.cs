@@ -7,6 +7,7 @@ internal static class HelpText
 
         usage: numbrella [options]
                numbrella prefs list | get KEY | set KEY VALUE [--text] | delete KEY [--data-dir DIR]
+               numbrella texts [CODE ...]
                numbrella generate | rate | solve | print ...   (puzzle tools, below)
 
         Options:
@@ -50,6 +51,10 @@ internal static class HelpText
           prefs set KEY VALUE    store VALUE; a plain integer such as 3 or -12 is stored as
                                  an integer, anything else as text; --text stores it as text
           prefs delete KEY       remove KEY (exit 1 when KEY is absent)
+
+        Languages (the catalogues in assets/locale):
+          texts [CODE ...]       for each catalogue (or those named, e.g. de pt_BR), the texts
+                                 it leaves untranslated; exit 1 when one lacks any
 
         Puzzles (exit 0; 1 when a puzzle fails: unreadable, no solution or several; 2 on bad usage):
           generate --level L --count N [--seed S] [--threads T] [--format line|sdk|json]

@@ -110,7 +110,7 @@ public static class OptionParser
                 return Fail(out error, "--screenshot wants a file name ending in .png");
             options = options with { Frames = options.Frames ?? Options.DefaultScreenshotFrames };
         }
-        if (words.Count > 0 && !options.IsPrefsCommand) return Fail(out error, $"unknown command '{words[0]}'");
+        if (words.Count > 0 && !options.IsPrefsCommand && !options.IsTextsCommand) return Fail(out error, $"unknown command '{words[0]}'");
         if (options.Text && !(options.IsPrefsCommand && words.Count > 1 && words[1] == "set"))
             return Fail(out error, "--text belongs to 'prefs set'");
         return true;

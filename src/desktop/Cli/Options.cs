@@ -38,4 +38,6 @@ public sealed record Options
     public IReadOnlyList<string> Words { get; init; } = [];
 
     public bool IsPrefsCommand => Words.Count > 0 && Words[0] == "prefs";
+
+    public bool IsTextsCommand => Words.Count > 0 && Words[0] == "texts";
 }

@@ -1,3 +1,4 @@
+using Numbrella.Core.Localization;
 using Numbrella.Core;
 using Numbrella.Engine.Audio;
 using Numbrella.Engine.Input;
@@ -21,7 +22,9 @@ public sealed class HeadlessHost
 
     /// <param name="background">Where background work runs; inline (done at once) unless a test holds it back.</param>
     /// <param name="text">the text metrics; <see cref="ApproximateTextMeasurer"/> when null (a layout check passes the real faces' metrics)</param>
-    public HeadlessHost(IPreferenceStore? prefs = null, IRandomSource? random = null, DateTime? startDate = null, IBackgroundWork? background = null, ITextMeasurer? text = null)
+    /// <param name="languages">the catalogues and locale; English alone when null</param>
+    public HeadlessHost(IPreferenceStore? prefs = null, IRandomSource? random = null, DateTime? startDate = null, IBackgroundWork? background = null, ITextMeasurer? text = null,
+        LanguageShelf? languages = null)
     {
         StartDate = startDate ?? new DateTime(2025, 1, 5, 10, 0, 0);
         Prefs = prefs ?? new MemoryPreferenceStore();
@@ -29,6 +32,7 @@ public sealed class HeadlessHost
         {
             Web = Web,
             Background = background ?? BackgroundWork.Inline,
+            Languages = languages ?? LanguageShelf.EnglishOnly,
         };
         Host = new GameHost(Services) { RethrowComponentErrors = true };
     }
