@@ -5,7 +5,7 @@ internal static class HelpText
     public const string Text = """
         Numbrella - a Sudoku game.
 
-        usage: numbrella [options]
+        usage: numbrella [options] [FILE [--puzzle K]]   (FILE: a puzzle to open and play)
                numbrella prefs list | get KEY | set KEY VALUE [--text] | delete KEY [--data-dir DIR]
                numbrella texts [CODE ...]
                numbrella generate | rate | solve | print ...   (puzzle tools, below)

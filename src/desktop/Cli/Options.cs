@@ -34,6 +34,10 @@ public sealed record Options
     public string? CheckScreenshot { get; init; }
     /// <summary>Paint the icon into this icon-theme folder and exit.</summary>
     public string? WriteIcon { get; init; }
+    /// <summary>A puzzle file to open on the own-puzzle screen at start (<c>numbrella FILE</c>).</summary>
+    public string? OpenFile { get; init; }
+    /// <summary>Which puzzle of <see cref="OpenFile"/> (from 1) when it holds several.</summary>
+    public int? Puzzle { get; init; }
     /// <summary>Words that are not options: a subcommand and its arguments.</summary>
     public IReadOnlyList<string> Words { get; init; } = [];
 

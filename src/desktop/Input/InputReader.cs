@@ -29,6 +29,10 @@ public sealed class InputReader
         f.Control = IsKeyDown(KeyboardKey.LeftControl) || IsKeyDown(KeyboardKey.RightControl);
         f.Shift = IsKeyDown(KeyboardKey.LeftShift) || IsKeyDown(KeyboardKey.RightShift);
         f.Alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
+        if (IsFileDropped())
+        {
+            foreach (string path in GetDroppedFiles()) f.AddDroppedFile(path);
+        }
 
         if (WindowEvents.Listening)
         {

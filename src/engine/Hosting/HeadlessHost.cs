@@ -184,6 +184,13 @@ public sealed class HeadlessHost
         Frame();
     }
 
+    /// <summary>Files dropped on the window (one frame).</summary>
+    public void DropFiles(params string[] paths)
+    {
+        foreach (string path in paths) _input.AddDroppedFile(path);
+        Frame();
+    }
+
     /// <summary>A right-button press at a canvas point (one frame).</summary>
     public void RightClickAt(float x, float y)
     {
