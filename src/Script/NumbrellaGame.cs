@@ -114,6 +114,7 @@ public static class NumbrellaGame
         manager.gameCompleteScreenTemplate = EndScreenTemplates.GameComplete();
         manager.dailyChallengeScreenTemplate = DailyChallengeTemplates.Calendar();
         manager.dailyChallengeCompleteScreenTemplate = DailyChallengeTemplates.Complete();
+        root.CreateChild("PuzzleInOut").AddComponent<PuzzleInOut>().entryTemplate = OwnPuzzleTemplate.Create();
         Badges.Register(host.Resources);
     }
 }

@@ -112,11 +112,19 @@ public sealed class DesktopKeys : Component
     /// <summary>
     /// Ctrl+N: the difficulty choice. From the open board the game goes home first, which saves
     /// it when the play screen closes at the end of this frame; on the bare home screen it is the
-    /// New Game button. Anywhere else (a pop-up on top) it does nothing.
+    /// New Game button, and on the results screen that screen's New Game. Anywhere else (a pop-up
+    /// on top) it does nothing.
     /// </summary>
     public void OpenNewGameChoice()
     {
         var game = Game;
+        if (GameObject.IsAlive(game.gameCompleteScreen) && !game.gameCompleteScreen.IsDestroyRequested)
+        {
+            if (game.TopScreen() != game.gameCompleteScreen || game.noClickArea.ActiveInHierarchy) return;
+            var next = game.gameCompleteScreen.FindDescendant("New_Game_Button", includeInactive: false)?.GetComponent<Button>();
+            if (next is not null && next.IsInteractable()) next.OnClick.Invoke();
+            return;
+        }
         if (GameObject.IsAlive(game.gamePlayScreen))
         {
             if (!CanPress(NamedOnPlayScreen("Pause_Button"))) return;

@@ -31,6 +31,7 @@ internal static class EndScreenTemplates
         root.Rect.StretchToParent();
         var screen = root.AddComponent<GameCompleteScreenController>();
         Image(Fill(root, "Background"), Sprites.Plain, GameTheme, GameSlot.Background, raycast: true);
+        WideCard(root);
 
         // Badge, title, grade line and results card end 45 units above the New Game button.
         var badge = At(root, "Badge", TopCenter, 0, -120, 260, 260);
@@ -49,9 +50,13 @@ internal static class EndScreenTemplates
         Image(At(card, "DividerV", Center, 0, 0, 3, 400), Sprites.Plain, GameTheme, GameSlot.Divider);
         Image(At(card, "DividerH", Center, 0, 0, 800, 3), Sprites.Plain, GameTheme, GameSlot.Divider);
 
+        // Shown for a puzzle of the player's own only, in the gap between the card and New Game.
+        screen.ownNoteText = Label(At(root, "ownNoteText", TopCenter, 0, -1146, 1000, 50), "", 34, Alignment.MiddleCenter, bold: false, GameTheme, GameSlot.SecondaryText);
+        screen.ownNoteText.GameObject.SetActive(false);
         TextButton(root, "New_Game_Button", BottomCenter, 0, 420, 720, 150, "New Game", screen.New_Game_Button);
         TextButton(root, "Home_Button", BottomCenter, -190, 240, 340, 120, "Home", screen.Home_Button, primary: false, fontSize: 48);
         TextButton(root, "StatesticButton", BottomCenter, 190, 240, 340, 120, "Statistics", screen.StatesticButton, primary: false, fontSize: 48);
+        root.AddComponent<WideArrangement>().Arrange = PictureBesideText.GameComplete;
     });
 
     /// <summary>One quarter of the results card: a caption over a value.</summary>

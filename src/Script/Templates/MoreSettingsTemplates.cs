@@ -12,6 +12,7 @@ internal static class MoreSettingsTemplates
     {
         root.Rect.StretchToParent();
         var screen = root.AddComponent<MoreSettingsScreenController>();
+        root.AddComponent<WideArrangement>().Arrange = SettingsWide.Arrange;
         // The first page stays dimmed below; this page only has to keep taps from reaching it.
         Image(Fill(root, "Blocker"), Sprites.Plain, Color.Clear, raycast: true);
         var sheet = At(root, "Sheet", BottomCenter, 0, 0, 1080, 1640);

@@ -12,8 +12,8 @@ internal static class PopupTemplates
         root.Rect.StretchToParent();
         var screen = root.AddComponent<NewGameScreenController>();
         Backdrop(root);
-        // Tall enough that Back keeps 56 units from Expert above it.
-        var sheet = At(root, "Sheet", BottomCenter, 0, 0, 1080, 1200);
+        // Tall enough that Back keeps 56 units from the last choice above it.
+        var sheet = At(root, "Sheet", BottomCenter, 0, 0, 1080, 1350);
         Image(sheet, Sprites.Rounded(56), GameTheme, GameSlot.Panel, raycast: true);
         Label(At(sheet, "Title", TopCenter, 0, -60, 900, 90), "New Game", 70, Alignment.MiddleCenter, bold: true);
         Label(At(sheet, "Prompt", TopCenter, 0, -150, 900, 60), "Choose a difficulty", 42, Alignment.MiddleCenter, bold: false, GameTheme, GameSlot.SecondaryText);
@@ -24,6 +24,7 @@ internal static class PopupTemplates
             ("Medium_Mode_Btn", "Medium", screen.Medium_Mode_Btn),
             ("Hard_Mode_Btn", "Hard", screen.Hard_Mode_Btn),
             ("Expert_Mode_Btn", "Expert", screen.Expert_Mode_Btn),
+            ("Own_Puzzle_Btn", "Your own puzzle", screen.Own_Puzzle_Btn),
         };
         for (int i = 0; i < choices.Length; i++)
             TextButton(sheet, choices[i].Name, TopCenter, 0, -250 - i * 150, 760, 124, choices[i].Text, choices[i].Click, primary: false, fontSize: 52);
