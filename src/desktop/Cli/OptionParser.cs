@@ -29,6 +29,11 @@ public static class OptionParser
                 options = options with { Help = true };
                 continue;
             }
+            if (arg == "--verbose")
+            {
+                options = options with { Verbose = true };
+                continue;
+            }
             if (arg == "--stats")
             {
                 options = options with { Stats = true };

@@ -22,6 +22,8 @@ public sealed record Options
     /// <summary>--width or --height was given: that size wins over the one the window had last time.</summary>
     public bool SizeGiven { get; init; }
     public bool Help { get; init; }
+    /// <summary>Print the start's diagnostics (renderer, fonts, sound device, the feed), not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
     /// <summary>Print frame, CPU and memory figures at exit.</summary>
     public bool Stats { get; init; }
     /// <summary>Draw the whole picture every pass (for measuring what a full redraw costs).</summary>
