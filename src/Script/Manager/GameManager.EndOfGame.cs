@@ -42,9 +42,15 @@ public sealed partial class GameManager
 
     private void UnitComplete(List<BlockController> box_Or_Line_List)
     {
-        StartCoroutine(Block_Highlight_Anim(box_Or_Line_List));
-        AudioManager.inst.Play("LineComoplete");
+        FlashUnit(box_Or_Line_List);
         GameDataManager.Score_For_Raw_Column_Box_Breaking_Or_Hint(false);
+    }
+
+    /// <summary>The sweep and the sound of a completed unit; its bonus is the action's to add.</summary>
+    public void FlashUnit(List<BlockController> unit)
+    {
+        StartCoroutine(Block_Highlight_Anim(unit));
+        AudioManager.inst.Play("LineComoplete");
     }
 
     /// <summary>The flash runs along the unit in list order, one cell every 0.02 s.</summary>
@@ -104,10 +110,10 @@ public sealed partial class GameManager
         if (GameObject.IsAlive(rateUsPopUpScreen)) rateUsPopUpScreen.Destroy();
     }
 
-    public void Instantiate_GameOverPopUpScreen() => gameOverPopUpScreen = Instantiate_New_Screen(gameOverPopUpScreen, gameOverPopUpScreenTemplate);
+    public void Instantiate_GameOverPopUpScreen() => Screens.Open(ScreenId.GameOver);
 
-    public void Instantiate_GameCompleteScreen() => gameCompleteScreen = Instantiate_New_Screen(gameCompleteScreen, gameCompleteScreenTemplate);
+    public void Instantiate_GameCompleteScreen() => Screens.Open(ScreenId.GameComplete);
 
     /// <summary>Reached by name from the end-of-game sweep of a daily challenge.</summary>
-    public void Instantiate_DailyChallengeComplete_Screen() => dailyChallengeCompleteScreen = Instantiate_New_Screen(dailyChallengeCompleteScreen, dailyChallengeCompleteScreenTemplate);
+    public void Instantiate_DailyChallengeComplete_Screen() => Screens.Open(ScreenId.DailyChallengeComplete);
 }
