@@ -45,11 +45,19 @@ public sealed class GamePlayScreenController : GameScreen<GamePlayScreenControll
     /// <summary>The kind of game this screen plays, taken when it opens and given up when it closes.</summary>
     public GameKind Kind { get; private set; } = GameKind.None;
 
+    /// <summary>The game on this screen's board: every action goes through it, and its changes are shown.</summary>
+    public PlaySession Session { get; private set; } = null!;
+
     protected override void Awake()
     {
         base.Awake();
         Kind = GameDataManager.CurrentKind;
+        Session = new PlaySession(Board, Kind, new PreferencePlayValues());
+        Session.Changed += GamePlayScreenManager.ShowChange;
     }
+
+    /// <summary>The widget bound to cell <paramref name="index"/>, or null before the grid is made.</summary>
+    public BlockController? CellView(int index) => _cellViews[index];
 
     /// <summary>The state of this screen's 81 cells; the cell widgets show it.</summary>
     public BoardState Board { get; } = new();
@@ -103,7 +111,7 @@ public sealed class GamePlayScreenController : GameScreen<GamePlayScreenControll
         Invoke_Update_Timer_Text();
         if (Kind.CountsStart)
             StatisticsRules.StartGame(StatesticManager.Record(GameDataManager.inst.selectedMode));
-        if (GameDataManager.is_Challenge_Playing) bestScoreObject.SetActive(false);
+        if (GameDataManager.is_Challenge_Playing || Kind is Core.Puzzles.OwnPuzzleGame) bestScoreObject.SetActive(false);
         GamePlayScreenManager.Set_Bottom_Panel_Position();
         arrangement?.Arrange();
         // A board saved fully solved (the program closed during the end-of-game sweep) would
@@ -168,7 +176,7 @@ public sealed class GamePlayScreenController : GameScreen<GamePlayScreenControll
             GameDataManager.Save_Current_Sudoku_Data();
             // A board that never got its grid leaves nothing to continue.
             if (!IsBoardLaid) GameDataManager.is_Continue_Game_Completed = true;
-            StatesticManager.KeepBestScore(GameDataManager.inst.selectedMode, GameDataManager.BestScore);
+            if (Kind is not Core.Puzzles.OwnPuzzleGame) StatesticManager.KeepBestScore(GameDataManager.inst.selectedMode, GameDataManager.BestScore);
         }
         // Until here the kind is this game's: the saves above depend on it.
         GameDataManager.EndGame(Kind);

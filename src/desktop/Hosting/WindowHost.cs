@@ -80,6 +80,8 @@ public static class WindowHost
         try
         {
             SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out.
+            // Every key and click as it happens, not only the state at each poll.
+            if (!WindowEvents.Listen()) log.Info($"input: read at each poll ({WindowEvents.Failure}); a click shorter than a frame may be missed");
             IconFiles.SetOnWindow(start.TakeIconPixels());
             SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
             var prefs = start.Store;
@@ -143,7 +145,8 @@ public static class WindowHost
         {
             // One input poll per pass, right after the sleep, so a key is seen as soon as possible
             // and no press is lost between two polls.
-            pacer.WaitForNextPass(IsWindowMinimized() && options.Frames is null ? MinimizedPassSeconds : 0);
+            // A click that arrived with its release waits for a pass of its own: no sleep before it.
+            if (!input.HasPending) pacer.WaitForNextPass(IsWindowMinimized() && options.Frames is null ? MinimizedPassSeconds : 0);
             PollInputEvents();
             if (WindowShouldClose()) break;
             AnswerOtherLaunches(instance, log);
