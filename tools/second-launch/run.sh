@@ -12,7 +12,9 @@ command -v xdotool >/dev/null || { echo "second launch: xdotool is needed" >&2; 
 work="$(mktemp -d)"
 pids=()
 cleanup() {
-  for p in "${pids[@]}"; do kill -CONT "$p" 2>/dev/null || true; kill -TERM "$p" 2>/dev/null || true; done
+  for p in "${pids[@]}"; do
+    g="$(game_pid "$p")"; kill -CONT "$g" 2>/dev/null || true; kill -TERM "$g" "$p" 2>/dev/null || true
+  done
   rm -rf "$work"
 }
 trap cleanup EXIT
@@ -33,7 +35,7 @@ new_window() {
   return 1
 }
 
-"${numbrella[@]}" --data-dir "$work/one" --frames 100000 >"$work/first.log" 2>&1 & first=$!; pids+=("$first")
+"${numbrella[@]}" --data-dir "$work/one" --frames 100000 --verbose >"$work/first.log" 2>&1 & first=$!; pids+=("$first")
 first_window="$(new_window)" || fail "the first game's window never showed"
 "${numbrella[@]}" --data-dir "$work/other" --frames 100000 >"$work/other.log" 2>&1 & other=$!; pids+=("$other")
 other_window="$(new_window "$first_window")" || fail "the other game's window never showed"
@@ -50,11 +52,14 @@ took=$(( ($(date +%s%N) - start) / 1000000 ))
 [ "$status" -eq 0 ] || fail "the second launch ended with $status"
 sleep 0.5
 focused="$(xdotool getwindowfocus)"; [ "$focused" = "$first_window" ] || fail "the first game's window ($first_window) did not get the focus ($focused has it)"
-grep -q "raised the window" "$work/first.log" || fail "the first game did not hear the second launch"
 echo "second launch: ended with 0 after ${took} ms and the first game's window came to the front"
 
+# The game itself, under a wrapper such as `dotnet run`: the deepest process below PID.
+game_pid() { local p=$1 c; while c="$(pgrep -P "$p" | head -1)" && [ -n "$c" ]; do p=$c; done; echo "$p"; }
+
 # The first game stops answering: the next launch says so in a window and ends with 1 when it is closed.
-kill -STOP "$first"
+first_game="$(game_pid "$first")"
+kill -STOP "$first_game"
 "${numbrella[@]}" --data-dir "$work/one" >"$work/third.log" 2>&1 & third=$!; pids+=("$third")
 dialog="$(new_window "$first_window" "$other_window")" || fail "no window said that the game is already open"
 sleep 0.5
@@ -64,12 +69,14 @@ wait "$third"; status=$?
 set -e
 [ "$status" -eq 1 ] || fail "the launch beside a hung game ended with $status"
 grep -q "already open" "$work/third.log" || fail "the launch beside a hung game did not say why"
-kill -CONT "$first"
+kill -CONT "$first_game"
 echo "second launch: beside a game that does not answer, a window said it is already open; closed, the launch ended with 1"
 
 sleep 0.5
-kill -TERM "$first" "$other"
+kill -TERM "$first_game" "$(game_pid "$other")"
 wait "$first" || fail "the first game failed at quit"
 wait "$other" || fail "the other game failed at quit"
 pids=()
+# Read once the game has ended: a program started by `dotnet run` may hand its output on late.
+grep -q "raised the window" "$work/first.log" || fail "the first game did not hear the second launch"
 "${numbrella[@]}" prefs list --data-dir "$work/one" >/dev/null || fail "the store no longer lists"

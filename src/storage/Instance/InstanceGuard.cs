@@ -46,7 +46,7 @@ public sealed class InstanceGuard : IDisposable
         {
             _listener?.Dispose();
             _listener = null;
-            log.Error($"cannot listen for other launches ({ex.Message}); a second launch will say the game is open instead of raising it");
+            log.Warn($"cannot listen for other launches ({ex.Message}); a second launch will say the game is open instead of raising it");
         }
         try
         {
@@ -55,7 +55,7 @@ public sealed class InstanceGuard : IDisposable
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            log.Error($"cannot note the running game beside its lock ({ex.Message})");
+            log.Warn($"cannot note the running game beside its lock ({ex.Message})");
         }
     }
 
@@ -91,7 +91,7 @@ public sealed class InstanceGuard : IDisposable
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            log.Error($"cannot lock the data folder ({ex.Message}); a second game on it would not be noticed");
+            log.Warn($"cannot lock the data folder ({ex.Message}); a second game on it would not be noticed");
             return true;
         }
         guard = new InstanceGuard(folder, held, log, environment ?? Environment.GetEnvironmentVariable);
@@ -114,7 +114,7 @@ public sealed class InstanceGuard : IDisposable
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"cannot tidy the instance channel: {ex.Message}");
+            _log.Warn($"cannot tidy the instance channel: {ex.Message}");
         }
         // The lock file itself stays: removing it would let a newcomer lock a new file while
         // someone still holds the old one.
