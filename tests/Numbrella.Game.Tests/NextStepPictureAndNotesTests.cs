@@ -49,6 +49,31 @@ public class NextStepPictureAndNotesTests
         }
     }
 
+    // A one-solution puzzle of 22 givens whose hardest step is an alternating inference chain.
+    internal const string ExpertPuzzle = "000600105036000000000000004000170050001500280000000000360009700008007090700030012";
+
+    [Fact]
+    public void Shift_H_explains_every_step_of_an_expert_puzzle_to_the_end()
+    {
+        var game = Own(ExpertPuzzle);
+        var seen = new HashSet<Core.Deductions.DeductionTechnique>();
+        for (int press = 0; press < 300 && !GamePlayScreenController.inst!.IsCompleting; press++)
+        {
+            Key(game, Engine.Input.Key.H, KeyModifiers.Shift);
+            var step = Steps.LastStep!;
+            Assert.NotEqual(Core.Deductions.DeductionTechnique.NoSimpleStep, step.Technique);
+            Assert.Equal(step.Text, Steps.CalloutText);
+            foreach (var s in step.LeadIn.Append(step)) seen.Add(s.Technique);
+            // Every elimination is drawn; every placement selects its cell, and the player types the digit.
+            if (step.LeadIn.Count > 0 || !step.IsPlacement) Assert.NotNull(Steps.Picture);
+            Assert.Same(game.Cell(step.Row, step.Column), game.Manager.selectedBlockController);
+            if (step.IsPlacement) game.Press(step.Digit);
+        }
+        Assert.True(Board.IsSolved(), "the walk did not reach the end");
+        Assert.Contains(Core.Deductions.DeductionTechnique.AlternatingInferenceChain, seen);
+        Assert.Equal(0, GameDataManager.mistakes);
+    }
+
     [Fact]
     public void F_fills_every_empty_cell_with_its_candidates_and_Shift_F_clears_them_each_one_undo_step()
     {

@@ -24,10 +24,11 @@ public static class StepPicture
     private const float NotePadding = 11f;
     private const float Note = (Cell - 2 * NotePadding) / 3f;
     public const float Disc = Note + 2f;
-    public const float DigitSize = 30f;
+    public const float DigitSize = 32f;
     private const float StrongWidth = 6f;
     private const float WeakWidth = 4f;
     private const float Dash = 14f;
+    private const float LinkAlpha = 0.7f;
 
     /// <summary>Draws the step (its lead-in's patterns too) on <paramref name="board"/>, the board's background; returns the drawing's root.</summary>
     public static GameObject Draw(GameObject board, DeductionStep step)
@@ -36,6 +37,8 @@ public static class StepPicture
         var root = Fill(board, Name);
         var steps = step.LeadIn.Append(step).ToList();
         var links = Fill(root, "Links");
+        // The digits under a link still read through it.
+        links.AddComponent<CanvasGroup>().Alpha = LinkAlpha;
         var marks = Fill(root, "Marks");
         foreach (var s in steps)
             foreach (var link in s.Links) Line(links, link);
