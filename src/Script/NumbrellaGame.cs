@@ -96,7 +96,10 @@ public static class NumbrellaGame
         var ads = root.CreateChild("AdsManager").AddComponent<AdsManager>();
         ads.network = network.AddComponent<Engine.Ads.LocalAdNetwork>();
         network.SetParent(root);
-        root.CreateChild("PuzzleInOut").AddComponent<PuzzleInOut>().entryTemplate = OwnPuzzleTemplate.Create();
+        var puzzleInOut = root.CreateChild("PuzzleInOut").AddComponent<PuzzleInOut>();
+        puzzleInOut.entryTemplate = OwnPuzzleTemplate.Create();
+        puzzleInOut.restartTemplate = RestartTemplate.Create();
+        puzzleInOut.printTemplate = PrintTemplate.Create();
         Badges.Register(host.Resources);
     }
 }

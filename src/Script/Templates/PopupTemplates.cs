@@ -42,7 +42,8 @@ internal static class PopupTemplates
         // The puzzle's grade on a line of its own under the counters.
         screen.gradeText = Label(At(card, "gradeText", TopCenter, 0, -640, 760, 56), "", 38, Alignment.MiddleCenter, bold: false, GameTheme, GameSlot.SecondaryText);
         TextButton(card, "Resume_Button", BottomCenter, 0, 200, 640, 130, "Resume", screen.Resume_Button);
-        TextButton(card, "Home_Button", BottomCenter, 0, 50, 640, 120, "Home", screen.Home_Button, primary: false, fontSize: 48);
+        TextButton(card, "Restart_Button", BottomCenter, -165, 50, 310, 120, "Restart", screen.Restart_Button, primary: false, fontSize: 48);
+        TextButton(card, "Home_Button", BottomCenter, 165, 50, 310, 120, "Home", screen.Home_Button, primary: false, fontSize: 48);
     });
 
     private static Label Row(GameObject card, float y, string captionName, string caption, out Label value, string valueName)
