@@ -5,7 +5,7 @@ internal static class HelpText
     public const string Text = """
         Numbrella - a Sudoku game.
 
-        usage: numbrella [options]
+        usage: numbrella [options] [FILE [--puzzle K]]   (FILE: a puzzle to open and play)
                numbrella prefs list | get KEY | set KEY VALUE [--text] | delete KEY [--data-dir DIR]
                numbrella texts [CODE ...]
                numbrella generate | rate | solve | print ...   (puzzle tools, below)
@@ -40,6 +40,9 @@ internal static class HelpText
                                  (with --stats: what a full redraw costs)
           --no-sprites           draw every command from its shapes and glyphs each time,
                                  never from the finished pictures kept of them
+          --verbose              also print diagnostics (GL renderer, fonts, sound device, an
+                                 unreachable more-games feed, saved screenshots); without it
+                                 only warnings and errors are printed
           -h, --help             show this text
 
         Preferences (the same store the game uses):
