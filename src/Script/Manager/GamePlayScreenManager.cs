@@ -1,4 +1,5 @@
 using System.Numerics;
+using Numbrella.Core.Board;
 using Numbrella.Core.Play;
 using Numbrella.Engine.Rendering;
 using Numbrella.Engine.Scene;
@@ -11,6 +12,9 @@ public static partial class GamePlayScreenManager
 {
     private static GamePlayScreenController Screen =>
         GamePlayScreenController.inst ?? throw new InvalidOperationException("no play screen is open");
+
+    /// <summary>The shape of the board on the play screen (the usual one while none is open).</summary>
+    public static BoardTopology Topology => GamePlayScreenController.inst?.Board.Topology ?? BoardTopology.Classic;
 
     /// <summary>
     /// Repaints all 81 backgrounds from the selected cell, the board and the three highlight
