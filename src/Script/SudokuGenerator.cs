@@ -7,6 +7,7 @@ using Numbrella.Core.Generation;
 using Numbrella.Core.Givens;
 using Numbrella.Core.Rating;
 using Numbrella.Core.Records;
+using Numbrella.Core.Puzzles;
 using Numbrella.Core.Session;
 using Numbrella.Engine.Routines;
 using Numbrella.Engine.Scene;
@@ -86,6 +87,8 @@ public sealed partial class SudokuGenerator : Component
             {
                 case ChallengeDayGame: LayChallengeDay(); break;
                 case ContinuedGame: Generate_Sudoku_For_Continue_Game(); break;
+                case OwnPuzzleGame { IsContinued: true }: Generate_Sudoku_For_Continue_Game(); break;
+                case OwnPuzzleGame own: LayOwnPuzzle(own); break;
                 default: New_Sudoku_Add(); break;
             }
         }
@@ -369,7 +372,7 @@ public sealed partial class SudokuGenerator : Component
     {
         if (GamePlayScreenController.inst is { } screen) screen.IsBoardLaid = true;
         GameDataManager.allBlockList.Add(blockController);
-        var units = BoardTopology.Classic.UnitsOf(BoardMath.CellIndex(blockController.rowNumb, blockController.columnNumb));
+        var units = GamePlayScreenManager.Topology.UnitsOf(BoardMath.CellIndex(blockController.rowNumb, blockController.columnNumb));
         GameDataManager.UnitList(units[2]).Add(blockController);
         GameDataManager.UnitList(units[0]).Add(blockController);
         GameDataManager.UnitList(units[1]).Add(blockController);

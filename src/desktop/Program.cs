@@ -28,9 +28,15 @@ internal static class Program
             return 0;
         }
         if (options.CheckScreenshot is { } shot) return ScreenshotCheck.Run(shot, Console.Out, Console.Error);
-        if (options.WriteIcon is { } iconDir) return IconFiles.Write(iconDir, new ConsoleLog());
+        if (options.WriteIcon is { } iconDir) return IconFiles.Write(iconDir, new ConsoleLog(verbose: true));
         if (options.IsPrefsCommand) return RunPrefs(options);
-        return WindowHost.Run(options, new ConsoleLog());
+        if (options.IsTextsCommand) return TextsCommand.Run(options.Words.Skip(1).ToList(), TextsCommand.DefaultFolder, Console.Out, Console.Error);
+        if (options.OpenFile is { } file)
+        {
+            Numbrella.Game.PuzzleInOut.StartFile = Path.GetFullPath(file);
+            Numbrella.Game.PuzzleInOut.StartIndex = (options.Puzzle ?? 1) - 1;
+        }
+        return WindowHost.Run(options, new ConsoleLog(options.Verbose));
     }
 
     private static int RunPrefs(Options options)

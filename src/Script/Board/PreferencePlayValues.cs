@@ -17,5 +17,5 @@ public sealed class PreferencePlayValues : IPlayValues
     public bool AutoRemoveNotes => GameDataManager.is_Auto_Remove_Notes;
     public bool MistakeLimit => GameDataManager.MistakeLimit;
     public int MaxMistakes => GameDataManager.max_Mistake;
-    public ScoreAmounts Amounts => ScoreRules.AmountsFor(GameDataManager.inst.selectedMode, GameDataManager.is_Challenge_Playing);
+    public ScoreAmounts Amounts => ScoreRules.AmountsFor(GameDataManager.ScoringMode, GameDataManager.is_Challenge_Playing);
 }

@@ -31,9 +31,9 @@ public sealed class SudokuNumberButtonController : Component
     public void On_Click()
     {
         // Over the note picker the pad picks notes, as typed digits do: never a digit, never a mistake.
-        if (GameManager.inst.NotePickerOpen)
+        if (GameManager.inst.NotePicker.IsOpen)
         {
-            GameManager.inst.notePicker!.GetComponent<NotePickerController>()!.Pick(Digit);
+            GameManager.inst.NotePicker.notePicker!.GetComponent<NotePickerController>()!.Pick(Digit);
             return;
         }
         AudioManager.inst.Play("NumberSound");

@@ -54,6 +54,12 @@ public sealed partial class GameManager
             }
             else data.selectedMode = GameMode.Fast;
         }
+        if (isSetModeText && GameDataManager.CurrentKind is Core.Puzzles.OwnPuzzleGame own)
+        {
+            // The stored difficulty stays the player's last choice of level.
+            if (GamePlayScreenController.inst is { } ownScreen) ownScreen.modeText.Text = OwnPuzzleLabel(own);
+            return;
+        }
         if (isSetModeText)
         {
             string name = data.selectedMode.ToString();
@@ -61,6 +67,9 @@ public sealed partial class GameManager
             GameDataManager.Store.SetString(GameDataManager.modeKey, name);
         }
     }
+
+    /// <summary>The mode label of a puzzle of the player's own: "Own" and the level its grade matches.</summary>
+    public static string OwnPuzzleLabel(Core.Puzzles.OwnPuzzleGame own) => "Own · " + own.Level;
 
     public void Reset_Veriables_At_New_Game()
     {

@@ -12,18 +12,12 @@ public sealed partial class GameManager : Component
 {
     public static GameManager inst = null!;
 
-    // Templates, set by the scene builder.
-    public Prefab gamePlayScreenTemplate = null!;
+    // Templates, set by the scene builder; the screens' own are in the screen table.
     public Prefab notePanelTemplate = null!;
-    public Prefab newGameScreenTemplate = null!;
     public Prefab tost = null!;
-    public Prefab exitScreenTemplate = null!;
-    public Prefab pauseScreenTemplate = null!;
-    public Prefab gameOverPopUpScreenTemplate = null!;
-    public Prefab gameCompleteScreenTemplate = null!;
-    public Prefab dailyChallengeCompleteScreenTemplate = null!;
-    public Prefab keySheetTemplate = null!;
-    public Prefab notePickerTemplate = null!;
+
+    /// <summary>Every screen's template and live object (rows in <see cref="GameScreens"/>).</summary>
+    public ScreenTable Screens { get; } = new();
 
     // Scene objects.
     public GameObject audioManager = null!;
@@ -33,21 +27,26 @@ public sealed partial class GameManager : Component
     public GameObject adLoaderPanel = null!;
     public GameObject screenParent = null!;
 
-    // Live references, empty while the screen is not open.
-    public GameObject? gamePlayScreen;
-    public GameObject? gameCompleteScreen;
-    public GameObject? gameOverPopUpScreen;
-    public GameObject? statesticScreen;
-    public GameObject? settingScreen;
-    public GameObject? pauseScreen;
-    public GameObject? newGameScreen;
-    public GameObject? themePopUpScreen;
-    public GameObject? exitScreen;
-    public GameObject? rateUsPopUpScreen;
-    public GameObject? gamePlayScreenMenuPopUp;
-    public GameObject? dailyChallengeCompleteScreen;
-    public GameObject? keySheet;
-    public GameObject? notePicker;
+    // Live references, empty until the screen first opens: views of the screen table.
+    public GameObject? gamePlayScreen => Screens.Live(ScreenId.Play);
+    public GameObject? gameCompleteScreen => Screens.Live(ScreenId.GameComplete);
+    public GameObject? gameOverPopUpScreen => Screens.Live(ScreenId.GameOver);
+    public GameObject? statesticScreen => Screens.Live(ScreenId.Statistics);
+    public GameObject? settingScreen => Screens.Live(ScreenId.Settings);
+    public GameObject? pauseScreen => Screens.Live(ScreenId.Pause);
+    public GameObject? newGameScreen => Screens.Live(ScreenId.NewGame);
+    public GameObject? themePopUpScreen => Screens.Live(ScreenId.ThemePopUp);
+    public GameObject? exitScreen => Screens.Live(ScreenId.Exit);
+    public GameObject? rateUsPopUpScreen => Screens.Live(ScreenId.RateUs);
+    public GameObject? gamePlayScreenMenuPopUp => Screens.Live(ScreenId.GameMenu);
+    public GameObject? dailyChallengeCompleteScreen => Screens.Live(ScreenId.DailyChallengeComplete);
+    public GameObject? dailyChallengeScreen => Screens.Live(ScreenId.DailyChallenge);
+    public GameObject? sudokuRulesScreen => Screens.Live(ScreenId.Rules);
+    public GameObject? moreGamesScreen => Screens.Live(ScreenId.MoreGames);
+    public GameObject? adViewPopUp => Screens.Live(ScreenId.AdView);
+    public GameObject? moreSettingsScreen => Screens.Live(ScreenId.MoreSettings);
+    public GameObject? shopScreen => Screens.Live(ScreenId.Shop);
+    public GameObject? hintRewardPopUp => Screens.Live(ScreenId.HintReward);
 
     public BlockController? selectedBlockController;
     public GameObject? tostRef;
@@ -55,7 +54,18 @@ public sealed partial class GameManager : Component
     /// <summary>Width over height of the drawn screen: the canvas, which the window always shows whole.</summary>
     public float ScreenAspect => Engine.Scene.Scene.CanvasWidth / Engine.Scene.Scene.CanvasHeight;
 
-    protected override void Awake() => inst = this;
+    /// <summary>The desktop keys and the F1 sheet, a component beside this one.</summary>
+    public DesktopKeys Keys { get; private set; } = null!;
+
+    /// <summary>The right button's note picker, a component beside this one.</summary>
+    public BoardNotePicker NotePicker { get; private set; } = null!;
+
+    protected override void Awake()
+    {
+        inst = this;
+        Keys = GetComponent<DesktopKeys>()!;
+        NotePicker = GetComponent<BoardNotePicker>()!;
+    }
 
     protected override void Start()
     {
@@ -63,6 +73,15 @@ public sealed partial class GameManager : Component
         // The home screen is shown only now, after the data holder's start step has settled
         // whether a saved game exists, so its continue button reads a settled flag.
         homeScreen.SetActive(true);
+        // The arrows are the board's (and the own-puzzle editor's) selection keys while it is open to them.
+        Host.Ui.Focus.ArrowsMoveRing = ArrowsMoveRing;
+    }
+
+    private bool ArrowsMoveRing()
+    {
+        if (BoardTakesInput()) return false;
+        var own = OwnPuzzleScreenController.inst;
+        return own is null || TopScreen() != own.GameObject;
     }
 
     protected override void Update()
@@ -71,10 +90,10 @@ public sealed partial class GameManager : Component
         if (AdsManager.inst?.network is { IsShowing: true }) return;
         // The ring wears the theme's button colour; the variant can change on any frame.
         Host.Ui.Focus.RingColor = Host.Themes.GetColor(GameThemes.Game, GameSlot.PrimaryButton);
-        if (Host.Input.GetKeyDown(Key.Escape)) OnEscape();
+        if (Host.Input.GetKeyDown(Key.Escape) && !Keys.CloseOnEscape()) OnBackKey();
         TouchOnBoard();
-        RightClickOnBoard();
-        KeyboardPlay();
+        NotePicker.RightClickOnBoard();
+        Keys.Play();
     }
 
     private void OnBackKey()

@@ -42,6 +42,8 @@ public static class PrefKeys
     public const string Pool = "PreLoadedSudoku";
     public const string Challenges = "challengeData";
     public const string Statistics = "statisticData";
+    /// <summary>Beside "SudokuData" while the saved game is a puzzle of the player's own: its givens and grade.</summary>
+    public const string OwnPuzzle = "OwnPuzzle";
     public const string GradedPool = "GradedPool";
     public const string PuzzleGrades = "PuzzleGrades";
 

@@ -36,8 +36,9 @@ public sealed class GameOverPopUpScreenController : GameScreen<GameOverPopUpScre
     {
         var mode = GameDataManager.inst.selectedMode;
         // A lost daily challenge counts against the difficulty last selected.
-        StatesticManager.Update_Statistic_Data(true, mode.ToString(), false);
-        if (!GameDataManager.is_Challenge_Playing) StatesticManager.KeepBestScore(mode, GameDataManager.BestScore);
+        bool own = GameDataManager.CurrentKind is Core.Puzzles.OwnPuzzleGame;
+        if (!own) StatesticManager.Update_Statistic_Data(true, mode.ToString(), false);
+        if (!GameDataManager.is_Challenge_Playing && !own) StatesticManager.KeepBestScore(mode, GameDataManager.BestScore);
         // A kill from here on finds the game lost: no saved game (or the day marked lost) and the loss counted.
         GameDataManager.SaveGameResult();
     }

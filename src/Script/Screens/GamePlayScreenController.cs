@@ -52,6 +52,7 @@ public sealed class GamePlayScreenController : GameScreen<GamePlayScreenControll
     {
         base.Awake();
         Kind = GameDataManager.CurrentKind;
+        Board = new BoardState(Kind.Topology);
         Session = new PlaySession(Board, Kind, new PreferencePlayValues());
         Session.Changed += GamePlayScreenManager.ShowChange;
     }
@@ -60,7 +61,7 @@ public sealed class GamePlayScreenController : GameScreen<GamePlayScreenControll
     public BlockController? CellView(int index) => _cellViews[index];
 
     /// <summary>The state of this screen's 81 cells; the cell widgets show it.</summary>
-    public BoardState Board { get; } = new();
+    public BoardState Board { get; private set; } = new();
 
     /// <summary>A board has been laid (or is being laid) on this screen; before that a touch paints nothing.</summary>
     public bool IsBoardLaid { get; set; }
@@ -111,7 +112,7 @@ public sealed class GamePlayScreenController : GameScreen<GamePlayScreenControll
         Invoke_Update_Timer_Text();
         if (Kind.CountsStart)
             StatisticsRules.StartGame(StatesticManager.Record(GameDataManager.inst.selectedMode));
-        if (GameDataManager.is_Challenge_Playing) bestScoreObject.SetActive(false);
+        if (GameDataManager.is_Challenge_Playing || Kind is Core.Puzzles.OwnPuzzleGame) bestScoreObject.SetActive(false);
         GamePlayScreenManager.Set_Bottom_Panel_Position();
         arrangement?.Arrange();
         // A board saved fully solved (the program closed during the end-of-game sweep) would
@@ -176,7 +177,7 @@ public sealed class GamePlayScreenController : GameScreen<GamePlayScreenControll
             GameDataManager.Save_Current_Sudoku_Data();
             // A board that never got its grid leaves nothing to continue.
             if (!IsBoardLaid) GameDataManager.is_Continue_Game_Completed = true;
-            StatesticManager.KeepBestScore(GameDataManager.inst.selectedMode, GameDataManager.BestScore);
+            if (Kind is not Core.Puzzles.OwnPuzzleGame) StatesticManager.KeepBestScore(GameDataManager.inst.selectedMode, GameDataManager.BestScore);
         }
         // Until here the kind is this game's: the saves above depend on it.
         GameDataManager.EndGame(Kind);

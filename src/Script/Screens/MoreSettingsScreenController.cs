@@ -1,3 +1,4 @@
+using Numbrella.Engine.Scene;
 using Numbrella.Engine.UI;
 
 namespace Numbrella.Game;
@@ -11,8 +12,16 @@ public sealed class MoreSettingsScreenController : GameScreen<MoreSettingsScreen
     public Image uniquePuzzlesBtnImage = null!;
     public Image mistakeLimitBtnImage = null!;
     public Image gradedPuzzlesBtnImage = null!;
+    public Label languageText = null!;
+    public GameObject languageList = null!;
+    /// <summary>The language list's buttons: the setting each stands for, the language's name and its label.</summary>
+    public readonly List<(string Setting, string Name, Label Label)> languageChoices = new();
 
-    protected override void Start() => ShowToggles();
+    protected override void Start()
+    {
+        ShowToggles();
+        ShowLanguage();
+    }
 
     public void ShowToggles()
     {
@@ -47,4 +56,34 @@ public sealed class MoreSettingsScreenController : GameScreen<MoreSettingsScreen
     }
 
     public void CloseButton() => CloseWithClick();
+
+    /// <summary>Opens the list of languages over the page.</summary>
+    public void LanguageButton()
+    {
+        GameManager.inst.Play_Click_Sound();
+        languageList.SetActive(true);
+    }
+
+    public void CloseLanguageList()
+    {
+        GameManager.inst.Play_Click_Sound();
+        languageList.SetActive(false);
+    }
+
+    /// <summary>Stores the choice and shows every screen in it from the next frame on; the list closes.</summary>
+    public void ChooseLanguage(string setting)
+    {
+        GameManager.inst.Play_Click_Sound();
+        GameLanguage.Choose(Host, setting);
+        ShowLanguage();
+        languageList.SetActive(false);
+    }
+
+    private void ShowLanguage()
+    {
+        languageText.Text = GameLanguage.CurrentName(Host);
+        var current = GameLanguage.Setting(Host);
+        foreach (var (setting, name, label) in languageChoices)
+            label.Text = setting == current ? "✓ " + name : name;
+    }
 }

@@ -12,12 +12,13 @@ internal static class MoreSettingsTemplates
     {
         root.Rect.StretchToParent();
         var screen = root.AddComponent<MoreSettingsScreenController>();
+        root.AddComponent<WideArrangement>().Arrange = SettingsWide.Arrange;
         // The first page stays dimmed below; this page only has to keep taps from reaching it.
         Image(Fill(root, "Blocker"), Sprites.Plain, Color.Clear, raycast: true);
         var sheet = At(root, "Sheet", BottomCenter, 0, 0, 1080, 1640);
         Image(sheet, Sprites.Rounded(56), GameTheme, GameSlot.Panel, raycast: true);
         Label(At(sheet, "Title", TopCenter, 0, -60, 900, 90), "More settings", 70, Alignment.MiddleCenter, bold: true);
-        IconButton(sheet, "CloseButton", TopRight, -40, -50, 100, "Back", screen.CloseButton, slot: GameSlot.SecondaryText);
+        IconButton(sheet, "CloseButton", TopRight, -40, -50, 100, "Back", screen.CloseButton, slot: GameSlot.PrimaryButton).AsDefault();
 
         var rows = new (string Text, string Explanation, string Name, Action Click, Action<Image> Keep)[]
         {
@@ -35,7 +36,9 @@ internal static class MoreSettingsTemplates
             Label(At(sheet, "Explanation_" + rows[i].Name, TopLeft, 80, y - 100, 920, 60), rows[i].Explanation, 34,
                 Alignment.MiddleLeft, bold: false, GameTheme, GameSlot.SecondaryText);
             rows[i].Keep(SettingTemplates.Switch(sheet, rows[i].Name, y, rows[i].Click));
-            if (i < rows.Length - 1) Image(At(sheet, "Divider" + i, TopCenter, 0, y - 165, 920, 2), Sprites.Plain, GameTheme, GameSlot.Divider);
+            Image(At(sheet, "Divider" + i, TopCenter, 0, y - 165, 920, 2), Sprites.Plain, GameTheme, GameSlot.Divider);
         }
+        LanguageTemplates.Row(sheet, screen, -200 - rows.Length * 190);
+        LanguageTemplates.List(sheet, screen);
     });
 }

@@ -89,6 +89,13 @@ internal static class UiKit
         return go;
     }
 
+    /// <summary>Makes a button its dialog's default: Enter presses it, the first Tab rings it.</summary>
+    public static GameObject AsDefault(this GameObject button)
+    {
+        button.AddComponent<DefaultButton>();
+        return button;
+    }
+
     /// <summary>A square icon button; the icon is tinted from a theme slot.</summary>
     public static GameObject IconButton(GameObject parent, string name, Vector2 anchor, float x, float y, float size,
         string icon, Action onClick, int slot = GameSlot.Title)
@@ -108,6 +115,18 @@ internal static class UiKit
         Backdrop(root);
         var card = At(root, "Card", Center, 0, 0, width, height);
         Image(card, Sprites.Rounded(48), GameTheme, GameSlot.Panel, raycast: true);
+        return card;
+    }
+
+    /// <summary>
+    /// The card a wide window shows behind a screen's picture and text (<see cref="PictureBesideText"/>);
+    /// hidden in the tall design. Made right after the background, so it lies under the content.
+    /// </summary>
+    public static GameObject WideCard(GameObject root)
+    {
+        var card = At(root, "WideCard", Center, 0, 0, 100, 100);
+        Image(card, Sprites.Rounded(56), GameTheme, GameSlot.Panel);
+        card.SetActive(false);
         return card;
     }
 

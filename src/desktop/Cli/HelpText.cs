@@ -5,8 +5,9 @@ internal static class HelpText
     public const string Text = """
         Numbrella - a Sudoku game.
 
-        usage: numbrella [options]
+        usage: numbrella [options] [FILE [--puzzle K]]   (FILE: a puzzle to open and play)
                numbrella prefs list | get KEY | set KEY VALUE [--text] | delete KEY [--data-dir DIR]
+               numbrella texts [CODE ...]
                numbrella generate | rate | solve | print ...   (puzzle tools, below)
 
         Options:
@@ -39,6 +40,9 @@ internal static class HelpText
                                  (with --stats: what a full redraw costs)
           --no-sprites           draw every command from its shapes and glyphs each time,
                                  never from the finished pictures kept of them
+          --verbose              also print diagnostics (GL renderer, fonts, sound device, an
+                                 unreachable more-games feed, saved screenshots); without it
+                                 only warnings and errors are printed
           -h, --help             show this text
 
         Preferences (the same store the game uses):
@@ -47,6 +51,10 @@ internal static class HelpText
           prefs set KEY VALUE    store VALUE; a plain integer such as 3 or -12 is stored as
                                  an integer, anything else as text; --text stores it as text
           prefs delete KEY       remove KEY (exit 1 when KEY is absent)
+
+        Languages (the catalogues in assets/locale):
+          texts [CODE ...]       for each catalogue (or those named, e.g. de pt_BR), the texts
+                                 it leaves untranslated; exit 1 when one lacks any
 
         Puzzles (exit 0; 1 when a puzzle fails: unreadable, no solution or several; 2 on bad usage):
           generate --level L --count N [--seed S] [--threads T] [--format line|sdk|json]

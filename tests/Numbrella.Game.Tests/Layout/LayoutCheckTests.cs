@@ -17,10 +17,13 @@ namespace Numbrella.Game.Tests.Layout;
 /// </summary>
 public sealed class LayoutCheckTests
 {
+    // The classic puzzle with r1c2 made a second 5, so the entry board shows a clash.
+    private const string OwnClash = "55..7....6..195....98....6.8...6...34..8.3..17...2...6.6....28....419..5....8..79";
+
     private const string LongToast = "Times of watching videos today has reached the limit, come back tomorrow!";
 
     /// <summary>How each screen is reached, as a player would.</summary>
-    private static readonly Dictionary<string, Action<GameFixture>> Screens = new()
+    internal static readonly Dictionary<string, Action<GameFixture>> Screens = new()
     {
         ["home"] = _ => { },
         ["home with Continue"] = g => { g.StartGame("Easy_Mode_Btn"); g.LeaveToHome(); },
@@ -52,13 +55,18 @@ public sealed class LayoutCheckTests
         ["calendar"] = g => g.OpenCalendar(),
         ["challenge complete"] = g => { g.PlayToday(); g.SolveAllBut(0); g.AdvanceUntil(() => PlayHelpers.IsOpen(g.Manager.dailyChallengeCompleteScreen)); },
         ["more games"] = g => g.Click("EarnScreen_Btn"),
+        ["own puzzle"] = g => { g.Click("NewGame_Button"); g.Click("Own_Puzzle_Btn"); g.Headless.Frame(); OwnPuzzleScreenController.inst!.Load(OwnClash, "a test"); },
+        ["own puzzle refused"] = g => { g.Click("NewGame_Button"); g.Click("Own_Puzzle_Btn"); g.Headless.Frame(); g.Click("Play_Own_Button"); },
+        ["own puzzle solved"] = g => { g.Click("NewGame_Button"); g.Click("Own_Puzzle_Btn"); g.Headless.Frame(); OwnPuzzleScreenController.inst!.Load(OwnClash[..1] + "3" + OwnClash[2..], "a test"); g.Click("Play_Own_Button"); g.AdvanceUntil(() => GameDataManager.is_Allow_blockSelection && GameDataManager.allBlockList.Count == 81); g.SolveAllBut(0); g.AdvanceUntil(() => PlayHelpers.IsOpen(g.Manager.gameCompleteScreen)); },
+        ["restart question"] = g => { g.StartGame(); g.Click("Pause_Button"); g.Click("Restart_Button"); },
+        ["print puzzles"] = g => { g.StartGame(); g.Click("Menu_Button"); g.Click("Print_Button"); },
         ["toast of one line"] = g => g.Manager.Show_Tost("+1 Hint"),
         ["toast of two lines"] = g => g.Manager.Show_Tost(Core.MoreGames.MoreGamesFeed.NotConnectedMessage),
         ["toast of three lines"] = g => g.Manager.Show_Tost(LongToast),
     };
 
     /// <summary>Pop-overs that lie over the play screen on purpose, for a few seconds or until dismissed.</summary>
-    private static readonly Dictionary<string, Action<LayoutAudit>> OwnExemptions = new()
+    internal static readonly Dictionary<string, Action<LayoutAudit>> OwnExemptions = new()
     {
         ["note picker"] = a => a.Exempt("NotePicker", "the picker opens beside its cell, over the neighbouring cells, until a click elsewhere closes it", LayoutProblem.Covered),
         ["next step"] = a => a
@@ -162,7 +170,7 @@ public sealed class LayoutCheckTests
     /// lines, and a wrapped line must not hold one word alone ("box" on the first rules page did,
     /// "it." under the rate-us question).
     /// </summary>
-    private static IEnumerable<string> RewrappedLines(GameFixture game)
+    internal static IEnumerable<string> RewrappedLines(GameFixture game)
     {
         var lines = new Dictionary<Label, SortedDictionary<float, string>>();
         foreach (var c in game.Host.Draw.Commands)
@@ -184,27 +192,26 @@ public sealed class LayoutCheckTests
     }
 
     /// <summary>The exemptions every screen shares, each with its reason.</summary>
-    private static LayoutAudit Audit()
+    internal static LayoutAudit Audit()
     {
         var audit = new LayoutAudit();
-        for (int k = 1; k <= 9; k++)
-            audit.Exempt("Note_" + k, "a note's em box overlaps the next row's by about 8 units, all of it the descender band that digits leave empty; the glyphs (0.73 em tall) never touch", LayoutProblem.Covered);
         // The toast is a passing message drawn over whatever screen is showing, on purpose.
         audit.Exempt("ToastPanel", "the toast shows over the screen for two seconds by design", LayoutProblem.Covered);
         audit.Exempt("messageText", "the toast's text shows over the screen for two seconds by design", LayoutProblem.Covered);
         return audit;
     }
 
-    private static GameFixture Launch(int theme)
+    internal static GameFixture Launch(int theme, Core.Localization.LanguageShelf? languages = null, string? language = null)
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt(ThemeManager.ActiveVariantKey, theme);
+        if (language is not null) prefs.SetString(GameLanguage.PrefKey, language);
         // The more-games feed from an earlier day's answer, so its screen lists games without a network.
         prefs.SetString("JsonDataString", MoreGamesSession.Feed("http://127.0.0.1:1/",
             ("Alpha Blocks", "Stack and clear", "com.studio.alpha", "alpha.png"),
             ("Beta Words", "Find the hidden words", "com.studio.beta", "beta.png")));
         prefs.SetString("MoreGameOpenDate", "05/01/2025");
-        var game = new GameFixture(prefs, text: FontFileMeasurer.Bundled, beforeLaunch: h => h.Device.IsNetworkReachable = false);
+        var game = new GameFixture(prefs, text: FontFileMeasurer.Bundled, beforeLaunch: h => h.Device.IsNetworkReachable = false, languages: languages);
         game.Advance(0.5);
         return game;
     }
