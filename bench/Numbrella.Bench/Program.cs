@@ -3,9 +3,27 @@ using Numbrella.Bench;
 
 // Run one or all benchmark classes: dotnet run -c Release --project bench/Numbrella.Bench -- --filter '*'
 // The digger's spread (p99, max, passes): dotnet run -c Release --project bench/Numbrella.Bench -- dig-spread 1000
+// Graded levels: in band, one solution, hardest techniques, make and rate times: -- grading [puzzles] [threads]
+if (args.Length > 0 && args[0] == "grading")
+{
+    CoreGradingFigures.Run(args.Length > 1 ? int.Parse(args[1]) : 1000, args.Length > 2 ? int.Parse(args[2]) : Environment.ProcessorCount);
+    return;
+}
+// Choosing a level to its board revealing, wall clock, real workers: -- graded-wait [games]
+if (args.Length > 0 && args[0] == "graded-wait")
+{
+    GameGradedWait.Run(args.Length > 1 ? int.Parse(args[1]) : 100);
+    return;
+}
 if (args.Length > 0 && args[0] == "dig-spread")
 {
     CoreDiggerSpread.Run(args.Length > 1 ? int.Parse(args[1]) : 1000);
+    return;
+}
+// The ladder's solve rate, hardest techniques and rating time: -- ladder-figures [puzzles]
+if (args.Length > 0 && args[0] == "ladder-figures")
+{
+    CoreLadderFigures.Run(args.Length > 1 ? int.Parse(args[1]) : 1000);
     return;
 }
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -36,6 +36,7 @@ public static class NumbrellaGame
         GridGenerationManager.gameplayScreenController = null;
         StatesticManager.statisticData = new();
         GameDataManager.Store = host.Services.Prefs;
+        GameLanguage.Apply(host);
         GameThemes.Register(host.Themes);
         Icons.Register(host.Resources);
         MoreGamesTemplates.Register(host.Resources);
@@ -51,7 +52,10 @@ public static class NumbrellaGame
 
         var data = root.CreateChild("GameDataManager");
         data.AddComponent<GameDataManager>();
-        root.CreateChild("SudokuGenerator").AddComponent<SudokuGenerator>();
+        var generator = root.CreateChild("SudokuGenerator");
+        generator.AddComponent<SudokuGenerator>();
+        generator.AddComponent<GradedSupply>();
+        generator.AddComponent<PuzzleGradeBook>();
         var sound = root.CreateChild("AudioManager");
         sound.AddComponent<AudioManager>().Sounds = SoundSynth.CreateTable();
         root.CreateChild("MoreGameAd_Manager").AddComponent<MoreGameAd_Manager>();
@@ -71,7 +75,11 @@ public static class NumbrellaGame
         var splash = OverlayTemplates.Splash(root);
 
         var cell = CellTemplates.Cell();
-        var manager = root.CreateChild("GameManager").AddComponent<GameManager>();
+        var managerObject = root.CreateChild("GameManager");
+        // The desktop parts first: the application controller finds them in its creation step.
+        managerObject.AddComponent<DesktopKeys>().keySheetTemplate = KeySheetTemplate.Create();
+        managerObject.AddComponent<BoardNotePicker>().notePickerTemplate = NotePickerTemplate.Create();
+        var manager = managerObject.AddComponent<GameManager>();
         manager.gamePlayScreenTemplate = PlayScreenTemplate.Create(cell);
         manager.notePanelTemplate = CellTemplates.NotePanel();
         manager.newGameScreenTemplate = PopupTemplates.NewGame();
@@ -87,8 +95,6 @@ public static class NumbrellaGame
         manager.gamePlayMenuTemplate = MenuTemplates.Menu();
         manager.sudokuRulesTemplate = MenuTemplates.Rules();
         manager.tost = OverlayTemplates.Toast();
-        manager.keySheetTemplate = KeySheetTemplate.Create();
-        manager.notePickerTemplate = NotePickerTemplate.Create();
         manager.moreGamesScreenTemplate = MoreGamesTemplates.Screen();
         manager.adViewPopUpTemplate = MoreGamesTemplates.AdView();
         manager.audioManager = sound;
@@ -108,6 +114,7 @@ public static class NumbrellaGame
         manager.gameCompleteScreenTemplate = EndScreenTemplates.GameComplete();
         manager.dailyChallengeScreenTemplate = DailyChallengeTemplates.Calendar();
         manager.dailyChallengeCompleteScreenTemplate = DailyChallengeTemplates.Complete();
+        root.CreateChild("PuzzleInOut").AddComponent<PuzzleInOut>().entryTemplate = OwnPuzzleTemplate.Create();
         Badges.Register(host.Resources);
     }
 }

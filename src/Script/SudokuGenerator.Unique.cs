@@ -3,12 +3,13 @@ using Numbrella.Core;
 using Numbrella.Core.Board;
 using Numbrella.Core.Collections;
 using Numbrella.Core.Givens;
+using Numbrella.Core.Rating;
 using Numbrella.Engine.Scene;
 
 namespace Numbrella.Game;
 
-/// <summary>What one digging gave: the givens, and whether they reached the drawn count.</summary>
-public readonly record struct DigOutcome(bool Unique, bool[] IsGiven);
+/// <summary>What one digging gave: the givens, whether they reached the drawn count, and their grade when rated.</summary>
+public readonly record struct DigOutcome(bool Unique, bool[] IsGiven, PuzzleGrade? Grade = null);
 
 // One-solution boards. The count and the digger's seed are drawn here, on the main thread, in
 // that order; the digging runs as background work and the board stays empty, closed to input,
@@ -28,7 +29,10 @@ public sealed partial class SudokuGenerator
     private static DigOutcome DigUnique(int[] digits, int count, ulong seed)
     {
         bool unique = UniqueGivens.TryDig(digits, count, new SeededRandom(seed), out var isGiven, out _);
-        return new DigOutcome(unique, isGiven);
+        var givens = new int[digits.Length];
+        for (int i = 0; i < givens.Length; i++) givens[i] = isGiven[i] ? digits[i] : 0;
+        // Rated here on the worker, so the grade line costs the main thread nothing.
+        return new DigOutcome(unique, isGiven, PuzzleRater.Rate(givens));
     }
 
     private void PrepareUniqueBoard(OrderedMap<string, string> grid)
@@ -89,6 +93,6 @@ public sealed partial class SudokuGenerator
             return;
         }
         // With no other grid at hand the closest board it found is laid: one solution, a given or two more.
-        LayGrid(grid, outcome.IsGiven);
+        LayGrid(grid, outcome.IsGiven, outcome.Grade, knownUnique: true);
     }
 }

@@ -5,7 +5,10 @@ using Numbrella.Core.Challenges;
 using Numbrella.Core.Collections;
 using Numbrella.Core.Generation;
 using Numbrella.Core.Givens;
+using Numbrella.Core.Rating;
 using Numbrella.Core.Records;
+using Numbrella.Core.Puzzles;
+using Numbrella.Core.Session;
 using Numbrella.Engine.Routines;
 using Numbrella.Engine.Scene;
 
@@ -80,9 +83,14 @@ public sealed partial class SudokuGenerator : Component
         _applying = true;
         try
         {
-            if (GameDataManager.is_Challenge_Playing) LayChallengeDay();
-            else if (GameDataManager.is_Continue_Game_Play) Generate_Sudoku_For_Continue_Game();
-            else New_Sudoku_Add();
+            switch (GameDataManager.CurrentKind)
+            {
+                case ChallengeDayGame: LayChallengeDay(); break;
+                case ContinuedGame: Generate_Sudoku_For_Continue_Game(); break;
+                case OwnPuzzleGame { IsContinued: true }: Generate_Sudoku_For_Continue_Game(); break;
+                case OwnPuzzleGame own: LayOwnPuzzle(own); break;
+                default: New_Sudoku_Add(); break;
+            }
         }
         finally { _applying = false; }
     }
@@ -111,8 +119,18 @@ public sealed partial class SudokuGenerator : Component
         GameManager.inst.Check_Time_Mistake_Score_For_Daily_Challenge(!restored);
     }
 
-    /// <summary>Lays the first pooled grid and refills the pool, or waits for the next finished grid.</summary>
+    /// <summary>
+    /// A new puzzle: with graded levels, a ready puzzle of the level (challenge days keep their
+    /// own count range and are not graded); otherwise the first pooled grid, refilling the pool,
+    /// or the next finished grid.
+    /// </summary>
     public void New_Sudoku_Add()
+    {
+        if (!GameDataManager.is_Challenge_Playing && GradedSupply.Applies && GradedSupply.Instance is not null) LayGradedBoard();
+        else New_Sudoku_Add_Ungraded();
+    }
+
+    private void New_Sudoku_Add_Ungraded()
     {
         var pool = GameDataManager.preloadedSudokuList;
         if (pool.Count > 0)
@@ -152,6 +170,7 @@ public sealed partial class SudokuGenerator : Component
             }
             sudokuGameData = saved;
         }
+        PuzzleGradeBook.Instance?.Restored(sudokuGameData.sudokuDataList);
         GameDataManager.undoList = sudokuGameData.undoList;
         for (int r = 0; r < 9; r++)
         {
@@ -181,6 +200,7 @@ public sealed partial class SudokuGenerator : Component
             return false;
         }
         Refresh_List();
+        PuzzleGradeBook.Instance?.Restored(board);
         // A lost or completed day starts over: same puzzle, givens and hinted cells kept.
         if (!day.is_Current_Challenge_Continue) ChallengeDays.Reset_Current_Day_Sudoku(day);
         GameDataManager.undoList = day.undoList;
@@ -243,9 +263,13 @@ public sealed partial class SudokuGenerator : Component
         LayGrid(sudokuDataContainer, givens);
     }
 
-    /// <summary>Lays the grid with the chosen givens onto the emptied board, selects 0_0 and starts the reveal.</summary>
-    private void LayGrid(OrderedMap<string, string> sudokuDataContainer, bool[] givens)
+    /// <summary>
+    /// Lays the grid with the chosen givens onto the emptied board, selects 0_0 and starts the
+    /// reveal. The grade goes to the grade book; an unknown one is rated there.
+    /// </summary>
+    private void LayGrid(OrderedMap<string, string> sudokuDataContainer, bool[] givens, PuzzleGrade? grade = null, bool knownUnique = false)
     {
+        var givenDigits = new int[BoardMath.CellCount];
         var target = RecordTarget();
         for (int r = 0; r < 9; r++)
         {
@@ -266,6 +290,7 @@ public sealed partial class SudokuGenerator : Component
                 cell.sudokuNumbText.Text = "";
                 if (givens[BoardMath.CellIndex(r, c)])
                 {
+                    givenDigits[BoardMath.CellIndex(r, c)] = digit;
                     cell.sudokuNumbText.Text = digit.ToString();
                     cell.isProvided = true;
                     cell.addedNumber = cell.blockValue;
@@ -278,6 +303,7 @@ public sealed partial class SudokuGenerator : Component
                 cell.Background.Enabled = false;
             }
         }
+        PuzzleGradeBook.Instance?.Laid(givenDigits, grade, knownUnique);
         Set_Default_Block_Highlighted();
         StartCoroutine(Sudoku_Generate_Animation());
         // A board that waited (for the first grid, or for its digging) is a new game now: store it with the pool.
@@ -346,8 +372,9 @@ public sealed partial class SudokuGenerator : Component
     {
         if (GamePlayScreenController.inst is { } screen) screen.IsBoardLaid = true;
         GameDataManager.allBlockList.Add(blockController);
-        GameDataManager.boxWiseBlockList[blockController.boxNumb].Add(blockController);
-        GameDataManager.rowWiseBlockList[blockController.rowNumb].Add(blockController);
-        GameDataManager.columnWiseBlockList[blockController.columnNumb].Add(blockController);
+        var units = BoardTopology.Classic.UnitsOf(BoardMath.CellIndex(blockController.rowNumb, blockController.columnNumb));
+        GameDataManager.UnitList(units[2]).Add(blockController);
+        GameDataManager.UnitList(units[0]).Add(blockController);
+        GameDataManager.UnitList(units[1]).Add(blockController);
     }
 }

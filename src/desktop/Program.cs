@@ -1,5 +1,6 @@
 using Microsoft.Data.Sqlite;
 using Numbrella.Desktop.Cli;
+using Numbrella.Desktop.Cli.Puzzles;
 using Numbrella.Desktop.Diagnostics;
 using Numbrella.Desktop.Hosting;
 using Numbrella.Desktop.Platform;
@@ -13,6 +14,8 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        if (args.Length > 0 && PuzzleCommand.Names.Contains(args[0]))
+            return PuzzleCommand.Run(args[0], args[1..], Console.OpenStandardInput, Console.Out, Console.Error);
         if (!OptionParser.TryParse(args, out var options, out string error))
         {
             Console.Error.WriteLine($"numbrella: {error}");
@@ -25,9 +28,15 @@ internal static class Program
             return 0;
         }
         if (options.CheckScreenshot is { } shot) return ScreenshotCheck.Run(shot, Console.Out, Console.Error);
-        if (options.WriteIcon is { } iconDir) return IconFiles.Write(iconDir, new ConsoleLog());
+        if (options.WriteIcon is { } iconDir) return IconFiles.Write(iconDir, new ConsoleLog(verbose: true));
         if (options.IsPrefsCommand) return RunPrefs(options);
-        return WindowHost.Run(options, new ConsoleLog());
+        if (options.IsTextsCommand) return TextsCommand.Run(options.Words.Skip(1).ToList(), TextsCommand.DefaultFolder, Console.Out, Console.Error);
+        if (options.OpenFile is { } file)
+        {
+            Numbrella.Game.PuzzleInOut.StartFile = Path.GetFullPath(file);
+            Numbrella.Game.PuzzleInOut.StartIndex = (options.Puzzle ?? 1) - 1;
+        }
+        return WindowHost.Run(options, new ConsoleLog(options.Verbose));
     }
 
     private static int RunPrefs(Options options)
@@ -36,13 +45,28 @@ internal static class Program
         {
             string dir = DataFolder.Resolve(options.DataDir);
             // list and get still work where the store cannot be written; set and delete then fail.
-            using var store = new SqlitePreferenceStore(dir, new ConsoleLog(), readOnly: !SqlitePreferenceStore.IsWritable(dir));
+            using var store = OpenForPrefs(dir);
             return PrefsCommand.Run(options.Words.Skip(1).ToList(), options.Text, store, Console.Out, Console.Error);
         }
         catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException or InvalidDataException)
         {
             Console.Error.WriteLine($"numbrella: cannot open the preference store: {ex.Message}");
             return 1;
+        }
+    }
+
+    /// <summary>Writable when it can be; a store that refuses the writable open (another user's file, say) is still read.</summary>
+    private static SqlitePreferenceStore OpenForPrefs(string dir)
+    {
+        var log = new ConsoleLog();
+        if (!SqlitePreferenceStore.IsWritable(dir)) return new SqlitePreferenceStore(dir, log, readOnly: true);
+        try
+        {
+            return new SqlitePreferenceStore(dir, log);
+        }
+        catch (SqliteException) when (File.Exists(Path.Combine(dir, SqlitePreferenceStore.FileName)))
+        {
+            return new SqlitePreferenceStore(dir, log, readOnly: true);
         }
     }
 }

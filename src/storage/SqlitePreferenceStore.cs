@@ -19,6 +19,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private readonly object _gate = new();
     private readonly HashSet<string> _loggedErrors = new(StringComparer.Ordinal);
     private SqliteConnection? _db;
+    private string? _snapshotFolder;
     private bool _disposed;
 
     /// <summary>
@@ -157,6 +158,11 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             _disposed = true;
             _db?.Dispose();
             _db = null;
+            if (_snapshotFolder is not null)
+            {
+                try { Directory.Delete(_snapshotFolder, recursive: true); }
+                catch (IOException) { }
+            }
         }
     }
 
@@ -243,20 +249,28 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
     }
 
+    /// <summary>
+    /// Opens the file so that nothing in its folder is created, locked or folded in (as root
+    /// SQLite could do all three): as an immutable file, or, when the write-ahead log beside it
+    /// still holds commits (the game was killed), as a private copy of both, which SQLite may
+    /// then recover as it likes. Which open SQLite would refuse depends on the user, the files
+    /// present and the version, so none is tried first.
+    /// </summary>
     private SqliteConnection ConnectReadOnly()
     {
-        try
-        {
-            return Connect(FilePath, SqliteOpenMode.ReadOnly);
-        }
-        catch (SqliteException ex) when ((ex.SqliteErrorCode & 0xFF) == 14 && File.Exists(FilePath))
-        {
-            // A WAL store in a folder we cannot write opens only as an immutable file
-            // (its shared-memory index cannot be made); a closed store has its WAL folded in.
-            var uri = new UriBuilder { Scheme = "file", Host = "", Path = Path.GetFullPath(FilePath), Query = "immutable=1" };
-            return Connect(uri.Uri.AbsoluteUri, SqliteOpenMode.ReadOnly);
-        }
+        var wal = new FileInfo(FilePath + "-wal");
+        if (!File.Exists(FilePath) || !wal.Exists || wal.Length == 0)
+            return Connect(ImmutableUri(FilePath), SqliteOpenMode.ReadOnly);
+
+        _snapshotFolder ??= Directory.CreateTempSubdirectory("numbrella-store-").FullName;
+        string copy = Path.Combine(_snapshotFolder, FileName);
+        File.Copy(FilePath, copy, overwrite: true);
+        wal.CopyTo(copy + "-wal", overwrite: true);
+        return Connect(copy, SqliteOpenMode.ReadWrite);
     }
+
+    private static string ImmutableUri(string path) =>
+        new UriBuilder { Scheme = "file", Host = "", Path = Path.GetFullPath(path), Query = "immutable=1" }.Uri.AbsoluteUri;
 
     private SqliteConnection Connect() => Connect(FilePath, SqliteOpenMode.ReadWriteCreate);
 
@@ -274,7 +288,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         try
         {
             db.Open();
-            if (mode == SqliteOpenMode.ReadOnly) StoreSchema.Check(db);
+            if (IsReadOnly) StoreSchema.Check(db);
             else StoreSchema.Prepare(db);
             return db;
         }

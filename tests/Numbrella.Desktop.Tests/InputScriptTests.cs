@@ -55,7 +55,7 @@ public class InputScriptTests
     public void A_click_on_a_missing_object_fails_the_script_unless_a_driver_listens_to_the_steps()
     {
         Assert.True(InputScript.TryParse("click Gone; key Escape", out var strict, out _));
-        Assert.Throws<InvalidOperationException>(() => strict!.Apply(new InputFrame(), new OneButton(), 0));
+        Assert.Throws<ScriptStepException>(() => strict!.Apply(new InputFrame(), new OneButton(), 0));
 
         Assert.True(InputScript.TryParse("click Gone; key Escape", out var followed, out _));
         var reported = new List<string>();

@@ -21,6 +21,11 @@ public sealed class OptionParserTests
         Assert.True(p.IsPrefsCommand && p.Text);
         Assert.Equal(["prefs", "set", "Mode", "3"], p.Words);
 
+        // One word that is no command is a puzzle file to open.
+        Assert.True(OptionParser.TryParse(["puzzles.sdm", "--puzzle", "2"], out var file, out _));
+        Assert.Equal(("puzzles.sdm", 2), (file.OpenFile, file.Puzzle));
+        Assert.Empty(file.Words);
+
         Assert.True(OptionParser.TryParse(["prefs", "set", "K", "--", "--not-an-option"], out var q, out _));
         Assert.Equal(["prefs", "set", "K", "--not-an-option"], q.Words);
     }
@@ -32,7 +37,9 @@ public sealed class OptionParserTests
     [InlineData("--seed", "1.5")]
     [InlineData("--screenshot", "shot.jpg")]
     [InlineData("--colour", "red")]
-    [InlineData("play")]
+    [InlineData("play", "again")]
+    [InlineData("--puzzle", "2")]
+    [InlineData("puzzle.sdm", "--puzzle", "0")]
     [InlineData("--text")]
     [InlineData("prefs", "get", "K", "--text")]
     public void Unusable_command_lines_are_refused_with_a_reason(params string[] args)

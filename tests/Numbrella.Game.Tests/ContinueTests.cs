@@ -91,6 +91,33 @@ public class ContinueTests
     }
 
     [Fact]
+    public void After_winning_a_continued_game_a_new_game_lays_a_new_puzzle_of_its_own_difficulty_and_counts_its_start()
+    {
+        var game = new GameFixture();
+        game.StartGame("Easy_Mode_Btn");
+        game.Click("Pause_Button");
+        game.Click("Home_Button");
+        game.Advance(0.3);
+        game.Click("Continue_Play_Btn");
+        game.AdvanceUntil(() => GameDataManager.is_Allow_blockSelection);
+        var won = GameDataManager.allBlockList.Select(c => c.blockValue).ToArray();
+        game.SolveAllBut(0);
+        game.AdvanceUntil(() => GameObject.IsAlive(game.Manager.gameCompleteScreen), 3);
+        int hardStarts = StatesticManager.Record(Core.GameMode.Hard).gameStartedCount;
+
+        game.Click("New_Game_Button");
+        game.Click("Hard_Mode_Btn");
+        game.AdvanceUntil(() => GameDataManager.allBlockList.Count == 81 && GameDataManager.is_Allow_blockSelection);
+
+        Assert.Equal("Hard", game.LabelText("modeText"));
+        Assert.NotEqual(won, GameDataManager.allBlockList.Select(c => c.blockValue).ToArray());
+        Assert.InRange(GameDataManager.allBlockList.Count(c => c.isProvided), 25, 29);
+        Assert.All(GameDataManager.allBlockList.Where(c => !c.isProvided), c => Assert.Equal(0, c.addedNumber));
+        Assert.Equal(hardStarts + 1, StatesticManager.Record(Core.GameMode.Hard).gameStartedCount);
+        Assert.False(GameDataManager.is_Continue_Game_Play);
+    }
+
+    [Fact]
     public void A_first_launch_has_no_continue_button()
     {
         var game = new GameFixture();

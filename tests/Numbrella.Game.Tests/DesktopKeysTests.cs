@@ -155,7 +155,7 @@ public class DesktopKeysTests
         game.Headless.RightClick(c.GameObject.Name);
         game.Advance(0.2);
         Assert.Equal(before, Snapshot(game));
-        Assert.False(game.Manager.NotePickerOpen);
+        Assert.False(game.Manager.NotePicker.IsOpen);
     }
 
     [Fact]
@@ -198,16 +198,16 @@ public class DesktopKeysTests
     {
         var game = new GameFixture();
         game.Headless.PressKey(Key.F1);
-        Assert.True(PlayHelpers.IsOpen(game.Manager.keySheet));
+        Assert.True(PlayHelpers.IsOpen(game.Manager.Keys.keySheet));
         Assert.NotNull(game.Headless.Find("KeySheetTitle"));
         game.Headless.PressKey(Key.F1);
         game.Advance(0.1);
-        Assert.False(GameObject.IsAlive(game.Manager.keySheet));
+        Assert.False(GameObject.IsAlive(game.Manager.Keys.keySheet));
         // Escape on the bare home screen after the sheet: no exit question in the same press.
         game.Headless.PressKey(Key.F1);
         game.Headless.PressKey(Key.Escape);
         game.Advance(0.1);
-        Assert.False(GameObject.IsAlive(game.Manager.keySheet));
+        Assert.False(GameObject.IsAlive(game.Manager.Keys.keySheet));
         Assert.False(GameObject.IsAlive(game.Manager.exitScreen));
 
         game.StartGame();
@@ -219,7 +219,7 @@ public class DesktopKeysTests
         Assert.Equal(timer, GameDataManager.timer);
         game.Headless.PressKey(Key.Escape);
         game.Advance(0.2);
-        Assert.False(GameObject.IsAlive(game.Manager.keySheet));
+        Assert.False(GameObject.IsAlive(game.Manager.Keys.keySheet));
         Assert.False(GameObject.IsAlive(game.Manager.pauseScreen));
         Assert.True(play.IsInvoking(nameof(GamePlayScreenController.Update_Timer_Text)));
         Assert.True(GameDataManager.is_Allow_blockSelection);

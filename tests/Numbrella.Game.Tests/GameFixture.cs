@@ -19,13 +19,17 @@ public sealed class GameFixture
     /// </summary>
     public GameFixture(IPreferenceStore? prefs = null, ulong seed = 7, bool rulesRead = true, DateTime? date = null,
         bool keepSplash = false, Action<HeadlessHost>? beforeLaunch = null, Engine.Web.IBackgroundWork? background = null,
-        Engine.Rendering.ITextMeasurer? text = null)
+        Engine.Rendering.ITextMeasurer? text = null, Core.Localization.LanguageShelf? languages = null)
     {
         prefs ??= new MemoryPreferenceStore();
         if (rulesRead && !prefs.HasKey("Tutorial_Showed")) prefs.SetInt("Tutorial_Showed", 1);
         // Adverts would cover the screens the flows click on; the advert tests turn them on.
         if (!prefs.HasKey(AdNetworkSettings.FillKey)) prefs.SetInt(AdNetworkSettings.FillKey, 0);
-        Headless = new HeadlessHost(prefs, new Core.SeededRandom(seed), date, background, text);
+        // Graded puzzles are made by workers that fill a pool; inline they would stall every
+        // flow's frames, so the flows deal one-solution puzzles and the graded tests turn it on.
+        if (!prefs.HasKey("GradedPuzzles")) prefs.SetInt("GradedPuzzles", 0);
+        Headless = new HeadlessHost(prefs, new Core.SeededRandom(seed), date, background, text, languages);
+
         beforeLaunch?.Invoke(Headless);
         Headless.Launch(NumbrellaGame.Build);
         Headless.Frame();

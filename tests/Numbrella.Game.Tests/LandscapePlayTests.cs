@@ -201,22 +201,25 @@ public class LandscapePlayTests
     }
 
     [Fact]
-    public void Other_screens_keep_a_centred_column_while_their_backgrounds_and_dimmers_span_the_window()
+    public void Home_puts_its_actions_beside_the_title_and_a_dialog_over_a_game_sits_over_the_board()
     {
         var game = Wide(1920, 1080);
         float width = game.Host.Canvas.Width;
-        float left = (width - Engine.Scene.Scene.CanvasWidth) / 2f;
         var home = game.Manager.homeScreen;
-        Assert.Equal(left, home.Rect.WorldRect.X, 2);
         Assert.Equal(width, home.FindChild("Background")!.Rect.WorldRect.Width, 2);
-        Assert.Equal(left + Engine.Scene.Scene.CanvasWidth / 2f, WorldRect(game, "NewGame_Button").CenterX, 2);
+        var title = WorldRect(game, "Title");
+        var newGame = WorldRect(game, "NewGame_Button");
+        Assert.True(newGame.X > title.Right, $"New Game at {newGame} is not beside the title at {title}");
+        Assert.True(newGame.Y < title.Bottom && newGame.Bottom > title.Y - 400, $"New Game at {newGame} is not level with the title at {title}");
 
         game.StartGame();
         game.Click("Pause_Button");
         var pause = game.Manager.pauseScreen!;
         var backdrop = pause.FindChild("Backdrop")!.Rect.WorldRect;
         Assert.Equal((0f, width), (backdrop.X, backdrop.Width));
-        Assert.Equal(width / 2f, pause.FindChild("Card")!.Rect.WorldRect.CenterX, 2);
+        var board = GamePlayScreenController.inst!.gridViewBgRT.WorldRect;
+        var card = pause.FindChild("Card")!.Rect.WorldRect;
+        Assert.Equal(board.CenterX, card.CenterX, 2);
         // The dimmer takes the clicks meant for the board and the panel.
         var before = game.Manager.selectedBlockController;
         game.ClickCell(8, 8);

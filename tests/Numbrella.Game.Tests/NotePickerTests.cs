@@ -7,7 +7,7 @@ namespace Numbrella.Game.Tests;
 public class NotePickerTests
 {
     private static GameObject Picker(GameFixture game) =>
-        game.Manager.NotePickerOpen ? game.Manager.notePicker! : throw new Xunit.Sdk.XunitException("no note picker is open");
+        game.Manager.NotePicker.IsOpen ? game.Manager.NotePicker.notePicker! : throw new Xunit.Sdk.XunitException("no note picker is open");
 
     [Fact]
     public void A_right_click_selects_the_cell_and_opens_the_picker_beside_it_where_clicks_and_typed_digits_toggle_notes()
@@ -37,12 +37,12 @@ public class NotePickerTests
         Assert.Equal(0, c.addedNumber);
         Assert.Equal(0, GameDataManager.mistakes);
         Assert.False(GameDataManager.is_Note_On);
-        Assert.True(game.Manager.NotePickerOpen);
+        Assert.True(game.Manager.NotePicker.IsOpen);
 
         // Once it has closed, the same digit key enters the digit again.
         game.Headless.PressKey(Key.Escape);
         game.Advance(0.2);
-        Assert.False(game.Manager.NotePickerOpen);
+        Assert.False(game.Manager.NotePicker.IsOpen);
         Assert.False(GameObject.IsAlive(game.Manager.pauseScreen));
         game.Headless.PressKey(Key.D1 + (c.blockValue - 1));
         Assert.Equal(c.blockValue, c.addedNumber);
@@ -61,7 +61,7 @@ public class NotePickerTests
         Assert.Equal(0, c.addedNumber);
         Assert.Equal(0, GameDataManager.mistakes);
         Assert.Equal([wrong, c.blockValue], c.notesNumber.OrderBy(n => n != wrong));
-        Assert.True(game.Manager.NotePickerOpen);
+        Assert.True(game.Manager.NotePicker.IsOpen);
         Assert.Same(c, game.Manager.selectedBlockController);
         Assert.True(GameDataManager.undoList.ContainsKey(c.GameObject.Name));
         // The pad and the picker toggle the same notes, and the picker shows the pad's.
@@ -91,7 +91,7 @@ public class NotePickerTests
         game.StartGame();
         var c = game.Spread(1)[0];
         game.Headless.RightClick(c.GameObject.Name);
-        Assert.True(game.Manager.NotePickerOpen);
+        Assert.True(game.Manager.NotePicker.IsOpen);
         var other = GameDataManager.allBlockList.First(o => o != c && o.rowNumb != c.rowNumb && !Picker(game).Rect.WorldRect.Contains(o.Rect.WorldRect.CenterX, o.Rect.WorldRect.CenterY));
         switch (how)
         {
@@ -103,7 +103,7 @@ public class NotePickerTests
             case "pause": game.Headless.PressKey(Key.P); break;
         }
         game.Advance(0.1);
-        Assert.False(game.Manager.NotePickerOpen);
+        Assert.False(game.Manager.NotePicker.IsOpen);
         Assert.Empty(c.notesNumber);
         // Only the back key's own press closed it: no pause screen came with Escape.
         Assert.Equal(how == "pause", PlayHelpers.IsOpen(game.Manager.pauseScreen));
@@ -119,12 +119,12 @@ public class NotePickerTests
         var given = GameDataManager.allBlockList.First(c => c.isProvided);
         game.Headless.RightClick(given.GameObject.Name);
         Assert.Same(given, game.Manager.selectedBlockController);
-        Assert.False(game.Manager.NotePickerOpen);
+        Assert.False(game.Manager.NotePicker.IsOpen);
 
         var c = game.Spread(1)[0];
         game.Click("Menu_Button");
         game.Headless.RightClick(c.GameObject.Name);
-        Assert.False(game.Manager.NotePickerOpen);
+        Assert.False(game.Manager.NotePicker.IsOpen);
         Assert.Same(given, game.Manager.selectedBlockController);
     }
 

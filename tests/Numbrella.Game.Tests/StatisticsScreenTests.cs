@@ -26,14 +26,16 @@ public class StatisticsScreenTests
         Assert.False(game.Manager.homeScreen.ActiveSelf);
         Assert.Equal("1<size=35>M </size>35<size=35>S </size>", Text(screen, "Medium", "bestTimeText"));
         Assert.Equal("66%", Text(screen, "Medium", "winRateText"));
-        Assert.Equal("0", Text(screen, "Fast", "bestTimeText"));
+        Assert.Equal(StatesticItemController.NoBestTime, Text(screen, "Fast", "bestTimeText"));
         Assert.Equal("0%", Text(screen, "Fast", "winRateText"));
 
         game.Click("Medium_Name");
         game.Advance(0.5);
         var controller = screen.GetComponent<StatesticScreenController>()!;
         Assert.Equal(2, controller.currentSelectedPanelNumber);
-        Assert.Equal(new Vector2(-224, 0), controller.modeHeaderRT.AnchoredPosition);
+        // The strip stands still; the mark moved under the middle name.
+        Assert.Equal(Vector2.Zero, controller.modeHeaderRT.AnchoredPosition);
+        Assert.Equal(0f, controller.currentMark.AnchoredPosition.X, 2);
         game.Click("ResetButton");
         Assert.Equal("0", Text(screen, "Medium", "bestScoreText"));
         Assert.Equal(0, StatesticManager.statisticData["Medium"].bestScore);
@@ -81,7 +83,7 @@ public class StatisticsScreenTests
                 foreach (var c in names)
                     Assert.True(c.Rect.X >= view.X - 0.5f && c.Rect.Right <= view.Right + 0.5f,
                         $"page {page}, frame {frame}: '{c.Text}' drawn at {c.Rect.X:0}..{c.Rect.Right:0}, cut by the strip's {view.X:0}..{view.Right:0}");
-                if (frame == 29) Assert.True(names.Count >= 2, $"page {page}: only {names.Count} names shown");
+                if (frame == 29) Assert.True(names.Count == 5, $"page {page}: only {names.Count} names shown");
             }
             var card = controller.bottomPanelScrollContentTransform.GetChild(page).FindChild("Card")!.Rect.WorldRect;
             Assert.True(reset.Y >= card.Bottom, $"page {page}: reset at {reset.Y:0} overlaps the card ending at {card.Bottom:0}");

@@ -58,7 +58,7 @@ public sealed class NotePickerController : Component
         if (cell is null || !GameObject.IsAlive(cell.GameObject) || cell.Cell.IsSolved || gm.selectedBlockController != cell
             || !gm.BoardTakesInput() || clickedElsewhere)
         {
-            if (gm.notePicker == GameObject) gm.CloseNotePicker();
+            if (gm.NotePicker.notePicker == GameObject) gm.NotePicker.Close();
             else GameObject.Destroy();
             return;
         }

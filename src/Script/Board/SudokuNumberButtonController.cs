@@ -1,4 +1,4 @@
-using Numbrella.Core.Play;
+using Numbrella.Core.Board;
 using Numbrella.Core.Undo;
 using Numbrella.Engine.Scene;
 using Numbrella.Engine.UI;
@@ -31,18 +31,18 @@ public sealed class SudokuNumberButtonController : Component
     public void On_Click()
     {
         // Over the note picker the pad picks notes, as typed digits do: never a digit, never a mistake.
-        if (GameManager.inst.NotePickerOpen)
+        if (GameManager.inst.NotePicker.IsOpen)
         {
-            GameManager.inst.notePicker!.GetComponent<NotePickerController>()!.Pick(Digit);
+            GameManager.inst.NotePicker.notePicker!.GetComponent<NotePickerController>()!.Pick(Digit);
             return;
         }
         AudioManager.inst.Play("NumberSound");
-        var s = GameManager.inst.selectedBlockController;
         int n = Digit;
-        if (s is null || !GameObject.IsAlive(s.GameObject) || n is < 1 or > 9) return;
-        if (GameDataManager.is_Note_On || s.isProvided) ToggleNoteAt(s, n);
-        else WriteDigitAt(s, n);
-        GameDataManager.SaveProgress();
+        if (SelectedCell() is not { } index || n is < 1 or > 9) return;
+        var session = GamePlayScreenController.inst!.Session;
+        var s = GameManager.inst.selectedBlockController!;
+        if (GameDataManager.is_Note_On || s.isProvided) session.ToggleNote(index, n);
+        else session.WriteDigit(index, n);
     }
 
     /// <summary>
@@ -52,63 +52,16 @@ public sealed class SudokuNumberButtonController : Component
     public static void ToggleNote(int digit)
     {
         AudioManager.inst.Play("NumberSound");
+        if (SelectedCell() is not { } index || digit is < 1 or > 9) return;
+        GamePlayScreenController.inst!.Session.ToggleNote(index, digit);
+    }
+
+    /// <summary>The cell index of the selected cell of the open play screen, if any.</summary>
+    public static int? SelectedCell()
+    {
         var s = GameManager.inst.selectedBlockController;
-        if (s is null || !GameObject.IsAlive(s.GameObject) || digit is < 1 or > 9) return;
-        ToggleNoteAt(s, digit);
-        GameDataManager.SaveProgress();
-    }
-
-    private static void ToggleNoteAt(BlockController s, int n)
-    {
-        var result = CellEdits.ToggleNote(s.Cell, n, out bool clearedDigit);
-        if (result == NoteToggle.Ignored) return;
-        GamePlayScreenManager.ClearRedo();
-        s.GetOrCreateNotePanel();
-        s.SetNumberLabelActive(false);
-        if (clearedDigit)
-        {
-            s.ShowDigit();
-            GamePlayScreenManager.On_Block_Select_Highlight_Manage(s.rowNumb, s.columnNumb);
-        }
-        s.ShowNotes();
-        Add_Numb_In_Undo_ist(s.rowNumb, s.columnNumb);
-    }
-
-    private static void WriteDigitAt(BlockController s, int n)
-    {
-        var result = CellEdits.WriteDigit(s.Cell, n);
-        if (result == DigitWrite.Ignored) return;
-        s.DestroyNotePanel();
-        s.SetNumberLabelActive(true);
-        if (result == DigitWrite.Repeated) return;
-        GamePlayScreenManager.ClearRedo();
-        s.ShowDigit();
-        s.ShowDigitColour();
-        // Recorded before the digit's points, so undo takes them back.
-        Add_Numb_In_Undo_ist(s.rowNumb, s.columnNumb);
-
-        var game = GameManager.inst;
-        if (result == DigitWrite.Right)
-        {
-            game.Check_For_GameStatus();
-            GameDataManager.allNumberList[n - 1].Add(n);
-            GamePlayScreenManager.Check_For_Bottom_Button_Number_Enable_Disable(false, true, n, false);
-            int now = GameDataManager.timer;
-            // The stored time of the last correct digit can belong to another game (a challenge
-            // day played between leaving and continuing); a gap below zero would score above the maximum.
-            GameDataManager.ModeWise_Score_Add(Math.Max(0, now - GameDataManager.timeAftertNumberInput));
-            GameDataManager.timeAftertNumberInput = now;
-            GamePlayScreenManager.On_Block_Select_Highlight_Manage(s.rowNumb, s.columnNumb);
-            game.Check_For_Box_Line_Complete(s.rowNumb, s.columnNumb, s.boxNumb);
-        }
-        else
-        {
-            GameDataManager.mistakes += 1;
-            GamePlayScreenManager.Set_Mistake_Text();
-            game.Check_For_GameStatus();
-            GamePlayScreenManager.On_Block_Select_Highlight_Manage(s.rowNumb, s.columnNumb);
-        }
-        if (GameDataManager.is_Auto_Remove_Notes) GamePlayScreenManager.Check_For_Auto_Remove_Note_Text(true, s, n - 1);
+        if (s is null || !GameObject.IsAlive(s.GameObject) || GamePlayScreenController.inst is null) return null;
+        return BoardMath.CellIndex(s.rowNumb, s.columnNumb);
     }
 
     /// <summary>Records the cell's undo entry with the current score and best score, in place of an older one.</summary>

@@ -42,6 +42,9 @@ public sealed partial class GameDataManager
     /// <summary>New boards get givens that leave exactly one solution (off: givens drawn at random). On unless stored off.</summary>
     public static bool UniquePuzzles { get => GetBool(PrefKeys.UniquePuzzles, 1); set => SetBool(PrefKeys.UniquePuzzles, value); }
 
+    /// <summary>With <see cref="UniquePuzzles"/> on, a new game's puzzle needs the reasoning of its level. On unless stored off.</summary>
+    public static bool GradedPuzzles { get => GetBool(PrefKeys.GradedPuzzles, 1); set => SetBool(PrefKeys.GradedPuzzles, value); }
+
     /// <summary>Three mistakes end the game (off: mistakes are only counted).</summary>
     public static bool MistakeLimit { get => GetBool(PrefKeys.MistakeLimit, 1); set => SetBool(PrefKeys.MistakeLimit, value); }
 }

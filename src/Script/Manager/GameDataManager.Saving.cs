@@ -86,7 +86,8 @@ public sealed partial class GameDataManager
         if (WinRecorded) return;
         WinRecorded = true;
         hintCount = CounterBounds.AddHint(hintCount, 1);
-        StatesticManager.Update_Statistic_Data(false, inst.selectedMode.ToString(), mistakes == 0);
+        // A puzzle of the player's own stays out of the per-difficulty statistics.
+        if (CurrentKind is not Core.Puzzles.OwnPuzzleGame) StatesticManager.Update_Statistic_Data(false, inst.selectedMode.ToString(), mistakes == 0);
     }
 
     /// <summary>
@@ -96,7 +97,8 @@ public sealed partial class GameDataManager
     private static PreferenceBatch WithSavedGame(PreferenceBatch batch)
     {
         if (is_Continue_Game_Completed || GamePlayScreenController.inst is not { IsBoardLaid: true })
-            return batch.Delete(sudokuCurrentGameDataKey);
+            return WithOwnPuzzle(batch, null).Delete(sudokuCurrentGameDataKey);
+        WithOwnPuzzle(batch, CurrentKind as Core.Puzzles.OwnPuzzleGame);
         Apply_Block_Data_To_SudokuList(sudokuDataList);
         var record = new SudokuGameData
         {

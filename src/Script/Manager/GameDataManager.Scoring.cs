@@ -7,7 +7,10 @@ namespace Numbrella.Game;
 // row, column or box, a fixed amount per hint. A daily challenge has its own amounts.
 public sealed partial class GameDataManager
 {
-    private static ScoreAmounts Amounts() => ScoreRules.AmountsFor(inst.selectedMode, is_Challenge_Playing);
+    private static ScoreAmounts Amounts() => ScoreRules.AmountsFor(ScoringMode, is_Challenge_Playing);
+
+    /// <summary>The difficulty whose amounts score the game: a puzzle of the player's own scores as the level its grade matches.</summary>
+    public static Core.GameMode ScoringMode => CurrentKind is Core.Puzzles.OwnPuzzleGame own ? own.Level : inst.selectedMode;
 
     /// <summary>Awards a correct digit <paramref name="timeDiffrence"/> seconds after the previous one.</summary>
     public static void ModeWise_Score_Add(int timeDiffrence)

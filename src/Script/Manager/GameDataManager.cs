@@ -1,8 +1,10 @@
 using Numbrella.Core;
+using Numbrella.Core.Board;
 using Numbrella.Core.Challenges;
 using Numbrella.Core.Collections;
 using Numbrella.Core.Dates;
 using Numbrella.Core.Records;
+using Numbrella.Core.Session;
 using Numbrella.Engine.Scene;
 
 namespace Numbrella.Game;
@@ -23,9 +25,23 @@ public sealed partial class GameDataManager : Component
     /// so no screen opens or closes it by hand.
     /// </summary>
     public static bool is_Allow_blockSelection => GameManager.inst?.BoardTakesInput() ?? true;
-    public static bool is_Continue_Game_Play;
+    /// <summary>A continued game is on the board: asked of <see cref="CurrentKind"/>.</summary>
+    public static bool is_Continue_Game_Play => CurrentKind.IsContinued;
     public static bool is_Continue_Game_Completed = true;
-    public static bool is_Challenge_Playing;
+    /// <summary>A daily challenge is on the board: asked of <see cref="CurrentKind"/>.</summary>
+    public static bool is_Challenge_Playing => CurrentKind.IsChallengeDay;
+
+    /// <summary>The kind of the game on the board; <see cref="GameKind.None"/> between games.</summary>
+    public static GameKind CurrentKind { get; private set; } = GameKind.None;
+
+    /// <summary>A game of <paramref name="kind"/> starts: its play screen takes the kind for its life.</summary>
+    public static void BeginGame(GameKind kind) => CurrentKind = kind;
+
+    /// <summary>The play screen of <paramref name="kind"/> closed; a game begun since then keeps its own.</summary>
+    public static void EndGame(GameKind kind)
+    {
+        if (ReferenceEquals(CurrentKind, kind)) CurrentKind = GameKind.None;
+    }
     public static bool can_RateUs_PopUp_Show;
     public static List<GameObject> activeScreenList = new();
     public static List<BlockController> allBlockList = new();
@@ -34,6 +50,14 @@ public sealed partial class GameDataManager : Component
     public static List<List<BlockController>> columnWiseBlockList = new();
     public static List<List<int>> allNumberList = new();
     public static OrderedMap<string, string> undoList = new();
+
+    /// <summary>The board list of a unit of the board's topology: its row, column or box list.</summary>
+    public static List<BlockController> UnitList(int unitId) => BoardTopology.KindOf(unitId) switch
+    {
+        BoardUnitKind.Row => rowWiseBlockList[BoardTopology.IndexOf(unitId)],
+        BoardUnitKind.Column => columnWiseBlockList[BoardTopology.IndexOf(unitId)],
+        _ => boxWiseBlockList[BoardTopology.IndexOf(unitId)],
+    };
     public static List<OrderedMap<string, string>> preloadedSudokuList = new();
     public static OrderedMap<string, sudokuBlockData> sudokuDataList = new();
     public static OrderedMap<string, dailyChallenge_One_Day_Data> dailyChallengeData = new();
@@ -59,9 +83,8 @@ public sealed partial class GameDataManager : Component
     /// <summary>Puts every shared field back to its launch value; a new scene starts from a clean slate.</summary>
     public static void ResetSharedState()
     {
-        is_Continue_Game_Play = false;
+        CurrentKind = GameKind.None;
         is_Continue_Game_Completed = true;
-        is_Challenge_Playing = false;
         can_RateUs_PopUp_Show = false;
         activeScreenList = new();
         allBlockList = new();

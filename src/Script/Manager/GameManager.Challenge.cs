@@ -1,3 +1,4 @@
+using Numbrella.Core.Session;
 using Numbrella.Engine.Scene;
 
 namespace Numbrella.Game;
@@ -13,7 +14,7 @@ public sealed partial class GameManager
     /// <summary>Opens the play screen on the current challenge day; its start lays the day's board.</summary>
     public void Game_Play_For_Daily_Challnege()
     {
-        GameDataManager.is_Challenge_Playing = true;
+        GameDataManager.BeginGame(new ChallengeDayGame(GameDataManager.inst.currentSelectedDayName));
         homeScreen.SetActive(false);
         Instantiate_GamePlay_Screen();
         Check_Timer_Object();

@@ -28,9 +28,10 @@ public sealed partial class GameManager
         var screen = GamePlayScreenController.inst;
         if (screen is null) return;
         var done = UnitRule.CompletedAt(screen.Board, rowNumb, columnNumb);
-        if (done.HasFlag(Units.Row)) UnitComplete(GameDataManager.rowWiseBlockList[rowNumb]);
-        if (done.HasFlag(Units.Column)) UnitComplete(GameDataManager.columnWiseBlockList[columnNumb]);
-        if (done.HasFlag(Units.Box)) UnitComplete(GameDataManager.boxWiseBlockList[boxNumb]);
+        var units = screen.Board.Topology.UnitsOf(BoardMath.CellIndex(rowNumb, columnNumb));
+        if (done.HasFlag(Units.Row)) UnitComplete(GameDataManager.UnitList(units[0]));
+        if (done.HasFlag(Units.Column)) UnitComplete(GameDataManager.UnitList(units[1]));
+        if (done.HasFlag(Units.Box)) UnitComplete(GameDataManager.UnitList(units[2]));
     }
 
     /// <summary>Flashes and rewards one unit when its nine cells are solved.</summary>
@@ -41,9 +42,15 @@ public sealed partial class GameManager
 
     private void UnitComplete(List<BlockController> box_Or_Line_List)
     {
-        StartCoroutine(Block_Highlight_Anim(box_Or_Line_List));
-        AudioManager.inst.Play("LineComoplete");
+        FlashUnit(box_Or_Line_List);
         GameDataManager.Score_For_Raw_Column_Box_Breaking_Or_Hint(false);
+    }
+
+    /// <summary>The sweep and the sound of a completed unit; its bonus is the action's to add.</summary>
+    public void FlashUnit(List<BlockController> unit)
+    {
+        StartCoroutine(Block_Highlight_Anim(unit));
+        AudioManager.inst.Play("LineComoplete");
     }
 
     /// <summary>The flash runs along the unit in list order, one cell every 0.02 s.</summary>

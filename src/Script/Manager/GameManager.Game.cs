@@ -1,4 +1,5 @@
 using Numbrella.Core;
+using Numbrella.Core.Session;
 using Numbrella.Core.Statistics;
 using Numbrella.Core.Timing;
 using Numbrella.Engine.Scene;
@@ -9,15 +10,19 @@ namespace Numbrella.Game;
 // Starting a game, the chosen difficulty, and the game-wide helpers of the play screen.
 public sealed partial class GameManager
 {
+    /// <summary>Starts a new normal game of the selected difficulty.</summary>
+    public void GamePlay() => GamePlay(new NewPuzzleGame(GameDataManager.inst.selectedMode));
+
     /// <summary>Starts a normal game, new or continued: the play screen opens and the counters are set.</summary>
-    public void GamePlay()
+    public void GamePlay(GameKind kind)
     {
+        GameDataManager.BeginGame(kind);
         homeScreen.SetActive(false);
         Instantiate_GamePlay_Screen();
         Mode_Management(false, true);
         GameDataManager.is_Continue_Game_Completed = false;
         GameDataManager.WinRecorded = false;
-        if (GameDataManager.is_Continue_Game_Play && GameDataManager.Load_Current_Sudoku_Data() is { } saved)
+        if (kind.IsContinued && GameDataManager.Load_Current_Sudoku_Data() is { } saved)
         {
             GameDataManager.timer = saved.timer;
             GameDataManager.mistakes = saved.mistake;
@@ -49,6 +54,12 @@ public sealed partial class GameManager
             }
             else data.selectedMode = GameMode.Fast;
         }
+        if (isSetModeText && GameDataManager.CurrentKind is Core.Puzzles.OwnPuzzleGame own)
+        {
+            // The stored difficulty stays the player's last choice of level.
+            if (GamePlayScreenController.inst is { } ownScreen) ownScreen.modeText.Text = OwnPuzzleLabel(own);
+            return;
+        }
         if (isSetModeText)
         {
             string name = data.selectedMode.ToString();
@@ -56,6 +67,9 @@ public sealed partial class GameManager
             GameDataManager.Store.SetString(GameDataManager.modeKey, name);
         }
     }
+
+    /// <summary>The mode label of a puzzle of the player's own: "Own" and the level its grade matches.</summary>
+    public static string OwnPuzzleLabel(Core.Puzzles.OwnPuzzleGame own) => "Own · " + own.Level;
 
     public void Reset_Veriables_At_New_Game()
     {

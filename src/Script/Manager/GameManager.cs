@@ -22,8 +22,6 @@ public sealed partial class GameManager : Component
     public Prefab gameOverPopUpScreenTemplate = null!;
     public Prefab gameCompleteScreenTemplate = null!;
     public Prefab dailyChallengeCompleteScreenTemplate = null!;
-    public Prefab keySheetTemplate = null!;
-    public Prefab notePickerTemplate = null!;
 
     // Scene objects.
     public GameObject audioManager = null!;
@@ -46,8 +44,6 @@ public sealed partial class GameManager : Component
     public GameObject? rateUsPopUpScreen;
     public GameObject? gamePlayScreenMenuPopUp;
     public GameObject? dailyChallengeCompleteScreen;
-    public GameObject? keySheet;
-    public GameObject? notePicker;
 
     public BlockController? selectedBlockController;
     public GameObject? tostRef;
@@ -55,7 +51,18 @@ public sealed partial class GameManager : Component
     /// <summary>Width over height of the drawn screen: the canvas, which the window always shows whole.</summary>
     public float ScreenAspect => Engine.Scene.Scene.CanvasWidth / Engine.Scene.Scene.CanvasHeight;
 
-    protected override void Awake() => inst = this;
+    /// <summary>The desktop keys and the F1 sheet, a component beside this one.</summary>
+    public DesktopKeys Keys { get; private set; } = null!;
+
+    /// <summary>The right button's note picker, a component beside this one.</summary>
+    public BoardNotePicker NotePicker { get; private set; } = null!;
+
+    protected override void Awake()
+    {
+        inst = this;
+        Keys = GetComponent<DesktopKeys>()!;
+        NotePicker = GetComponent<BoardNotePicker>()!;
+    }
 
     protected override void Start()
     {
@@ -71,10 +78,10 @@ public sealed partial class GameManager : Component
         if (AdsManager.inst?.network is { IsShowing: true }) return;
         // The ring wears the theme's button colour; the variant can change on any frame.
         Host.Ui.Focus.RingColor = Host.Themes.GetColor(GameThemes.Game, GameSlot.PrimaryButton);
-        if (Host.Input.GetKeyDown(Key.Escape)) OnEscape();
+        if (Host.Input.GetKeyDown(Key.Escape) && !Keys.CloseOnEscape()) OnBackKey();
         TouchOnBoard();
-        RightClickOnBoard();
-        KeyboardPlay();
+        NotePicker.RightClickOnBoard();
+        Keys.Play();
     }
 
     private void OnBackKey()

@@ -1,3 +1,4 @@
+using Numbrella.Core.Board;
 using Numbrella.Core.Play;
 using Numbrella.Engine.Scene;
 
@@ -13,9 +14,10 @@ public static partial class GamePlayScreenManager
     /// </summary>
     public static void Check_For_Auto_Remove_Note_Text(bool is_NotUndo, BlockController blockController, int childNumb)
     {
-        var row = GameDataManager.rowWiseBlockList[blockController.rowNumb];
-        var column = GameDataManager.columnWiseBlockList[blockController.columnNumb];
-        var box = GameDataManager.boxWiseBlockList[blockController.boxNumb];
+        var units = BoardTopology.Classic.UnitsOf(BoardMath.CellIndex(blockController.rowNumb, blockController.columnNumb));
+        var row = GameDataManager.UnitList(units[0]);
+        var column = GameDataManager.UnitList(units[1]);
+        var box = GameDataManager.UnitList(units[2]);
         for (int i = 0; i < GameDataManager.grid_Cell_Count; i++)
         {
             Visit(row[i]);

@@ -1,31 +1,12 @@
-using System.Runtime.CompilerServices;
-using Numbrella.Core.Board;
-using Numbrella.Core.Play;
-
 namespace Numbrella.Game;
 
-// Redo: the undo presses of the board on the play screen, given back newest first. It lives in
-// memory with its board, so a new or continued game starts without any; the saved undo list
-// never sees it.
+// Redo: the undo presses of the game on the play screen, given back newest first. The session
+// keeps them in memory with its board, so a new or continued game starts without any; the saved
+// undo list never sees them.
 public static partial class GamePlayScreenManager
 {
-    private static readonly ConditionalWeakTable<BoardState, RedoStack> RedoStacks = new();
-
-    private static RedoStack? CurrentRedo =>
-        GamePlayScreenController.inst is { } screen ? RedoStacks.GetValue(screen.Board, _ => new RedoStack()) : null;
-
     /// <summary>Undo presses that redo can still give back.</summary>
-    public static int RedoCount => CurrentRedo?.Count ?? 0;
-
-    /// <summary>Before an undo press changes the cell of <paramref name="undoKey"/>: keep what it is about to take.</summary>
-    private static void RememberForRedo(string undoKey)
-    {
-        var c = CellOf(undoKey);
-        if (c is not null) CurrentRedo?.Remember(c.Cell, GameDataManager.Score, GameDataManager.BestScore, GameDataManager.undoList);
-    }
-
-    /// <summary>A new digit, note, erase or hint: what undo took stays taken.</summary>
-    public static void ClearRedo() => CurrentRedo?.Clear();
+    public static int RedoCount => GamePlayScreenController.inst?.Session.RedoCount ?? 0;
 
     /// <summary>
     /// Gives back what the newest undo took: the digit (with its colour, its count on the number
@@ -35,40 +16,8 @@ public static partial class GamePlayScreenManager
     /// </summary>
     public static void RedoLastUndo()
     {
-        var screen = GamePlayScreenController.inst;
-        var redo = CurrentRedo;
-        if (screen is null || redo is null || !redo.TryRedo(screen.Board, GameDataManager.undoList, out var step)) return;
-        ShowRedone(step);
-        GameDataManager.SaveProgress();
-    }
-
-    private static void ShowRedone(RedoStep step)
-    {
+        if (GamePlayScreenController.inst is not { } screen || screen.Session.RedoCount == 0) return;
         AudioManager.inst.Play("Undo");
-        GameDataManager.Score = step.Score;
-        GameDataManager.BestScore = step.BestScore;
-        Set_Score_BestScore_Text();
-
-        var c = CellOf(CellKey.Of(step.Row, step.Column));
-        if (c is null) return;
-        if (step.IsDigit)
-        {
-            c.DestroyNotePanel();
-            c.SetNumberLabelActive(true);
-            c.ShowDigit();
-            c.ShowDigitColour();
-            if (c.Cell.CountsAsPlaced) GameDataManager.allNumberList[c.blockValue - 1].Add(c.blockValue);
-            Check_For_Bottom_Button_Number_Enable_Disable(false, true, c.blockValue, false);
-            // As when it was placed: a hint hides its notes in the peers whatever the setting.
-            if (c.isProvided || GameDataManager.is_Auto_Remove_Notes) Check_For_Auto_Remove_Note_Text(true, c, c.addedNumber - 1);
-        }
-        else
-        {
-            c.GetOrCreateNotePanel();
-            c.SetNumberLabelActive(false);
-            c.ShowDigit();
-            c.ShowNotes();
-        }
-        Refresh_Block_Highlight();
+        screen.Session.Redo();
     }
 }

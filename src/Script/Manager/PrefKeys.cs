@@ -35,12 +35,17 @@ public static class PrefKeys
     // Options of the second settings page, 1 on and 0 off.
     public const string UniquePuzzles = "UniquePuzzles";
     public const string MistakeLimit = "MistakeLimit";
+    public const string GradedPuzzles = "GradedPuzzles";
 
     // Stored texts.
     public const string SavedGame = "SudokuData";
     public const string Pool = "PreLoadedSudoku";
     public const string Challenges = "challengeData";
     public const string Statistics = "statisticData";
+    /// <summary>Beside "SudokuData" while the saved game is a puzzle of the player's own: its givens and grade.</summary>
+    public const string OwnPuzzle = "OwnPuzzle";
+    public const string GradedPool = "GradedPool";
+    public const string PuzzleGrades = "PuzzleGrades";
 
     // The cross-promotion feed.
     public const string MoreGamesServiceUrl = "MoreGamesServiceUrl";

@@ -15,6 +15,10 @@ public sealed class GameCompleteScreenController : GameScreen<GameCompleteScreen
     public Label bestScoreText = null!;
     public Label timeText = null!;
     public Label bestTimeText = null!;
+    /// <summary>The line that says a puzzle of the player's own is not counted.</summary>
+    public Label ownNoteText = null!;
+    /// <summary>The puzzle's hardest technique, in words.</summary>
+    public Label gradeText = null!;
 
     protected override void Awake()
     {
@@ -40,6 +44,16 @@ public sealed class GameCompleteScreenController : GameScreen<GameCompleteScreen
         // record (which already counts this game) is the floor of what is shown.
         bestScoreText.Text = Math.Max(GameDataManager.BestScore, record.bestScore).ToString();
         GameManager.Convert_In_Time_Text(record.bestTime, bestTimeText, 52);
+        if (GameDataManager.CurrentKind is Core.Puzzles.OwnPuzzleGame own)
+        {
+            // Its time and score stay out of the level's records, so no best is shown against them.
+            difficultyText.Text = "[Own puzzle - " + own.Level + "]";
+            bestScoreText.Text = "—";
+            bestTimeText.Text = "—";
+            ownNoteText.Text = "Your own puzzles are not counted in the statistics.";
+            ownNoteText.GameObject.SetActive(true);
+        }
+        gradeText.Text = PuzzleGradeBook.CurrentLine;
     }
 
     /// <summary>Opens the statistics over this screen; closing them comes back here.</summary>

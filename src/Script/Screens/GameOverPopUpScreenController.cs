@@ -27,7 +27,6 @@ public sealed class GameOverPopUpScreenController : GameScreen<GameOverPopUpScre
         else
         {
             newGameText.Text = "New Game";
-            GameDataManager.is_Continue_Game_Play = false;
             // The lost game is no longer saved when the play screen closes.
             GameDataManager.is_Continue_Game_Completed = true;
         }
@@ -37,8 +36,9 @@ public sealed class GameOverPopUpScreenController : GameScreen<GameOverPopUpScre
     {
         var mode = GameDataManager.inst.selectedMode;
         // A lost daily challenge counts against the difficulty last selected.
-        StatesticManager.Update_Statistic_Data(true, mode.ToString(), false);
-        if (!GameDataManager.is_Challenge_Playing) StatesticManager.KeepBestScore(mode, GameDataManager.BestScore);
+        bool own = GameDataManager.CurrentKind is Core.Puzzles.OwnPuzzleGame;
+        if (!own) StatesticManager.Update_Statistic_Data(true, mode.ToString(), false);
+        if (!GameDataManager.is_Challenge_Playing && !own) StatesticManager.KeepBestScore(mode, GameDataManager.BestScore);
         // A kill from here on finds the game lost: no saved game (or the day marked lost) and the loss counted.
         GameDataManager.SaveGameResult();
     }
@@ -59,12 +59,9 @@ public sealed class GameOverPopUpScreenController : GameScreen<GameOverPopUpScre
             && GameDataManager.dailyChallengeData.TryGetValue(GameDataManager.inst.currentSelectedDayName, out var day))
             day.is_Current_Challenge_Continue = true;
         GameObject.Destroy();
-        // More than three mistakes come from a game played while the limit was off; the chance
-        // still leaves room for one, not a game over at the next right digit.
-        GameDataManager.mistakes = Math.Min(GameDataManager.mistakes - 1, GameDataManager.max_Mistake - 1);
-        GamePlayScreenManager.Set_Mistake_Text();
+        // The session takes the mistake back; its change shows the label and saves.
+        GamePlayScreenController.inst?.Session.ExtraChance();
         GamePlayScreenController.inst?.Invoke_Update_Timer_Text();
-        GameDataManager.SaveProgress();
         GameManager.inst.Show_Rate_Us_PopUp();
     }
 

@@ -1,5 +1,6 @@
 using Numbrella.Core.Board;
 using Numbrella.Core.Play;
+using Numbrella.Core.Session;
 using Numbrella.Core.Statistics;
 using Numbrella.Engine.Rendering;
 using Numbrella.Engine.Scene;
@@ -40,6 +41,23 @@ public sealed class GamePlayScreenController : GameScreen<GamePlayScreenControll
 
     private readonly BlockController?[] _cellViews = new BlockController?[BoardMath.CellCount];
     private readonly CellLook[] _looks = new CellLook[BoardMath.CellCount];
+
+    /// <summary>The kind of game this screen plays, taken when it opens and given up when it closes.</summary>
+    public GameKind Kind { get; private set; } = GameKind.None;
+
+    /// <summary>The game on this screen's board: every action goes through it, and its changes are shown.</summary>
+    public PlaySession Session { get; private set; } = null!;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        Kind = GameDataManager.CurrentKind;
+        Session = new PlaySession(Board, Kind, new PreferencePlayValues());
+        Session.Changed += GamePlayScreenManager.ShowChange;
+    }
+
+    /// <summary>The widget bound to cell <paramref name="index"/>, or null before the grid is made.</summary>
+    public BlockController? CellView(int index) => _cellViews[index];
 
     /// <summary>The state of this screen's 81 cells; the cell widgets show it.</summary>
     public BoardState Board { get; } = new();
@@ -91,9 +109,9 @@ public sealed class GamePlayScreenController : GameScreen<GamePlayScreenControll
         GamePlayScreenManager.Set_Mistake_Text();
         GamePlayScreenManager.Set_Score_BestScore_Text();
         Invoke_Update_Timer_Text();
-        if (!GameDataManager.is_Continue_Game_Play && !GameDataManager.is_Challenge_Playing)
+        if (Kind.CountsStart)
             StatisticsRules.StartGame(StatesticManager.Record(GameDataManager.inst.selectedMode));
-        if (GameDataManager.is_Challenge_Playing) bestScoreObject.SetActive(false);
+        if (GameDataManager.is_Challenge_Playing || Kind is Core.Puzzles.OwnPuzzleGame) bestScoreObject.SetActive(false);
         GamePlayScreenManager.Set_Bottom_Panel_Position();
         arrangement?.Arrange();
         // A board saved fully solved (the program closed during the end-of-game sweep) would
@@ -152,17 +170,15 @@ public sealed class GamePlayScreenController : GameScreen<GamePlayScreenControll
 
     protected override void OnClosed()
     {
-        if (GameDataManager.is_Challenge_Playing)
-        {
-            GameDataManager.Save_Challenge_Data();
-            GameDataManager.is_Challenge_Playing = false;
-        }
+        if (Kind.IsChallengeDay) GameDataManager.Save_Challenge_Data();
         else
         {
             GameDataManager.Save_Current_Sudoku_Data();
             // A board that never got its grid leaves nothing to continue.
             if (!IsBoardLaid) GameDataManager.is_Continue_Game_Completed = true;
-            StatesticManager.KeepBestScore(GameDataManager.inst.selectedMode, GameDataManager.BestScore);
+            if (Kind is not Core.Puzzles.OwnPuzzleGame) StatesticManager.KeepBestScore(GameDataManager.inst.selectedMode, GameDataManager.BestScore);
         }
+        // Until here the kind is this game's: the saves above depend on it.
+        GameDataManager.EndGame(Kind);
     }
 }

@@ -1,3 +1,4 @@
+using Numbrella.Core.Session;
 using Numbrella.Engine.Scene;
 using Numbrella.Engine.UI;
 
@@ -21,7 +22,6 @@ public sealed class HomeScreenController : Component
 
     protected override void OnEnable()
     {
-        GameDataManager.is_Continue_Game_Play = false;
         gameManager.Mode_Management(true, false);
         Set_Continue_Button();
         Invoke(nameof(Set_Current_Daily_Challenge_Button_Detail), 0.15);
@@ -55,7 +55,7 @@ public sealed class HomeScreenController : Component
         if (continueButtonModeDetailText is null) return;
         var saved = GameDataManager.Load_Current_Sudoku_Data();
         GameManager.Convert_In_Time_Text(saved?.timer ?? 0, continueButtonModeDetailText, 33);
-        continueButtonModeDetailText.Text += " - " + GameDataManager.inst.selectedMode;
+        continueButtonModeDetailText.Text += " - " + (GameDataManager.SavedOwnPuzzle() is { } own ? GameManager.OwnPuzzleLabel(own) : GameDataManager.inst.selectedMode.ToString());
     }
 
     public void Set_Current_Daily_Challenge_Button_Detail()
@@ -73,8 +73,8 @@ public sealed class HomeScreenController : Component
     public void Continue_Play_Btn()
     {
         gameManager.Play_Click_Sound();
-        GameDataManager.is_Continue_Game_Play = true;
-        gameManager.GamePlay();
+        // A saved puzzle of the player's own comes back as one: out of the statistics, scored by its level.
+        gameManager.GamePlay(GameDataManager.SavedOwnPuzzle() is { } own ? own.AsContinued() : new ContinuedGame(GameDataManager.inst.selectedMode));
     }
 
     public void Statestic_Button()

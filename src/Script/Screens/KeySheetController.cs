@@ -17,7 +17,7 @@ public sealed class KeySheetController : GameScreen<KeySheetController>
         }
     }
 
-    public void Close_Button() => CloseWithClick();
+    public void Close() => CloseWithClick();
 
     protected override void OnClosed()
     {

@@ -1,3 +1,4 @@
+using Numbrella.Engine.Scene;
 using Numbrella.Engine.UI;
 
 namespace Numbrella.Game;
@@ -10,13 +11,23 @@ public sealed class MoreSettingsScreenController : GameScreen<MoreSettingsScreen
 {
     public Image uniquePuzzlesBtnImage = null!;
     public Image mistakeLimitBtnImage = null!;
+    public Image gradedPuzzlesBtnImage = null!;
+    public Label languageText = null!;
+    public GameObject languageList = null!;
+    /// <summary>The language list's buttons: the setting each stands for, the language's name and its label.</summary>
+    public readonly List<(string Setting, string Name, Label Label)> languageChoices = new();
 
-    protected override void Start() => ShowToggles();
+    protected override void Start()
+    {
+        ShowToggles();
+        ShowLanguage();
+    }
 
     public void ShowToggles()
     {
         ToggleLook.Show(Host.Themes, GameDataManager.UniquePuzzles, uniquePuzzlesBtnImage.GameObject);
         ToggleLook.Show(Host.Themes, GameDataManager.MistakeLimit, mistakeLimitBtnImage.GameObject);
+        ToggleLook.Show(Host.Themes, GameDataManager.GradedPuzzles, gradedPuzzlesBtnImage.GameObject);
     }
 
     /// <summary>Takes effect with the next new board; a board on the screen keeps its givens.</summary>
@@ -25,6 +36,14 @@ public sealed class MoreSettingsScreenController : GameScreen<MoreSettingsScreen
         GameManager.inst.Play_Click_Sound();
         GameDataManager.UniquePuzzles = !GameDataManager.UniquePuzzles;
         ToggleLook.Show(Host.Themes, GameDataManager.UniquePuzzles, uniquePuzzlesBtnImage.GameObject);
+    }
+
+    /// <summary>Takes effect with the next new game; a board on the screen keeps its givens.</summary>
+    public void GradedPuzzlesButton()
+    {
+        GameManager.inst.Play_Click_Sound();
+        GameDataManager.GradedPuzzles = !GameDataManager.GradedPuzzles;
+        ToggleLook.Show(Host.Themes, GameDataManager.GradedPuzzles, gradedPuzzlesBtnImage.GameObject);
     }
 
     /// <summary>Takes effect at once: a game under the settings counts with or without the limit from now on.</summary>
@@ -37,4 +56,34 @@ public sealed class MoreSettingsScreenController : GameScreen<MoreSettingsScreen
     }
 
     public void CloseButton() => CloseWithClick();
+
+    /// <summary>Opens the list of languages over the page.</summary>
+    public void LanguageButton()
+    {
+        GameManager.inst.Play_Click_Sound();
+        languageList.SetActive(true);
+    }
+
+    public void CloseLanguageList()
+    {
+        GameManager.inst.Play_Click_Sound();
+        languageList.SetActive(false);
+    }
+
+    /// <summary>Stores the choice and shows every screen in it from the next frame on; the list closes.</summary>
+    public void ChooseLanguage(string setting)
+    {
+        GameManager.inst.Play_Click_Sound();
+        GameLanguage.Choose(Host, setting);
+        ShowLanguage();
+        languageList.SetActive(false);
+    }
+
+    private void ShowLanguage()
+    {
+        languageText.Text = GameLanguage.CurrentName(Host);
+        var current = GameLanguage.Setting(Host);
+        foreach (var (setting, name, label) in languageChoices)
+            label.Text = setting == current ? "✓ " + name : name;
+    }
 }

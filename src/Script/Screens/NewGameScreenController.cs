@@ -20,6 +20,14 @@ public sealed class NewGameScreenController : GameScreen<NewGameScreenController
         ButtonClickEvent();
     }
 
+    /// <summary>An empty board for a puzzle the player brings; the home screen stays hidden behind it.</summary>
+    public void Own_Puzzle_Btn()
+    {
+        GameManager.inst.Play_Click_Sound();
+        GameObject.Destroy();
+        PuzzleInOut.inst?.OpenEntry();
+    }
+
     public void ButtonClickEvent()
     {
         GameManager.inst.Play_Click_Sound();

@@ -10,6 +10,8 @@ public sealed class PauseScreenController : GameScreen<PauseScreenController>
     public Label mistakeText = null!;
     public Label challengeOrDifficultyText = null!;
     public Label challengeOrDifficultyHeaderName = null!;
+    /// <summary>The puzzle's hardest technique, in words.</summary>
+    public Label gradeText = null!;
     public bool is_Go_Home;
 
     protected override void OnEnable() => GamePlayScreenController.inst?.CancelInvoke_Update_Timer_Text();
@@ -20,6 +22,7 @@ public sealed class PauseScreenController : GameScreen<PauseScreenController>
         mistakeText.Text = GameDataManager.MistakeLimit ? GameDataManager.mistakes + "<size=55>/3</size>" : GameDataManager.mistakes.ToString();
         challengeOrDifficultyText.Text = GamePlayScreenController.inst?.modeText.Text ?? "";
         GameManager.Convert_In_Time_Text(GameDataManager.timer, timeText, 50);
+        gradeText.Text = PuzzleGradeBook.CurrentLine;
         GameManager.inst.Show_Hide_NoClick_Area(true);
     }
 

@@ -41,6 +41,10 @@ public sealed class PlayScreenArrangement : Component
         if (AdsManager.inst?.network is { } network) network.BannerAnchor = new Vector2(0.5f, 0f);
     }
 
+    /// <summary>The wide placement for the canvas as it is now, whether or not it is on the screen yet.</summary>
+    public LandscapePlayLayout WideLayout() =>
+        LandscapePlayLayout.For(Rect.Size, _screen.topContainer.Height, _screen.middleContainer.Height, _screen.bottonContainer.Height);
+
     /// <summary>Takes the placement the canvas's orientation asks for.</summary>
     public void Arrange()
     {
@@ -72,7 +76,7 @@ public sealed class PlayScreenArrangement : Component
         if (!IsLandscape) RecordPortrait();
         IsLandscape = true;
 
-        var layout = LandscapePlayLayout.For(Rect.Size, s.topContainer.Height, s.middleContainer.Height, s.bottonContainer.Height);
+        var layout = WideLayout();
         Layout = layout;
         float scale = layout.PanelScale;
 

@@ -7,16 +7,23 @@ namespace Numbrella.Game;
 /// Keeps a screen designed for the tall canvas as it is in a wide one: its content in a centred
 /// column as wide as the design canvas, while its background or dimmer (a child image filling the
 /// whole screen) spans the canvas's full width, so nothing of the screens below shows at the sides
-/// and a pop-up still dims everything. In the tall canvas it changes nothing.
+/// and a pop-up still dims everything. In the tall canvas it changes nothing. The screen's
+/// <see cref="WideArrangement"/> (one is added when its template made none) then arranges it for a wide canvas.
 /// </summary>
 internal static class ScreenColumn
 {
     public static void Apply(GameObject screen)
     {
-        if (!FillsParent(screen.Rect)) return;
-        screen.Rect.SetCenteredColumn();
-        foreach (var child in screen.Children)
-            if (FillsParent(child.Rect) && child.GetComponent<Image>() is not null) child.Rect.ExtendToCanvasWidth = true;
+        var wide = screen.GetComponent<WideArrangement>() ?? screen.AddComponent<WideArrangement>();
+        wide.RestoreTall();
+        wide.IsDialog = screen.FindChild("Backdrop") is not null;
+        if (FillsParent(screen.Rect))
+        {
+            screen.Rect.SetCenteredColumn();
+            foreach (var child in screen.Children)
+                if (FillsParent(child.Rect) && child.GetComponent<Image>() is not null) child.Rect.ExtendToCanvasWidth = true;
+        }
+        wide.Apply();
     }
 
     // Stretched across the parent's width with no inset: a screen root, a background, a dimmer.

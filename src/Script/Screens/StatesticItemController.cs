@@ -18,6 +18,9 @@ public sealed class StatesticItemController : Component
     public Label winWithoutMistake = null!;
     public string modeName = "";
 
+    /// <summary>What the best time shows before the first win.</summary>
+    public const string NoBestTime = "–";
+
     protected override void Start()
     {
         if (StatesticManager.statisticData.TryGetValue(modeName, out var record)) Set_Detail(record);
@@ -26,7 +29,8 @@ public sealed class StatesticItemController : Component
 
     public void Set_Detail(statisticItemData statisticItemData)
     {
-        if (statisticItemData.bestTime == 0) bestTimeText.Text = "0";
+        // No win yet has no best time; a "0" would read as a time of none at all.
+        if (statisticItemData.bestTime == 0) bestTimeText.Text = NoBestTime;
         else GameManager.Convert_In_Time_Text(statisticItemData.bestTime, bestTimeText, 35);
         bestScoreText.Text = statisticItemData.bestScore.ToString();
         gameStartedCountText.Text = statisticItemData.gameStartedCount.ToString();

@@ -22,6 +22,9 @@ public sealed class StatesticScreenController : GameScreen<StatesticScreenContro
     /// <summary>The window the strip slides behind; names are faded out before they reach its edges.</summary>
     public RectTransform modeHeaderViewport = null!;
 
+    /// <summary>The mark under the current name; it moves to the name of each new page.</summary>
+    public RectTransform currentMark = null!;
+
     /// <summary>A name fades over this many canvas units as it nears an edge, and is gone before a letter is cut.</summary>
     public const float NameFadeWidth = 40f;
 
@@ -91,15 +94,22 @@ public sealed class StatesticScreenController : GameScreen<StatesticScreenContro
         for (int i = 0; i < 5; i++) xposition.Add(i * -112f);
     }
 
+    /// <summary>
+    /// The strip stands still so that all five names stay in view; the mark slides under the new
+    /// page's name instead, as far as the strip would have moved the other way.
+    /// </summary>
     public void Set_ModeHeader_Position(int panelNumber)
     {
         resetBtnAnimator.SetTrigger("Play");
         currentSelectedPanelNumber = panelNumber;
         MarkCurrentName(panelNumber);
-        var from = modeHeaderRT.AnchoredPosition;
-        var to = new Vector3(xposition[panelNumber], from.Y, 0);
+        var from = currentMark.AnchoredPosition;
+        var to = new Vector3(MarkX(panelNumber), from.Y, 0);
         Host.Tweens.Vector(GameObject, new Vector3(from, 0), to, 0.2, MoveGuiElement, Ease.OutExpo, "modeHeader");
     }
+
+    /// <summary>The mark's place under page <paramref name="panelNumber"/>'s name, from the strip's middle name.</summary>
+    public float MarkX(int panelNumber) => (-xposition[panelNumber] + xposition[2]) * StatisticsTemplate.StripScale;
 
     /// <summary>The current page's name in the title colour, the others muted.</summary>
     private void MarkCurrentName(int panelNumber)
@@ -113,12 +123,7 @@ public sealed class StatesticScreenController : GameScreen<StatesticScreenContro
         }
     }
 
-    public void MoveGuiElement(Vector3 position)
-    {
-        modeHeaderRT.AnchoredPosition = new Vector2(position.X, position.Y);
-        // Tween steps run after the components' updates: fade here too, so a sliding name is never a frame late.
-        FadeNamesAtEdges();
-    }
+    public void MoveGuiElement(Vector3 position) => currentMark.AnchoredPosition = new Vector2(position.X, position.Y);
 
     public void On_ResetButton_Click() =>
         bottomPanelScrollContentTransform.GetChild(currentSelectedPanelNumber).GetComponent<StatesticItemController>()!.Reset_Button();

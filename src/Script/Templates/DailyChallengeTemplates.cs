@@ -53,6 +53,14 @@ internal static class DailyChallengeTemplates
             screen.dayItems.Add(DayCell(card, k));
 
         TextButton(root, "Play_Btn_Click", BottomCenter, 0, 80, 720, 140, "Play", screen.Play_Btn_Click);
+
+        // Shown only in a wide window, under the badge beside the month.
+        var details = At(root, "DayDetails", TopCenter, 0, -1000, 720, 150);
+        var day = details.AddComponent<CalendarDayDetails>();
+        day.dateText = Label(At(details, "dateText", TopCenter, 0, 0, 720, 80), "", 56, Alignment.MiddleCenter, bold: true);
+        day.stateText = Label(At(details, "stateText", TopCenter, 0, -80, 720, 60), "", 40, Alignment.MiddleCenter, bold: false, GameTheme, GameSlot.SecondaryText);
+        details.SetActive(false);
+        root.AddComponent<WideArrangement>().Arrange = CalendarWide.Arrange;
     });
 
     /// <summary>Place k of the grid: row k div 7, column k mod 7 (Sunday first).</summary>
@@ -81,6 +89,7 @@ internal static class DailyChallengeTemplates
         root.Rect.StretchToParent();
         var screen = root.AddComponent<DailyChallengeCompleteScreenController>();
         Image(Fill(root, "Background"), Sprites.Plain, GameTheme, GameSlot.Background, raycast: true);
+        WideCard(root);
 
         // Badge, title, message and card end 50 units above the Home button.
         screen.badgeIcon = BadgePicture(root, -110, 360);
@@ -101,6 +110,7 @@ internal static class DailyChallengeTemplates
 
         TextButton(root, "Home_Button", BottomCenter, 0, 380, 720, 150, "Home", screen.Home_Button);
         TextButton(root, "StatesticButton", BottomCenter, 0, 210, 720, 120, "Statistics", screen.StatesticButton, primary: false, fontSize: 48);
+        root.AddComponent<WideArrangement>().Arrange = PictureBesideText.ChallengeComplete;
     });
 
     /// <summary>One half of the results card: a caption over a value.</summary>

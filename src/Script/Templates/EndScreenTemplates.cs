@@ -31,14 +31,17 @@ internal static class EndScreenTemplates
         root.Rect.StretchToParent();
         var screen = root.AddComponent<GameCompleteScreenController>();
         Image(Fill(root, "Background"), Sprites.Plain, GameTheme, GameSlot.Background, raycast: true);
+        WideCard(root);
 
-        // Badge, title and results card end 60 units above the New Game button.
+        // Badge, title, grade line and results card end 45 units above the New Game button.
         var badge = At(root, "Badge", TopCenter, 0, -120, 260, 260);
         Image(badge, Sprites.Icon(root.Host, "Logo"), GameTheme, GameSlot.PrimaryButton);
         Label(At(root, "Title", TopCenter, 0, -410, 1000, 120), "Puzzle Solved!", 96, Alignment.MiddleCenter, bold: true);
         screen.difficultyText = Label(At(root, "difficultyText", TopCenter, 0, -530, 1000, 64), "", 44, Alignment.MiddleCenter, bold: false, GameTheme, GameSlot.SecondaryText);
 
-        var card = At(root, "Card", TopCenter, 0, -640, 920, 500);
+        // The puzzle's grade on a line of its own under the mode; the card gives it 15 units.
+        screen.gradeText = Label(At(root, "gradeText", TopCenter, 0, -592, 1000, 50), "", 36, Alignment.MiddleCenter, bold: false, GameTheme, GameSlot.SecondaryText);
+        var card = At(root, "Card", TopCenter, 0, -655, 920, 500);
         Image(card, Sprites.Rounded(48), GameTheme, GameSlot.Panel);
         screen.scoreText = Stat(card, 0, 0, "ScoreCaption", "Score", "scoreText");
         screen.bestScoreText = Stat(card, 1, 0, "BestScoreCaption", "Best Score", "bestScoreText");
@@ -47,9 +50,13 @@ internal static class EndScreenTemplates
         Image(At(card, "DividerV", Center, 0, 0, 3, 400), Sprites.Plain, GameTheme, GameSlot.Divider);
         Image(At(card, "DividerH", Center, 0, 0, 800, 3), Sprites.Plain, GameTheme, GameSlot.Divider);
 
+        // Shown for a puzzle of the player's own only, in the gap between the card and New Game.
+        screen.ownNoteText = Label(At(root, "ownNoteText", TopCenter, 0, -1146, 1000, 50), "", 34, Alignment.MiddleCenter, bold: false, GameTheme, GameSlot.SecondaryText);
+        screen.ownNoteText.GameObject.SetActive(false);
         TextButton(root, "New_Game_Button", BottomCenter, 0, 420, 720, 150, "New Game", screen.New_Game_Button);
         TextButton(root, "Home_Button", BottomCenter, -190, 240, 340, 120, "Home", screen.Home_Button, primary: false, fontSize: 48);
         TextButton(root, "StatesticButton", BottomCenter, 190, 240, 340, 120, "Statistics", screen.StatesticButton, primary: false, fontSize: 48);
+        root.AddComponent<WideArrangement>().Arrange = PictureBesideText.GameComplete;
     });
 
     /// <summary>One quarter of the results card: a caption over a value.</summary>

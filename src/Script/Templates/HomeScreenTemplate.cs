@@ -11,6 +11,7 @@ internal static class HomeScreenTemplate
     {
         var home = Fill(parent, "HomeScreen");
         var controller = home.AddComponent<HomeScreenController>();
+        home.AddComponent<WideArrangement>().Arrange = HomeWide.Arrange;
         Image(Fill(home, "Background"), Sprites.Plain, GameTheme, GameSlot.Background, raycast: true);
 
         // Logo, title and subtitle end 40 units above the Continue button, which shows only with a saved game.

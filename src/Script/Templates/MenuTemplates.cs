@@ -33,6 +33,7 @@ internal static class MenuTemplates
         root.Rect.StretchToParent();
         var rules = root.AddComponent<SudokuRulesScreenController>();
         Image(Fill(root, "Background"), Sprites.Plain, GameTheme, GameSlot.Background, raycast: true);
+        WideCard(root);
         Label(At(root, "Title", TopCenter, 0, -120, 1000, 100), "How to play", 76, Alignment.MiddleCenter, bold: true);
 
         var viewport = At(root, "Pages", TopCenter, 0, -260, 1080, 1200);
@@ -55,5 +56,6 @@ internal static class MenuTemplates
         rules.previousButtonObj = previous;
         var next = TextButton(root, "Next_Button", BottomCenter, 250, 180, 420, 130, "Next", rules.Next_Button, fontSize: 48);
         rules.nextButtonText = next.FindChild("Label")!.GetComponent<Label>()!;
+        root.AddComponent<WideArrangement>().Arrange = PictureBesideText.Rules;
     });
 }

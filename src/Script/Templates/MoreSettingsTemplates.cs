@@ -12,6 +12,7 @@ internal static class MoreSettingsTemplates
     {
         root.Rect.StretchToParent();
         var screen = root.AddComponent<MoreSettingsScreenController>();
+        root.AddComponent<WideArrangement>().Arrange = SettingsWide.Arrange;
         // The first page stays dimmed below; this page only has to keep taps from reaching it.
         Image(Fill(root, "Blocker"), Sprites.Plain, Color.Clear, raycast: true);
         var sheet = At(root, "Sheet", BottomCenter, 0, 0, 1080, 1640);
@@ -23,6 +24,8 @@ internal static class MoreSettingsTemplates
         {
             ("One-solution puzzles", "New puzzles have exactly one solution.", "UniquePuzzlesButton",
                 screen.UniquePuzzlesButton, i => screen.uniquePuzzlesBtnImage = i),
+            ("Graded levels", "Each level needs its own kind of reasoning.", "GradedPuzzlesButton",
+                screen.GradedPuzzlesButton, i => screen.gradedPuzzlesBtnImage = i),
             ("Mistake limit", "Three mistakes end the game. Off: no limit.", "MistakeLimitButton",
                 screen.MistakeLimitButton, i => screen.mistakeLimitBtnImage = i),
         };
@@ -33,7 +36,9 @@ internal static class MoreSettingsTemplates
             Label(At(sheet, "Explanation_" + rows[i].Name, TopLeft, 80, y - 100, 920, 60), rows[i].Explanation, 34,
                 Alignment.MiddleLeft, bold: false, GameTheme, GameSlot.SecondaryText);
             rows[i].Keep(SettingTemplates.Switch(sheet, rows[i].Name, y, rows[i].Click));
-            if (i < rows.Length - 1) Image(At(sheet, "Divider" + i, TopCenter, 0, y - 165, 920, 2), Sprites.Plain, GameTheme, GameSlot.Divider);
+            Image(At(sheet, "Divider" + i, TopCenter, 0, y - 165, 920, 2), Sprites.Plain, GameTheme, GameSlot.Divider);
         }
+        LanguageTemplates.Row(sheet, screen, -200 - rows.Length * 190);
+        LanguageTemplates.List(sheet, screen);
     });
 }

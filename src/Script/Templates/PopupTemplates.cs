@@ -12,8 +12,8 @@ internal static class PopupTemplates
         root.Rect.StretchToParent();
         var screen = root.AddComponent<NewGameScreenController>();
         Backdrop(root);
-        // Tall enough that Back keeps 56 units from Expert above it.
-        var sheet = At(root, "Sheet", BottomCenter, 0, 0, 1080, 1200);
+        // Tall enough that Back keeps 56 units from the last choice above it.
+        var sheet = At(root, "Sheet", BottomCenter, 0, 0, 1080, 1350);
         Image(sheet, Sprites.Rounded(56), GameTheme, GameSlot.Panel, raycast: true);
         Label(At(sheet, "Title", TopCenter, 0, -60, 900, 90), "New Game", 70, Alignment.MiddleCenter, bold: true);
         Label(At(sheet, "Prompt", TopCenter, 0, -150, 900, 60), "Choose a difficulty", 42, Alignment.MiddleCenter, bold: false, GameTheme, GameSlot.SecondaryText);
@@ -24,6 +24,7 @@ internal static class PopupTemplates
             ("Medium_Mode_Btn", "Medium", screen.Medium_Mode_Btn),
             ("Hard_Mode_Btn", "Hard", screen.Hard_Mode_Btn),
             ("Expert_Mode_Btn", "Expert", screen.Expert_Mode_Btn),
+            ("Own_Puzzle_Btn", "Your own puzzle", screen.Own_Puzzle_Btn),
         };
         for (int i = 0; i < choices.Length; i++)
             TextButton(sheet, choices[i].Name, TopCenter, 0, -250 - i * 150, 760, 124, choices[i].Text, choices[i].Click, primary: false, fontSize: 52);
@@ -33,11 +34,13 @@ internal static class PopupTemplates
     public static Prefab Pause() => new("PauseScreen", root =>
     {
         var screen = root.AddComponent<PauseScreenController>();
-        var card = PopupCard(root, 860, 980);
+        var card = PopupCard(root, 860, 1060);
         Label(At(card, "Title", TopCenter, 0, -60, 760, 100), "Paused", 76, Alignment.MiddleCenter, bold: true);
         screen.challengeOrDifficultyHeaderName = Row(card, -210, "challengeOrDifficultyHeaderName", "Difficulty", out screen.challengeOrDifficultyText, "challengeOrDifficultyText");
         Row(card, -350, "TimeCaption", "Time", out screen.timeText, "timeText");
         Row(card, -490, "MistakeCaption", "Mistakes", out screen.mistakeText, "mistakeText");
+        // The puzzle's grade on a line of its own under the counters.
+        screen.gradeText = Label(At(card, "gradeText", TopCenter, 0, -640, 760, 56), "", 38, Alignment.MiddleCenter, bold: false, GameTheme, GameSlot.SecondaryText);
         TextButton(card, "Resume_Button", BottomCenter, 0, 200, 640, 130, "Resume", screen.Resume_Button);
         TextButton(card, "Home_Button", BottomCenter, 0, 50, 640, 120, "Home", screen.Home_Button, primary: false, fontSize: 48);
     });

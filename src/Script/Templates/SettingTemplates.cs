@@ -13,6 +13,7 @@ internal static class SettingTemplates
     {
         root.Rect.StretchToParent();
         var screen = root.AddComponent<SettingScreenController>();
+        root.AddComponent<WideArrangement>().Arrange = SettingsWide.Arrange;
         Backdrop(root);
         var sheet = At(root, "Sheet", BottomCenter, 0, 0, 1080, 1640);
         Image(sheet, Sprites.Rounded(56), GameTheme, GameSlot.Panel, raycast: true);

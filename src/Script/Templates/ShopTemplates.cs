@@ -12,6 +12,7 @@ internal static class ShopTemplates
         root.Rect.StretchToParent();
         var shop = root.AddComponent<ShopScreenController>();
         Image(Fill(root, "Background"), Sprites.Plain, GameTheme, GameSlot.Background, raycast: true);
+        WideCard(root);
         IconButton(root, "Close_Button", TopLeft, 30, -70, 110, "Back", shop.CloseButton);
         Label(At(root, "Title", TopCenter, 0, -70, 900, 100), "Hints", 72, Alignment.MiddleCenter, bold: true);
 
@@ -30,6 +31,7 @@ internal static class ShopTemplates
         shop.watchCountObject = badge;
         shop.watchCountText = FillLabel(badge, "watchCountText", "x5", 36, Alignment.MiddleCenter, bold: true, GameTheme, GameSlot.ToastText);
         Label(At(root, "Daily", TopCenter, 0, -1360, 900, 60), "Up to five free hints a day.", 36, Alignment.MiddleCenter, bold: false, GameTheme, GameSlot.Muted);
+        root.AddComponent<WideArrangement>().Arrange = PictureBesideText.Hints;
     });
 
     public static Prefab HintReward() => new("HintRewardPopUp", root =>

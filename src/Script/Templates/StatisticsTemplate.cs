@@ -10,15 +10,19 @@ internal static class StatisticsTemplate
 {
     private static readonly string[] s_modes = { "Fast", "Easy", "Medium", "Hard", "Expert" };
 
-    // Each name takes 44.5 units and the strip moves 112 units per page, so with the spacing the
-    // screen's aspect gives (67.5 on the portrait canvas) the current name stays in the middle.
+    // Each name takes 44.5 units and a page is 112 units of the strip, so with the spacing the
+    // screen's aspect gives (67.5 on the portrait canvas) the five names stand 112 apart. The strip
+    // stands still with the middle name centred, so all five are always in view, and the mark
+    // under the current name moves instead.
     private const float NameWidth = 44.5f;
     private const float StripPadding = 112f;
     private const float StripSpacing = 67.5f;
     // The strip keeps its own units (112 per page) and is drawn 1.8 times as large, so the names
     // read at 47 canvas units; a mask the width of the screen cuts the names that slide past its edges.
-    private const float StripScale = 1.8f;
-    private const float NameSize = 26f;
+    public const float StripScale = 1.8f;
+    private const float NameSize = 24f;
+    /// <summary>A panel's card in a wide window, narrower than the tall one so five stand side by side.</summary>
+    public const float WideCardWidth = 800f;
 
     public static Prefab Create() => new("StatesticScreen", root =>
     {
@@ -33,7 +37,7 @@ internal static class StatisticsTemplate
         stripView.AddComponent<RectMask>();
         screen.modeHeaderViewport = stripView.Rect;
         var holder = stripView.CreateChild("ModeHeaderHolder");
-        holder.Rect.Place(Center, new Vector2(0, 0.5f), new Vector2(-(StripPadding + NameWidth / 2) * StripScale, 0), new Vector2(stripWidth, 90));
+        holder.Rect.Place(Center, new Vector2(0, 0.5f), new Vector2(-stripWidth / 2 * StripScale, 0), new Vector2(stripWidth, 90));
         holder.Rect.LocalScale = new Vector3(StripScale, StripScale, 1);
         var strip = holder.CreateChild("modeHeaderRT");
         strip.Rect.Place(MiddleLeft, MiddleLeft, Vector2.Zero, new Vector2(stripWidth, 90));
@@ -52,7 +56,9 @@ internal static class StatisticsTemplate
             Image(At(name, "Hit", Center, 0, 0, 108, 90), Sprites.Plain, Engine.Rendering.Color.Clear, raycast: true);
             Label(At(name, "Text", Center, 0, 0, NameWidth, 90), s_modes[i], NameSize, Alignment.MiddleCenter, bold: true, GameTheme, i == 0 ? 4 : 2);
         }
-        Image(At(root, "CurrentMark", TopCenter, 0, -292, 90, 7), Sprites.Rounded(3.5f), GameTheme, GameSlot.PrimaryButton);
+        var mark = At(root, "CurrentMark", TopCenter, -2 * StripPadding * StripScale, -292, 90, 7);
+        Image(mark, Sprites.Rounded(3.5f), GameTheme, GameSlot.PrimaryButton);
+        screen.currentMark = mark.Rect;
 
         var viewport = At(root, "Panels", TopCenter, 0, -330, 1080, 1250);
         var pager = viewport.AddComponent<PagedScrollView>();
@@ -70,6 +76,7 @@ internal static class StatisticsTemplate
             reset.Rect.LocalScale = new Vector3(s, s, 1);
         });
         screen.resetBtnAnimator = pulse;
+        root.AddComponent<WideArrangement>().Arrange = StatisticsWide.Arrange;
     });
 
     private static void Panel(GameObject content, string mode)
@@ -97,5 +104,12 @@ internal static class StatisticsTemplate
             rows[i].Keep(Label(At(card, rows[i].Name, TopRight, -60, y, 320, 100), "0", 52, Alignment.MiddleRight, bold: true));
             if (i < rows.Length - 1) Image(At(card, "Divider" + i, TopCenter, 0, y - 120, 840, 2), Sprites.Plain, GameTheme, GameSlot.Divider);
         }
+
+        // Shown only in a wide window, where the five cards stand side by side: each its name above and its own reset below.
+        var heading = Label(At(page, "Heading", TopCenter, 0, -10, WideCardWidth, 100), mode, 56, Alignment.MiddleCenter, bold: true);
+        heading.GameObject.SetActive(false);
+        var reset = TextButton(page, "PanelReset", TopCenter, 0, -1340, 360, 110, "Reset", item.Reset_Button, primary: false, fontSize: 42);
+        reset.Name = mode + "_Reset";
+        reset.SetActive(false);
     }
 }

@@ -112,6 +112,18 @@ internal static class UiKit
     }
 
     /// <summary>
+    /// The card a wide window shows behind a screen's picture and text (<see cref="PictureBesideText"/>);
+    /// hidden in the tall design. Made right after the background, so it lies under the content.
+    /// </summary>
+    public static GameObject WideCard(GameObject root)
+    {
+        var card = At(root, "WideCard", Center, 0, 0, 100, 100);
+        Image(card, Sprites.Rounded(56), GameTheme, GameSlot.Panel);
+        card.SetActive(false);
+        return card;
+    }
+
+    /// <summary>
     /// A full-screen dimmed backdrop that takes every tap meant for what lies below. Screens end
     /// above the banner strip, so the backdrop reaches down over the strip too: the whole canvas dims.
     /// </summary>

@@ -12,7 +12,7 @@ public static class GridCheck
         foreach (var (key, entry) in grid)
         {
             if (!CellKey.TryParse(key, out int r, out int c)) return false;
-            if (!GridEntry.TryParse(entry, out _, out int box) || box != BoardMath.BoxNumber(r, c)) return false;
+            if (!GridEntry.TryParse(entry, out _, out int box) || box != BoardTopology.Classic.BoxOf[BoardMath.CellIndex(r, c)]) return false;
         }
         return true;
     }
@@ -25,16 +25,14 @@ public static class GridCheck
     public static bool IsValidSolution(ReadOnlySpan<int> digits)
     {
         if (digits.Length != BoardMath.CellCount) return false;
-        Span<int> rows = stackalloc int[9], columns = stackalloc int[9], boxes = stackalloc int[9];
-        for (int i = 0; i < BoardMath.CellCount; i++)
-        {
-            int d = digits[i];
+        foreach (int d in digits)
             if ((uint)(d - 1) >= 9) return false;
-            int bit = 1 << d, r = BoardMath.RowOf(i), c = BoardMath.ColumnOf(i), b = BoardMath.BoxNumber(r, c);
-            if (((rows[r] | columns[c] | boxes[b]) & bit) != 0) return false;
-            rows[r] |= bit;
-            columns[c] |= bit;
-            boxes[b] |= bit;
+        var topology = BoardTopology.Classic;
+        for (int u = 0; u < BoardTopology.UnitCount; u++)
+        {
+            int seen = 0;
+            foreach (int cell in topology.CellsOf(u)) seen |= 1 << digits[cell];
+            if (seen != 0x3FE) return false;
         }
         return true;
     }

@@ -63,6 +63,38 @@ internal sealed class CandidateGrid
         foreach (int peer in Peers[cell]) Masks[peer] &= keep;
     }
 
+    /// <summary>The empty cells that still take <paramref name="digit"/>.</summary>
+    public CellSet CellsWith(int digit)
+    {
+        int bit = 1 << (digit - 1);
+        ulong low = 0, high = 0;
+        for (int i = 0; i < 64; i++)
+            if ((Masks[i] & bit) != 0) low |= 1UL << i;
+        for (int i = 64; i < BoardMath.CellCount; i++)
+            if ((Masks[i] & bit) != 0) high |= 1UL << (i - 64);
+        return new CellSet(low, high);
+    }
+
+    /// <summary>The places of <paramref name="digit"/> in a unit as bits of the unit's positions 0..8.</summary>
+    public int PlacesIn(int unitId, int digit)
+    {
+        int bit = 1 << (digit - 1), places = 0;
+        var cells = Units[unitId];
+        for (int k = 0; k < 9; k++)
+            if ((Masks[cells[k]] & bit) != 0) places |= 1 << k;
+        return places;
+    }
+
+    /// <summary>Whether the unit shows <paramref name="digit"/> already.</summary>
+    public bool Shows(int unitId, int digit)
+    {
+        foreach (int cell in Units[unitId])
+            if (Digits[cell] == digit) return true;
+        return false;
+    }
+
+    public bool Has(int cell, int digit) => (Masks[cell] >> (digit - 1) & 1) != 0;
+
     public void Remove(IReadOnlyList<Candidate> removed)
     {
         foreach (var (cell, digit) in removed)

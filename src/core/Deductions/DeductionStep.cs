@@ -36,6 +36,30 @@ public sealed class DeductionStep
     public IReadOnlyList<Candidate> Removed { get; init; } = [];
 
     /// <summary>
+    /// The candidates the pattern is made of, to draw in the proving colour: the locked digit's
+    /// places, a subset's digits in its cells, a fish's base, a wing's cells, a chain's nodes.
+    /// </summary>
+    public IReadOnlyList<Candidate> Pattern { get; init; } = [];
+
+    /// <summary>A colouring's second colour (its first is <see cref="Pattern"/>); empty for the others.</summary>
+    public IReadOnlyList<Candidate> OtherColour { get; init; } = [];
+
+    /// <summary>
+    /// A chain's links in order, to draw as lines between candidates; also the strong links that
+    /// join a colouring or a single-digit pattern. Empty for the others.
+    /// </summary>
+    public IReadOnlyList<CandidateLink> Links { get; init; } = [];
+
+    /// <summary>The step was found on the player's notes ("the board as you marked it") rather than on the digits alone.</summary>
+    public bool FromNotes { get; init; }
+
+    /// <summary>
+    /// The notes of <see cref="CellIndex"/> leave out the cell's answer (a <see cref="DeductionTechnique.WrongDigit"/>
+    /// step with <see cref="Digit"/> 0: the answer is not given away).
+    /// </summary>
+    public bool IsMissingAnswer { get; init; }
+
+    /// <summary>
     /// Eliminations the board needs before this placement can be seen, in the order they apply;
     /// empty when the digits on the board show it on their own.
     /// </summary>

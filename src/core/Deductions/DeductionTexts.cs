@@ -29,6 +29,87 @@ public static class DeductionTexts
     public static string NakedPair(DeductionUnit unit, int first, int second) =>
         $"{PairReason(unit, first, second)}, so no other cell of {unit} takes them";
 
+    public static string NakedSubset(DeductionUnit unit, IReadOnlyList<int> digits) =>
+        $"{NakedSubsetReason(unit, digits)}, so no other cell of {unit} takes them";
+
+    public static string HiddenSubset(DeductionUnit unit, IReadOnlyList<int> digits) =>
+        $"{HiddenSubsetReason(unit, digits)}, so those cells hold nothing else";
+
+    public static string Fish(IReadOnlyList<DeductionUnit> bases, IReadOnlyList<DeductionUnit> covers, int digit) =>
+        $"{FishReason(bases, covers, digit)}, so no other cell of those {Plural(covers[0].Kind)} takes it";
+
+    public static string TwoLinkedPlaces(DeductionUnit first, DeductionUnit second, DeductionUnit linking, int digit) =>
+        $"{TwoLinkedPlacesReason(first, second, linking, digit)}, and no cell that sees both takes it";
+
+    public static string XYWing(int x, int y, int z) => $"{XYWingReason(x, y, z)}, and no cell that sees both wings takes it";
+
+    public static string XYZWing(IReadOnlyList<int> digits, int z) => $"{XYZWingReason(digits, z)}, and no cell that sees all three takes it";
+
+    public static string WWing(int link, int other, DeductionUnit unit) => $"{WWingReason(link, other, unit)}, and no cell that sees both takes it";
+
+    public static string ColourTrap(int digit) => $"{ColourTrapReason(digit)}, so no cell that sees both colours takes it";
+
+    public static string ColourWrap(int digit) => ColourWrapReason(digit);
+
+    public static string UniqueRectangle(int a, int b) => UniqueRectangleReason(a, b);
+
+    public static string XChain(int digit) => $"{XChainReason(digit)}, so no cell that sees both ends takes it";
+
+    public static string XYChain(int digit) => $"{XYChainReason(digit)}, so no cell that sees both ends takes it";
+
+    public static string ChainEnds(int digit) => $"{ChainEndsReason(digit)}, so no cell that sees both ends takes it";
+
+    public static string ChainLoop(int digit) => $"{ChainLoopReason(digit)} and its cell holds nothing else";
+
+    public static string ChainInCell(int a, int b) => $"{ChainInCellReason(a, b)}, and nothing else";
+
+    public static string ChainAcross(int a, int b) => $"{ChainAcrossReason(a, b)}, so neither end takes the other's digit";
+
+    internal static string NakedSubsetReason(DeductionUnit unit, IReadOnlyList<int> digits) =>
+        $"{Count(digits.Count)} cells of {unit} can only hold {List(digits)}";
+
+    internal static string HiddenSubsetReason(DeductionUnit unit, IReadOnlyList<int> digits) =>
+        $"In {unit}, {List(digits)} can only go in {Count(digits.Count).ToLowerInvariant()} cells";
+
+    internal static string FishReason(IReadOnlyList<DeductionUnit> bases, IReadOnlyList<DeductionUnit> covers, int digit) =>
+        $"In {Units(bases)}, {digit} can only go in {Units(covers)}";
+
+    internal static string TwoLinkedPlacesReason(DeductionUnit first, DeductionUnit second, DeductionUnit linking, int digit) =>
+        $"In {Units([first, second])}, {digit} has only two places, two of them in {linking}, so one of the other two is a {digit}";
+
+    internal static string XYWingReason(int x, int y, int z) => $"The pivot holds {x} or {y}, so one of its wings is a {z}";
+
+    internal static string XYZWingReason(IReadOnlyList<int> digits, int z) =>
+        $"The pivot holds {List(digits, "or")} and each wing two of them, so one of the three is a {z}";
+
+    internal static string WWingReason(int link, int other, DeductionUnit unit) =>
+        $"Two cells hold only {link} and {other}, and {link} has two places in {unit}, each seeing one of them, so one of them is a {other}";
+
+    internal static string ColourTrapReason(int digit) =>
+        $"The {digit}s linked in pairs take two colours in turn, and one colour holds them all";
+
+    internal static string ColourWrapReason(int digit) =>
+        $"The {digit}s linked in pairs take two colours in turn, and two of one colour see each other, so that colour holds no {digit}";
+
+    internal static string UniqueRectangleReason(int a, int b) =>
+        $"Three corners of a rectangle can only hold {a} and {b}, so the fourth can't: they could swap, and this puzzle has one solution";
+
+    internal static string XChainReason(int digit) =>
+        $"A chain of {digit}s, linked where {digit} has only two places, makes one of its ends a {digit}";
+
+    internal static string XYChainReason(int digit) => $"A chain of cells with two candidates each makes one of its ends a {digit}";
+
+    internal static string ChainEndsReason(int digit) => $"Along the chain each false candidate makes the next true, so one end is a {digit}";
+
+    internal static string ChainLoopReason(int digit) =>
+        $"Along the chain each false candidate makes the next true, and a {digit} assumed false comes back true, so it is the {digit}";
+
+    internal static string ChainInCellReason(int a, int b) =>
+        $"Along the chain each false candidate makes the next true, so the cell at both ends holds {a} or {b}";
+
+    internal static string ChainAcrossReason(int a, int b) =>
+        $"Along the chain each false candidate makes the next true, so one end is a {a} or the other a {b}";
+
     /// <summary>A technique in plain words, as a grade line names it: "Hidden single", "X-wing".</summary>
     public static string TechniqueName(DeductionTechnique technique) => technique switch
     {
@@ -72,6 +153,22 @@ public static class DeductionTexts
 
     internal static string PairReason(DeductionUnit unit, int first, int second) =>
         $"Two cells of {unit} can only hold {first} and {second}";
+
+    private static string Count(int n) => n switch { 2 => "Two", 3 => "Three", _ => "Four" };
+
+    /// <summary>"2 and 4", "1, 5 and 8".</summary>
+    private static string List(IReadOnlyList<int> digits, string last = "and") =>
+        digits.Count == 1 ? $"{digits[0]}" : $"{string.Join(", ", digits.Take(digits.Count - 1))} {last} {digits[^1]}";
+
+    /// <summary>"rows 2 and 6", "row 3 and column 6".</summary>
+    private static string Units(IReadOnlyList<DeductionUnit> units)
+    {
+        if (units.All(u => u.Kind == units[0].Kind))
+            return $"{Plural(units[0].Kind)} {List(units.Select(u => u.DisplayNumber).ToArray())}";
+        return $"{string.Join(", ", units.Take(units.Count - 1))} and {units[^1]}";
+    }
+
+    private static string Plural(UnitKind kind) => kind switch { UnitKind.Row => "rows", UnitKind.Column => "columns", _ => "boxes" };
 
     private static string Words(IReadOnlyList<UnitKind> kinds)
     {

@@ -11,7 +11,25 @@ internal static class Ladder
     [
         new(DeductionTechnique.LockedCandidatesPointing, Deductions.Eliminations.Pointing),
         new(DeductionTechnique.LockedCandidatesClaiming, Deductions.Eliminations.Claiming),
-        new(DeductionTechnique.NakedPair, Deductions.Eliminations.NakedPairs),
+        new(DeductionTechnique.NakedPair, Subsets.NakedPairs),
+        new(DeductionTechnique.HiddenPair, Subsets.HiddenPairs),
+        new(DeductionTechnique.NakedTriple, Subsets.NakedTriples),
+        new(DeductionTechnique.HiddenTriple, Subsets.HiddenTriples),
+        new(DeductionTechnique.NakedQuad, Subsets.NakedQuads),
+        new(DeductionTechnique.HiddenQuad, Subsets.HiddenQuads),
+        new(DeductionTechnique.XWing, Fish.XWings),
+        new(DeductionTechnique.Swordfish, Fish.Swordfish),
+        new(DeductionTechnique.Jellyfish, Fish.Jellyfish),
+        new(DeductionTechnique.Skyscraper, SingleDigitPatterns.Skyscrapers),
+        new(DeductionTechnique.TwoStringKite, SingleDigitPatterns.TwoStringKites),
+        new(DeductionTechnique.XYWing, Wings.XYWings),
+        new(DeductionTechnique.XYZWing, Wings.XYZWings),
+        new(DeductionTechnique.WWing, Wings.WWings),
+        new(DeductionTechnique.SimpleColouring, Colouring.Simple),
+        new(DeductionTechnique.UniqueRectangle, UniqueRectangles.TypeOne),
+        new(DeductionTechnique.XChain, Chains.XChains),
+        new(DeductionTechnique.XYChain, Chains.XYChains),
+        new(DeductionTechnique.AlternatingInferenceChain, Chains.Alternating),
     ];
 
     /// <summary>

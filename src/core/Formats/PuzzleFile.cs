@@ -81,6 +81,9 @@ public static class PuzzleFile
             return Fail(out error, $"{name} is not a puzzle text: it is not UTF-8 text.");
         }
         if (text.Length > 0 && text[0] == '\uFEFF') text = text[1..];
+        foreach (char ch in text)
+            if (char.IsControl(ch) && ch is not ('\n' or '\r' or '\t' or '\f'))
+                return Fail(out error, $"{name} is not a puzzle text: it holds binary data.");
         return true;
     }
 

@@ -22,9 +22,10 @@ public sealed class GridGenerator
 {
     private const int AllDigits = 0x3FE; // bits 1..9
 
-    private static readonly byte[] RowOf = Table(i => i / 9);
-    private static readonly byte[] ColumnOf = Table(i => i % 9);
-    private static readonly byte[] BoxOf = Table(i => BoardMath.BoxNumber(i / 9, i % 9));
+    // The board's own tables, kept as plain arrays for the hot loops.
+    private static readonly byte[] RowOf = BoardTopology.Classic.RowOf.ToArray();
+    private static readonly byte[] ColumnOf = BoardTopology.Classic.ColumnOf.ToArray();
+    private static readonly byte[] BoxOf = BoardTopology.Classic.BoxOf.ToArray();
 
     private readonly IRandomSource _random;
     private readonly byte[] _digits = new byte[BoardMath.CellCount];
@@ -166,12 +167,5 @@ public sealed class GridGenerator
     private readonly struct SourceDraws(IRandomSource random) : IDraws
     {
         public int Range(int minInclusive, int maxExclusive) => random.Range(minInclusive, maxExclusive);
-    }
-
-    private static byte[] Table(Func<int, int> f)
-    {
-        var table = new byte[BoardMath.CellCount];
-        for (int i = 0; i < table.Length; i++) table[i] = (byte)f(i);
-        return table;
     }
 }

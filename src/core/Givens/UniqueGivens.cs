@@ -86,16 +86,9 @@ public static class UniqueGivens
 
     private static UInt128 Bit(int cell) => UInt128.One << cell;
 
-    private static readonly byte[] RowOf = Table(i => i / 9);
-    private static readonly byte[] ColumnOf = Table(i => i % 9);
-    private static readonly byte[] BoxOf = Table(i => BoardMath.BoxNumber(i / 9, i % 9));
-
-    private static byte[] Table(Func<int, int> f)
-    {
-        var table = new byte[BoardMath.CellCount];
-        for (int i = 0; i < table.Length; i++) table[i] = (byte)f(i);
-        return table;
-    }
+    private static readonly byte[] RowOf = BoardTopology.Classic.RowOf.ToArray();
+    private static readonly byte[] ColumnOf = BoardTopology.Classic.ColumnOf.ToArray();
+    private static readonly byte[] BoxOf = BoardTopology.Classic.BoxOf.ToArray();
 
     private static void Shuffle(Span<byte> order, IRandomSource random)
     {
@@ -226,14 +219,9 @@ public static class UniqueGivens
 
         private bool OnlyPlace(UInt128 given, int cell, int bit, int kind, int unit)
         {
-            for (int k = 0; k < 9; k++)
+            // kind 0, 1, 2: row, column, box, as the board's unit ids count them.
+            foreach (int other in BoardTopology.Classic.CellsOf(kind * BoardTopology.Size + unit))
             {
-                int other = kind switch
-                {
-                    0 => unit * 9 + k,
-                    1 => k * 9 + unit,
-                    _ => (unit / 3 * 3 + k / 3) * 9 + unit % 3 * 3 + k % 3,
-                };
                 if (other == cell || (given & Bit(other)) != 0) continue;
                 if (((_rows[RowOf[other]] | _columns[ColumnOf[other]] | _boxes[BoxOf[other]]) & bit) == 0) return false;
             }

@@ -7,14 +7,17 @@ public sealed class BoardState
 {
     private readonly CellState[] _cells = new CellState[BoardMath.CellCount];
 
-    public BoardState()
+    public BoardState() : this(BoardTopology.Classic) { }
+
+    public BoardState(BoardTopology topology)
     {
+        Topology = topology;
         for (int i = 0; i < _cells.Length; i++)
-        {
-            int r = BoardMath.RowOf(i), c = BoardMath.ColumnOf(i);
-            _cells[i] = new CellState { Row = r, Column = c, Box = BoardMath.BoxNumber(r, c) };
-        }
+            _cells[i] = new CellState { Row = topology.RowOf[i], Column = topology.ColumnOf[i], Box = topology.BoxOf[i] };
     }
+
+    /// <summary>Which cells of this board belong together.</summary>
+    public BoardTopology Topology { get; }
 
     public IReadOnlyList<CellState> Cells => _cells;
 

@@ -9,6 +9,31 @@ public sealed record RedoStep(int Row, int Column, int Entry, bool IsProvided, I
 {
     /// <summary>The press took a digit (entered or hinted) rather than a note.</summary>
     public bool IsDigit => Entry != 0;
+
+    /// <summary>The cell as it stands now, with the scores given and its entry in <paramref name="undoList"/>.</summary>
+    public static RedoStep Take(CellState cell, int score, int bestScore, OrderedMap<string, string> undoList)
+    {
+        var hidden = new List<int>();
+        foreach (int d in cell.Notes)
+            if (cell.IsNoteHidden(d)) hidden.Add(d);
+        undoList.TryGetValue(CellKey.Of(cell.Row, cell.Column), out string? value);
+        return new RedoStep(cell.Row, cell.Column, cell.Entry, cell.IsProvided, cell.Notes.ToArray(), hidden, score, bestScore, value);
+    }
+
+    /// <summary>Puts the cell of <paramref name="board"/> and its entry in <paramref name="undoList"/> back as taken.</summary>
+    public void RestoreTo(BoardState board, OrderedMap<string, string> undoList)
+    {
+        var cell = board[Row, Column];
+        cell.IsProvided = IsProvided;
+        cell.Entry = Entry;
+        // In place: a laid board's note list is shared with its saved record.
+        cell.ClearNotes();
+        foreach (int d in Notes) cell.AddNote(d);
+        foreach (int d in HiddenNotes) cell.SetNoteHidden(d, true);
+        string key = CellKey.Of(Row, Column);
+        if (UndoValue is null) undoList.Remove(key);
+        else undoList.Set(key, UndoValue);
+    }
 }
 
 /// <summary>
@@ -19,21 +44,21 @@ public sealed record RedoStep(int Row, int Column, int Entry, bool IsProvided, I
 /// </summary>
 public sealed class RedoStack
 {
-    private readonly Stack<RedoStep> _steps = new();
+    // One array per undo press: the cells that press took back (one, or all of a many-cell action's).
+    private readonly Stack<RedoStep[]> _presses = new();
 
-    public int Count => _steps.Count;
+    /// <summary>Undo presses that redo can still give back.</summary>
+    public int Count => _presses.Count;
 
     /// <summary>Call right before an undo press changes <paramref name="cell"/>, with the scores of that moment.</summary>
-    public void Remember(CellState cell, int score, int bestScore, OrderedMap<string, string> undoList)
-    {
-        var hidden = new List<int>();
-        foreach (int d in cell.Notes)
-            if (cell.IsNoteHidden(d)) hidden.Add(d);
-        undoList.TryGetValue(CellKey.Of(cell.Row, cell.Column), out string? value);
-        _steps.Push(new RedoStep(cell.Row, cell.Column, cell.Entry, cell.IsProvided, cell.Notes.ToArray(), hidden, score, bestScore, value));
-    }
+    public void Remember(CellState cell, int score, int bestScore, OrderedMap<string, string> undoList) =>
+        _presses.Push([RedoStep.Take(cell, score, bestScore, undoList)]);
 
-    public void Clear() => _steps.Clear();
+    /// <summary>Call right before one undo press takes back all of <paramref name="cells"/> at once.</summary>
+    public void RememberAll(IEnumerable<CellState> cells, int score, int bestScore, OrderedMap<string, string> undoList) =>
+        _presses.Push(cells.Select(c => RedoStep.Take(c, score, bestScore, undoList)).ToArray());
+
+    public void Clear() => _presses.Clear();
 
     /// <summary>
     /// Gives the newest undone step back to its cell of <paramref name="board"/> and to
@@ -42,17 +67,22 @@ public sealed class RedoStack
     /// </summary>
     public bool TryRedo(BoardState board, OrderedMap<string, string> undoList, out RedoStep step)
     {
-        if (!_steps.TryPop(out step!)) return false;
-        var cell = board[step.Row, step.Column];
-        cell.IsProvided = step.IsProvided;
-        cell.Entry = step.Entry;
-        // In place: a laid board's note list is shared with its saved record.
-        cell.ClearNotes();
-        foreach (int d in step.Notes) cell.AddNote(d);
-        foreach (int d in step.HiddenNotes) cell.SetNoteHidden(d, true);
-        string key = CellKey.Of(step.Row, step.Column);
-        if (step.UndoValue is null) undoList.Remove(key);
-        else undoList.Set(key, step.UndoValue);
+        bool done = TryRedoPress(board, undoList, out var steps);
+        step = done ? steps[0] : null!;
+        return done;
+    }
+
+    /// <summary>Gives back every cell of the newest undo press, in the order that press took them.</summary>
+    public bool TryRedoPress(BoardState board, OrderedMap<string, string> undoList, out IReadOnlyList<RedoStep> steps)
+    {
+        if (!_presses.TryPop(out var press))
+        {
+            steps = [];
+            return false;
+        }
+        // The press freed its entries' places in this order; giving them back newest first refills each place.
+        for (int i = press.Length - 1; i >= 0; i--) press[i].RestoreTo(board, undoList);
+        steps = press;
         return true;
     }
 }

@@ -17,18 +17,19 @@ public static class UnitRule
     /// <summary>The units through (<paramref name="row"/>, <paramref name="column"/>) whose nine cells all show their solution.</summary>
     public static Units CompletedAt(BoardState board, int row, int column)
     {
+        var topology = board.Topology;
+        var units = topology.UnitsOf(BoardMath.CellIndex(row, column));
         var done = Units.None;
-        if (IsSolved(board, i => board[row, i])) done |= Units.Row;
-        if (IsSolved(board, i => board[i, column])) done |= Units.Column;
-        int box = BoardMath.BoxNumber(row, column);
-        if (IsSolved(board, p => board[BoardMath.RowInBox(box, p), BoardMath.ColumnInBox(box, p)])) done |= Units.Box;
+        if (IsSolved(board, topology.CellsOf(units[0]))) done |= Units.Row;
+        if (IsSolved(board, topology.CellsOf(units[1]))) done |= Units.Column;
+        if (IsSolved(board, topology.CellsOf(units[2]))) done |= Units.Box;
         return done;
     }
 
-    private static bool IsSolved(BoardState board, Func<int, CellState> cellAt)
+    private static bool IsSolved(BoardState board, ReadOnlySpan<byte> unit)
     {
-        for (int i = 0; i < BoardMath.grid_Cell_Count; i++)
-            if (!cellAt(i).IsSolved) return false;
+        foreach (int cell in unit)
+            if (!board[cell].IsSolved) return false;
         return true;
     }
 }

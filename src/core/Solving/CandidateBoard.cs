@@ -18,10 +18,11 @@ internal struct CandidateBoard
     public const int AllDigits = 0x1FF;
 
     private static readonly byte[] Peers = BuildPeers();   // 20 per cell
-    private static readonly byte[] Units = BuildUnits();   // 27 units of 9 cells
-    private static readonly byte[] RowOf = Table(i => i / 9);
-    private static readonly byte[] ColumnOf = Table(i => i % 9);
-    private static readonly byte[] BoxOf = Table(i => BoardMath.BoxNumber(i / 9, i % 9));
+    private static readonly byte[] Units = BoardTopology.Classic.AllUnitCells.ToArray();   // 27 units of 9 cells
+    // The board's own tables, kept as plain arrays for the hot loops.
+    private static readonly byte[] RowOf = BoardTopology.Classic.RowOf.ToArray();
+    private static readonly byte[] ColumnOf = BoardTopology.Classic.ColumnOf.ToArray();
+    private static readonly byte[] BoxOf = BoardTopology.Classic.BoxOf.ToArray();
 
     private Masks _candidates;
     private Flags _solved;
@@ -283,41 +284,11 @@ internal struct CandidateBoard
         private byte _element;
     }
 
-    private static byte[] Table(Func<int, int> f)
-    {
-        var table = new byte[BoardMath.CellCount];
-        for (int i = 0; i < table.Length; i++) table[i] = (byte)f(i);
-        return table;
-    }
-
     private static byte[] BuildPeers()
     {
+        var topology = BoardTopology.Classic;
         var peers = new byte[BoardMath.CellCount * 20];
-        for (int i = 0; i < BoardMath.CellCount; i++)
-        {
-            int n = 0, r = i / 9, c = i % 9, b = BoardMath.BoxNumber(r, c);
-            for (int j = 0; j < BoardMath.CellCount; j++)
-            {
-                if (j == i) continue;
-                int rj = j / 9, cj = j % 9;
-                if (rj == r || cj == c || BoardMath.BoxNumber(rj, cj) == b) peers[i * 20 + n++] = (byte)j;
-            }
-        }
+        for (int i = 0; i < BoardMath.CellCount; i++) topology.PeersOf(i).CopyTo(peers.AsSpan(i * 20, 20));
         return peers;
-    }
-
-    private static byte[] BuildUnits()
-    {
-        var units = new byte[27 * 9];
-        for (int k = 0; k < 9; k++)
-        {
-            for (int j = 0; j < 9; j++)
-            {
-                units[k * 9 + j] = (byte)(k * 9 + j);                                      // row k
-                units[(9 + k) * 9 + j] = (byte)(j * 9 + k);                                 // column k
-                units[(18 + k) * 9 + j] = (byte)((k / 3 * 3 + j / 3) * 9 + k % 3 * 3 + j % 3); // box k
-            }
-        }
-        return units;
     }
 }

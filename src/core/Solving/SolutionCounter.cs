@@ -11,9 +11,10 @@ public static class SolutionCounter
 {
     private const int AllDigits = 0x1FF; // bit d−1 for digit d
 
-    private static readonly byte[] RowOf = Table(i => i / 9);
-    private static readonly byte[] ColumnOf = Table(i => i % 9);
-    private static readonly byte[] BoxOf = Table(i => BoardMath.BoxNumber(i / 9, i % 9));
+    // The board's own tables, kept as plain arrays for the hot loops.
+    private static readonly byte[] RowOf = BoardTopology.Classic.RowOf.ToArray();
+    private static readonly byte[] ColumnOf = BoardTopology.Classic.ColumnOf.ToArray();
+    private static readonly byte[] BoxOf = BoardTopology.Classic.BoxOf.ToArray();
 
     /// <summary>
     /// The number of solutions, at most <paramref name="limit"/>. <paramref name="cells"/> holds 81
@@ -136,12 +137,5 @@ public static class SolutionCounter
     private struct Cells
     {
         private byte _element;
-    }
-
-    private static byte[] Table(Func<int, int> f)
-    {
-        var table = new byte[BoardMath.CellCount];
-        for (int i = 0; i < table.Length; i++) table[i] = (byte)f(i);
-        return table;
     }
 }

@@ -5,8 +5,10 @@ internal static class HelpText
     public const string Text = """
         Numbrella - a Sudoku game.
 
-        usage: numbrella [options]
+        usage: numbrella [options] [FILE [--puzzle K]]   (FILE: a puzzle to open and play)
                numbrella prefs list | get KEY | set KEY VALUE [--text] | delete KEY [--data-dir DIR]
+               numbrella texts [CODE ...]
+               numbrella generate | rate | solve | print ...   (puzzle tools, below)
 
         Options:
           --data-dir DIR         keep the game's data in DIR (default: $XDG_DATA_HOME/numbrella,
@@ -38,6 +40,9 @@ internal static class HelpText
                                  (with --stats: what a full redraw costs)
           --no-sprites           draw every command from its shapes and glyphs each time,
                                  never from the finished pictures kept of them
+          --verbose              also print diagnostics (GL renderer, fonts, sound device, an
+                                 unreachable more-games feed, saved screenshots); without it
+                                 only warnings and errors are printed
           -h, --help             show this text
 
         Preferences (the same store the game uses):
@@ -46,5 +51,25 @@ internal static class HelpText
           prefs set KEY VALUE    store VALUE; a plain integer such as 3 or -12 is stored as
                                  an integer, anything else as text; --text stores it as text
           prefs delete KEY       remove KEY (exit 1 when KEY is absent)
+
+        Languages (the catalogues in assets/locale):
+          texts [CODE ...]       for each catalogue (or those named, e.g. de pt_BR), the texts
+                                 it leaves untranslated; exit 1 when one lacks any
+
+        Puzzles (exit 0; 1 when a puzzle fails: unreadable, no solution or several; 2 on bad usage):
+          generate --level L --count N [--seed S] [--threads T] [--format line|sdk|json]
+                                 N one-solution puzzles of level L (fast, easy, medium, hard,
+                                 expert), one a line with its level, hardest technique and score;
+                                 made on every core unless --threads says otherwise
+          rate [FILE|-] [--threads T] [--puzzle K]
+                                 for each puzzle of FILE (or standard input, any common form:
+                                 81 characters, a 9-line grid, .sdk, .sdm, .ss): the puzzle, its
+                                 solution count (0, 1, 2+), level, hardest technique and score
+          solve [FILE|-] [--puzzle K]
+                                 each puzzle's solution, or "none:" / "several:" and why
+          print --level L --count N [--per-page 1|2|4|6] [--seed S] [--solutions] -o FILE.pdf
+          print FILE [--puzzle K] [--per-page 1|2|4|6] [--solutions] -o FILE.pdf
+                                 a PDF sheet (A4) of new puzzles or of a file's puzzles, each with
+                                 its level and grade, and pages of solutions with --solutions
         """;
 }

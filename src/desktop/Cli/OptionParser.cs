@@ -6,7 +6,7 @@ namespace Numbrella.Desktop.Cli;
 public static class OptionParser
 {
     private static readonly HashSet<string> s_valued =
-        ["--data-dir", "--screenshot", "--ui-dump", "--check-screenshot", "--seed", "--frames", "--width", "--height", "--play", "--write-icon"];
+        ["--data-dir", "--screenshot", "--ui-dump", "--check-screenshot", "--seed", "--frames", "--width", "--height", "--play", "--write-icon", "--puzzle"];
 
     /// <summary>Returns false with a one-line reason when the command line cannot be used.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out Options options, out string error)
@@ -27,6 +27,11 @@ public static class OptionParser
             if (arg is "--help" or "-h")
             {
                 options = options with { Help = true };
+                continue;
+            }
+            if (arg == "--verbose")
+            {
+                options = options with { Verbose = true };
                 continue;
             }
             if (arg == "--stats")
@@ -81,6 +86,10 @@ public static class OptionParser
                     if (!TryParseSeed(value, out ulong seed)) return Fail(out error, $"--seed wants an integer, not '{value}'");
                     options = options with { Seed = seed };
                     break;
+                case "--puzzle":
+                    if (!TryPositive(value, out int puzzle)) return Fail(out error, $"--puzzle wants a positive integer, not '{value}'");
+                    options = options with { Puzzle = puzzle };
+                    break;
                 case "--frames":
                     if (!TryPositive(value, out int frames)) return Fail(out error, $"--frames wants a positive integer, not '{value}'");
                     options = options with { Frames = frames };
@@ -105,7 +114,11 @@ public static class OptionParser
                 return Fail(out error, "--screenshot wants a file name ending in .png");
             options = options with { Frames = options.Frames ?? Options.DefaultScreenshotFrames };
         }
-        if (words.Count > 0 && !options.IsPrefsCommand) return Fail(out error, $"unknown command '{words[0]}'");
+        // One word that is no command is a puzzle file to open on the own-puzzle screen.
+        bool command = options.IsPrefsCommand || options.IsTextsCommand;
+        if (words.Count == 1 && !command) options = options with { OpenFile = words[0], Words = [] };
+        else if (words.Count > 0 && !command) return Fail(out error, $"unknown command '{words[0]}'");
+        if (options.Puzzle is not null && options.OpenFile is null) return Fail(out error, "--puzzle belongs to a puzzle FILE");
         if (options.Text && !(options.IsPrefsCommand && words.Count > 1 && words[1] == "set"))
             return Fail(out error, "--text belongs to 'prefs set'");
         return true;

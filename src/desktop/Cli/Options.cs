@@ -22,6 +22,8 @@ public sealed record Options
     /// <summary>--width or --height was given: that size wins over the one the window had last time.</summary>
     public bool SizeGiven { get; init; }
     public bool Help { get; init; }
+    /// <summary>Print the start's diagnostics (renderer, fonts, sound device, the feed), not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
     /// <summary>Print frame, CPU and memory figures at exit.</summary>
     public bool Stats { get; init; }
     /// <summary>Draw the whole picture every pass (for measuring what a full redraw costs).</summary>
@@ -32,8 +34,14 @@ public sealed record Options
     public string? CheckScreenshot { get; init; }
     /// <summary>Paint the icon into this icon-theme folder and exit.</summary>
     public string? WriteIcon { get; init; }
+    /// <summary>A puzzle file to open on the own-puzzle screen at start (<c>numbrella FILE</c>).</summary>
+    public string? OpenFile { get; init; }
+    /// <summary>Which puzzle of <see cref="OpenFile"/> (from 1) when it holds several.</summary>
+    public int? Puzzle { get; init; }
     /// <summary>Words that are not options: a subcommand and its arguments.</summary>
     public IReadOnlyList<string> Words { get; init; } = [];
 
     public bool IsPrefsCommand => Words.Count > 0 && Words[0] == "prefs";
+
+    public bool IsTextsCommand => Words.Count > 0 && Words[0] == "texts";
 }

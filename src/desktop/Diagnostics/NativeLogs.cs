@@ -53,7 +53,7 @@ public static unsafe class NativeLogs
             message = new string(text);
         }
         if (level >= (int)TraceLogLevel.Error) s_log.Error($"raylib: {message}");
-        else s_log.Info($"raylib: {message}");
+        else s_log.Warn($"raylib: {message}");
     }
 
     /// <summary>Gives ALSA a handler that prints nothing; a machine without ALSA has nothing to silence.</summary>

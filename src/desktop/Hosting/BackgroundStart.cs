@@ -1,4 +1,6 @@
 using Numbrella.Core;
+using Numbrella.Core.Localization;
+using Numbrella.Engine.Localization;
 using Numbrella.Desktop.Audio;
 using Numbrella.Desktop.Diagnostics;
 using Numbrella.Desktop.Platform;
@@ -26,7 +28,15 @@ public sealed class BackgroundStart
     {
         Game.NumbrellaGame.Prepare();
         _icon = Task.Run(IconFiles.Paint);
-        _fonts = FontSet.RasteriseInBackground(FontSet.DefaultFolder).ContinueWith(t =>
+        // The catalogues are read first on the fonts' worker: their letters go into the atlases,
+        // so a language chosen later draws without loading anything.
+        var languages = new TaskCompletionSource<LanguageShelf>(TaskCreationOptions.RunContinuationsAsynchronously);
+        _fonts = FontSet.RasteriseInBackground(FontSet.DefaultFolder, () =>
+        {
+            var catalogues = CatalogueFolder.Load(CatalogueFolder.Default, log);
+            languages.SetResult(new LanguageShelf(catalogues, LocaleChoice.FromEnvironment(Environment.GetEnvironmentVariable)));
+            return catalogues.SelectMany(c => c.Characters());
+        }).ContinueWith(t =>
         {
             var set = FontSet.Prepare(t.GetAwaiter().GetResult());
             StartTimeline.Mark("glyphs");
@@ -45,7 +55,10 @@ public sealed class BackgroundStart
             StartTimeline.Mark("audio");
             var device = new DesktopDeviceServices(dataDir, log);
             IRandomSource random = seed is { } s ? new SeededRandom(s) : SeededRandom.FromEntropy();
-            var services = new HostServices(_store.Result, random, audio, new RaylibTextMeasurer(fonts), device, log, () => DateTime.Now);
+            var services = new HostServices(_store.Result, random, audio, new RaylibTextMeasurer(fonts), device, log, () => DateTime.Now)
+            {
+                Languages = languages.Task.IsCompletedSuccessfully ? languages.Task.Result : LanguageShelf.EnglishOnly,
+            };
             var runner = GameComposition.CreateRunner(services);
             StartTimeline.Mark("scene");
             return new Built(runner, audio, device);

@@ -81,6 +81,8 @@ public static class WindowHost
         try
         {
             SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out.
+            // Every key and click as it happens, not only the state at each poll.
+            if (!WindowEvents.Listen()) log.Info($"input: read at each poll ({WindowEvents.Failure}); a click shorter than a frame may be missed");
             IconFiles.SetOnWindow(start.TakeIconPixels());
             SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
             var prefs = start.Store;
@@ -163,7 +165,9 @@ public static class WindowHost
             double planned = 0;
             // Only an event can move the window; asking X where it is costs a round trip.
             bool windowEvents = true;
-            if (paced || settleNext || idleFor <= 0)
+            // A click that arrived with its release waits for a pass of its own: no sleep before it.
+            if (input.HasPending) { }
+            else if (paced || settleNext || idleFor <= 0)
                 pacer.WaitForNextPass(IsWindowMinimized() && options.Frames is null ? MinimizedPassSeconds : 0);
             else
             {
@@ -188,7 +192,20 @@ public static class WindowHost
                 ? Math.Min(elapsed, double.IsPositiveInfinity(planned) ? MaxFrameSeconds : planned + MaxFrameSeconds)
                 : FixedFrameSeconds;
             var frameInput = input.Read(windowFit);
-            if (script is { Active: true }) script.Apply(frameInput, runner, gameTime);
+            if (script is { Active: true })
+            {
+                try
+                {
+                    script.Apply(frameInput, runner, gameTime);
+                }
+                catch (ScriptStepException ex)
+                {
+                    // A script that cannot go on ends the run as closing the window would, with a failure.
+                    log.Error(ex.Message);
+                    exitCode = 1;
+                    break;
+                }
+            }
             var hostKeys = HostKeys.Take(frameInput);
             if (hostKeys.ToggleFullscreen) DesktopWindow.ToggleFullscreen();
             // Ctrl+Q leaves the loop exactly where closing the window does, so the same quit steps run.

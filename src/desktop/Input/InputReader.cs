@@ -9,8 +9,13 @@ namespace Numbrella.Desktop.Input;
 public sealed class InputReader
 {
     private readonly List<KeyboardKey> _queue = new();
+    private readonly List<WindowEvent> _events = new();
+    private readonly PointerQueue _pointer = new();
 
     public InputFrame Frame { get; } = new();
+
+    /// <summary>Button events wait for a frame: the loop should run the next pass without sleeping.</summary>
+    public bool HasPending => _pointer.HasPending || WindowEvents.HasPending;
 
     /// <summary>Fills <see cref="Frame"/> for this frame; <paramref name="window"/> is the canvas fit in window pixels.</summary>
     public InputFrame Read(Letterbox window)
@@ -18,18 +23,37 @@ public sealed class InputReader
         var f = Frame;
         f.ClearEdges();
 
-        // The mouse stands for the single touch.
         var mouse = GetMousePosition();
-        f.Pointer = IsCursorOnScreen() ? window.ToCanvas(mouse.X, mouse.Y) : null;
+        (float X, float Y)? pointerNow = IsCursorOnScreen() ? window.ToCanvas(mouse.X, mouse.Y) : null;
+        f.Wheel = GetMouseWheelMove();
+        f.Control = IsKeyDown(KeyboardKey.LeftControl) || IsKeyDown(KeyboardKey.RightControl);
+        f.Shift = IsKeyDown(KeyboardKey.LeftShift) || IsKeyDown(KeyboardKey.RightShift);
+        f.Alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
+        if (IsFileDropped())
+        {
+            foreach (string path in GetDroppedFiles()) f.AddDroppedFile(path);
+        }
+
+        if (WindowEvents.Listening)
+        {
+            _events.Clear();
+            WindowEvents.Drain(_events);
+            EventTranslator.Apply(_events, window, _pointer, f);
+            _pointer.Fill(f, pointerNow);
+            return f;
+        }
+        ReadPolled(f, pointerNow);
+        return f;
+    }
+
+    // Where GLFW's handlers could not be reached: raylib's state at the poll, and its key queue.
+    private void ReadPolled(InputFrame f, (float X, float Y)? pointerNow)
+    {
+        f.Pointer = pointerNow;
         f.PointerHeld = IsMouseButtonDown(MouseButton.Left);
         f.PointerPressed = IsMouseButtonPressed(MouseButton.Left);
         f.PointerReleased = IsMouseButtonReleased(MouseButton.Left);
         if (IsMouseButtonPressed(MouseButton.Right) && f.Pointer is { } at) f.RightClick = at;
-        f.Wheel = GetMouseWheelMove();
-
-        f.Control = IsKeyDown(KeyboardKey.LeftControl) || IsKeyDown(KeyboardKey.RightControl);
-        f.Shift = IsKeyDown(KeyboardKey.LeftShift) || IsKeyDown(KeyboardKey.RightShift);
-        f.Alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
         var held = (f.Control ? KeyModifiers.Control : 0) | (f.Shift ? KeyModifiers.Shift : 0) | (f.Alt ? KeyModifiers.Alt : 0);
 
         // Raylib queues every key that went down since the last frame, so a tap released
@@ -39,8 +63,6 @@ public sealed class InputReader
         KeyMap.Translate(_queue, held, f);
         foreach (var key in KeyMap.Repeating)
             if (IsKeyPressedRepeat(key)) f.AddKey(KeyMap.Map(key), held);
-        // The mouse's back button is the back key too, as on a phone.
-        if (IsMouseButtonPressed(MouseButton.Back)) f.AddKey(Key.Escape);
-        return f;
+        if (IsMouseButtonPressed(MouseButton.Back) || IsMouseButtonPressed(MouseButton.Side)) f.AddKey(Key.Escape);
     }
 }

@@ -105,7 +105,7 @@ public sealed class InputScript
     private static (float X, float Y) CentreOf(IFrameRunner runner, string name)
     {
         var node = runner.DumpVisible().LastOrDefault(n => n.Name == name)
-            ?? throw new InvalidOperationException($"the script clicks '{name}', which is not on screen");
+            ?? throw new ScriptStepException($"the script clicks '{name}', which is not on screen");
         return (node.Rect.CenterX, node.Rect.CenterY);
     }
 }

@@ -38,6 +38,8 @@ public static class KeyMap
         [KeyboardKey.Tab] = Key.Tab,
         [KeyboardKey.F1] = Key.F1,
         [KeyboardKey.F11] = Key.F11,
+        [KeyboardKey.C] = Key.C,
+        [KeyboardKey.V] = Key.V,
         [KeyboardKey.Enter] = Key.Enter, [KeyboardKey.KpEnter] = Key.Enter,
         [KeyboardKey.Space] = Key.Space,
     };

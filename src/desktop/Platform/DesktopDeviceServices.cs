@@ -34,6 +34,8 @@ public sealed class DesktopDeviceServices(string dataPath, ILog log) : IDeviceSe
 
     public void CopyToClipboard(string text) => Raylib_cs.Raylib.SetClipboardText(text);
 
+    public string? ReadClipboard() => Raylib_cs.Raylib.GetClipboardText_();
+
     public bool OpenUrl(string url)
     {
         if (!UrlLauncher.IsAllowed(url))

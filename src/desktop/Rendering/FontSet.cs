@@ -37,8 +37,8 @@ public sealed class FontSet : IDisposable
     /// Starts rasterising both faces on a worker thread. Rasterising is the slow half of loading
     /// and needs no window; <see cref="Prepare"/> the result, then <see cref="Upload"/> it once the window exists.
     /// </summary>
-    public static Task<(FontFace.Rasterised Regular, FontFace.Rasterised Bold)> RasteriseInBackground(string folder) =>
-        Task.Run(() => Rasterise(folder));
+    public static Task<(FontFace.Rasterised Regular, FontFace.Rasterised Bold)> RasteriseInBackground(string folder, Func<IEnumerable<char>>? extra = null) =>
+        Task.Run(() => Rasterise(folder, extra?.Invoke()));
 
     /// <summary>Both faces, measuring at once; they draw after <see cref="Upload"/>.</summary>
     public static FontSet Prepare((FontFace.Rasterised Regular, FontFace.Rasterised Bold) faces) =>
@@ -51,9 +51,9 @@ public sealed class FontSet : IDisposable
         Bold.Upload();
     }
 
-    private static (FontFace.Rasterised, FontFace.Rasterised) Rasterise(string folder)
+    private static (FontFace.Rasterised, FontFace.Rasterised) Rasterise(string folder, IEnumerable<char>? extra = null)
     {
-        var codepoints = Codepoints();
+        var codepoints = Codepoints(extra);
         // The two faces are independent: rasterise them side by side.
         var bold = Task.Run(() => FontFace.Rasterise(Path.Combine(folder, BoldFile), codepoints));
         var regular = FontFace.Rasterise(Path.Combine(folder, RegularFile), codepoints);
@@ -62,8 +62,11 @@ public sealed class FontSet : IDisposable
 
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
 
-    /// <summary>ASCII, Latin-1 and the few symbols the screens use (×, –, —, …, quotes, arrows, ≤ ≥, ✓, ★).</summary>
-    public static IReadOnlyList<int> Codepoints()
+    /// <summary>
+    /// ASCII, Latin-1 and the few symbols the screens use (×, –, —, …, quotes, arrows, ≤ ≥, ✓, ★),
+    /// and the letters of the shipped languages beyond those (<paramref name="extra"/>).
+    /// </summary>
+    public static IReadOnlyList<int> Codepoints(IEnumerable<char>? extra = null)
     {
         var list = new List<int>();
         for (int c = 0x20; c <= 0x7E; c++) list.Add(c);
@@ -72,6 +75,12 @@ public sealed class FontSet : IDisposable
             0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x2212,
             0x2190, 0x2191, 0x2192, 0x2193, 0x2260, 0x2264, 0x2265, 0x25B6, 0x2605, 0x2713, 0x2715,
         ]);
+        if (extra is not null)
+        {
+            var known = new HashSet<int>(list);
+            foreach (char c in extra)
+                if (!char.IsSurrogate(c) && !char.IsControl(c) && known.Add(c)) list.Add(c);
+        }
         return list;
     }
 

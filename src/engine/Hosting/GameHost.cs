@@ -1,3 +1,4 @@
+using Numbrella.Core.Localization;
 using System.Numerics;
 using Numbrella.Engine.Input;
 using Numbrella.Engine.Rendering;
@@ -37,6 +38,10 @@ public sealed class GameHost : IFrameRunner
     }
 
     public HostServices Services { get; }
+
+    /// <summary>The language the player reads: every label shows its English text through it.</summary>
+    public TextCatalogue Language { get; set; } = TextCatalogue.English;
+
     public SceneGraph Scene { get; }
     /// <summary>The canvas's size and orientation, following the window when the game allows landscape.</summary>
     public CanvasShape Canvas { get; }

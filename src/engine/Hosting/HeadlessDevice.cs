@@ -23,7 +23,9 @@ public sealed class HeadlessDevice : IDeviceServices
         return CanOpenUrls;
     }
 
-    public string? Clipboard { get; private set; }
+    /// <summary>The clipboard's text; a test sets it to paste.</summary>
+    public string? Clipboard { get; set; }
     public void CopyToClipboard(string text) => Clipboard = text;
+    public string? ReadClipboard() => Clipboard;
     public void Quit() => QuitCalled = true;
 }

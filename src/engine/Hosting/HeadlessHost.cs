@@ -1,3 +1,4 @@
+using Numbrella.Core.Localization;
 using Numbrella.Core;
 using Numbrella.Engine.Audio;
 using Numbrella.Engine.Input;
@@ -17,10 +18,13 @@ namespace Numbrella.Engine.Hosting;
 public sealed class HeadlessHost
 {
     private readonly InputFrame _input = new();
+    private readonly PointerQueue _pointer = new();
 
     /// <param name="background">Where background work runs; inline (done at once) unless a test holds it back.</param>
     /// <param name="text">the text metrics; <see cref="ApproximateTextMeasurer"/> when null (a layout check passes the real faces' metrics)</param>
-    public HeadlessHost(IPreferenceStore? prefs = null, IRandomSource? random = null, DateTime? startDate = null, IBackgroundWork? background = null, ITextMeasurer? text = null)
+    /// <param name="languages">the catalogues and locale; English alone when null</param>
+    public HeadlessHost(IPreferenceStore? prefs = null, IRandomSource? random = null, DateTime? startDate = null, IBackgroundWork? background = null, ITextMeasurer? text = null,
+        LanguageShelf? languages = null)
     {
         StartDate = startDate ?? new DateTime(2025, 1, 5, 10, 0, 0);
         Prefs = prefs ?? new MemoryPreferenceStore();
@@ -28,6 +32,7 @@ public sealed class HeadlessHost
         {
             Web = Web,
             Background = background ?? BackgroundWork.Inline,
+            Languages = languages ?? LanguageShelf.EnglishOnly,
         };
         Host = new GameHost(Services) { RethrowComponentErrors = true };
     }
@@ -53,6 +58,7 @@ public sealed class HeadlessHost
     /// <summary>Runs one frame with the current input, then clears the frame's edges.</summary>
     public void Frame(double? length = null)
     {
+        if (_pointer.HasPending) _pointer.Fill(_input, _input.Pointer);
         Host.Step(length ?? FrameLength, _input);
         _input.ClearEdges();
     }
@@ -110,6 +116,24 @@ public sealed class HeadlessHost
         PointerUp();
     }
 
+    /// <summary>
+    /// A press and its release that both happen between two frames (a touchpad's tap), queued as
+    /// the window queues them; runs the frames that hand them out.
+    /// </summary>
+    public void TapBetweenFrames(float x, float y)
+    {
+        _pointer.Add(new PointerEvent(PointerEventKind.Down, (x, y)));
+        _pointer.Add(new PointerEvent(PointerEventKind.Up, (x, y)));
+        while (_pointer.HasPending) Frame();
+        _input.Pointer = null;
+    }
+
+    public void TapBetweenFrames(string name)
+    {
+        var r = Require(name).Rect.WorldRect;
+        TapBetweenFrames(r.CenterX, r.CenterY);
+    }
+
     /// <summary>Clicks the centre of the active object with this name, as the last layout placed it.</summary>
     public void Click(string name)
     {
@@ -147,6 +171,24 @@ public sealed class HeadlessHost
         _input.Alt = (held & KeyModifiers.Alt) != 0;
         Frame();
         _input.Control = _input.Shift = _input.Alt = false;
+    }
+
+    /// <summary>
+    /// Keys typed so fast that their modifiers are up again when the frame reads the keyboard
+    /// (Shift down, 2 down, 2 up, Shift up): each press keeps its own modifiers, none is held.
+    /// </summary>
+    public void TypeBetweenFrames(params KeyPress[] presses)
+    {
+        foreach (var press in presses) _input.AddKey(press);
+        _input.Control = _input.Shift = _input.Alt = false;
+        Frame();
+    }
+
+    /// <summary>Files dropped on the window (one frame).</summary>
+    public void DropFiles(params string[] paths)
+    {
+        foreach (string path in paths) _input.AddDroppedFile(path);
+        Frame();
     }
 
     /// <summary>A right-button press at a canvas point (one frame).</summary>

@@ -1,4 +1,5 @@
 using Numbrella.Core;
+using Numbrella.Core.Localization;
 using Numbrella.Engine.Audio;
 using Numbrella.Engine.Platform;
 using Numbrella.Engine.Rendering;
@@ -25,6 +26,9 @@ public sealed record HostServices(
 
     /// <summary>Reads the pictures that arrive from the web.</summary>
     public IImageDecoder Images { get; init; } = PngDecoder.Service;
+
+    /// <summary>The languages shipped and the desktop's locale; English alone unless the host gives more.</summary>
+    public LanguageShelf Languages { get; init; } = LanguageShelf.EnglishOnly;
 
     /// <summary>Where file and network work runs.</summary>
     public IBackgroundWork Background { get; init; } = BackgroundWork.ThreadPool;

@@ -9,6 +9,7 @@ public sealed class InputFrame
 {
     private readonly List<KeyPress> _keyPresses = new();
     private readonly List<Key> _keysPressed = new();
+    private readonly List<string> _droppedFiles = new();
 
     /// <summary>Pointer position in canvas units, or null when the pointer is outside the canvas.</summary>
     public (float X, float Y)? Pointer { get; set; }
@@ -30,6 +31,11 @@ public sealed class InputFrame
     public bool Alt { get; set; }
     /// <summary>Mouse-wheel notches turned during this frame; positive is away from the player (up).</summary>
     public float Wheel { get; set; }
+
+    /// <summary>Paths of the files dropped on the window during this frame.</summary>
+    public IReadOnlyList<string> DroppedFiles => _droppedFiles;
+
+    public void AddDroppedFile(string path) => _droppedFiles.Add(path);
 
     public void AddKey(Key key, KeyModifiers modifiers = KeyModifiers.None) => AddKey(new KeyPress(key, modifiers));
 
@@ -58,5 +64,6 @@ public sealed class InputFrame
         RightClick = null;
         _keyPresses.Clear();
         _keysPressed.Clear();
+        _droppedFiles.Clear();
     }
 }

@@ -53,6 +53,8 @@ public sealed class InputState
     public bool PointerReleased => _frame.PointerReleased;
     public bool PointerHeld => _frame.PointerHeld;
     public (float X, float Y)? Pointer => _frame.Pointer;
+    /// <summary>Paths of the files dropped on the window this frame.</summary>
+    public IReadOnlyList<string> DroppedFiles => _frame.DroppedFiles;
     /// <summary>Mouse-wheel notches of this frame (positive up).</summary>
     public float Wheel => _frame.Wheel;
 }

@@ -16,4 +16,6 @@ public enum Key
     Y, Q,
     Tab,
     F1, F11,
+    // Copy and paste of puzzles (with Ctrl).
+    C, V,
 }

@@ -18,6 +18,8 @@ public interface IDeviceServices
     bool OpenUrl(string url);
     /// <summary>Puts text on the system clipboard: the desktop's way to share.</summary>
     void CopyToClipboard(string text);
+    /// <summary>The text on the system clipboard; null when it holds none.</summary>
+    string? ReadClipboard() => null;
     /// <summary>Asks the host to end the program after the current frame.</summary>
     void Quit();
 }

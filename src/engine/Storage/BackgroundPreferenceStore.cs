@@ -218,7 +218,7 @@ public sealed class BackgroundPreferenceStore : IPreferenceStore, IDisposable
                 if (stored)
                 {
                     _writesOnDisk = upTo;
-                    if (_failing) _log.Info("preference writer: the store takes writes again");
+                    if (_failing) _log.Warn("preference writer: the store takes writes again");
                     _failing = false;
                 }
                 else

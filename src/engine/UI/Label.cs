@@ -1,3 +1,5 @@
+using System.Numerics;
+using Numbrella.Core.Localization;
 using Numbrella.Engine.Rendering;
 
 namespace Numbrella.Engine.UI;
@@ -11,6 +13,10 @@ public sealed class Label : Graphic
 {
     private readonly TextLayout _layout = new();
     private string _text = "";
+    // The text as last shown, kept while neither the text nor the language changes.
+    private string? _shownFrom;
+    private TextCatalogue? _shownIn;
+    private string _shown = "";
 
     public Label() => RaycastTarget = false;
 
@@ -31,6 +37,22 @@ public sealed class Label : Graphic
 
     /// <summary>The text with its rich-text tags removed.</summary>
     public string PlainText => RichText ? RichTextParser.Strip(_text) : _text;
+
+    /// <summary>The text as the player reads it: <see cref="Text"/> (always the game's English) in the host's language.</summary>
+    public string ShownText
+    {
+        get
+        {
+            var language = Host.Language;
+            if (!ReferenceEquals(_shownFrom, _text) || !ReferenceEquals(_shownIn, language))
+            {
+                _shown = language.Translate(_text);
+                _shownFrom = _text;
+                _shownIn = language;
+            }
+            return _shown;
+        }
+    }
 
     /// <summary>Width of the widest line, unwrapped, with rich-text sizes and weights.</summary>
     public float PreferredWidth
@@ -71,7 +93,59 @@ public sealed class Label : Graphic
         return new RectF(x, y, Math.Max(a.Right, b.Right) - x, Math.Max(a.Bottom, b.Bottom) - y);
     }
 
-    private void Prepare() => _layout.SetText(_text, FontSize, Bold, RichText, Host.Services.Text);
+    private void Prepare()
+    {
+        float scale = FitScale();
+        _layout.SetText(ShownText, FontSize * scale, Bold, RichText, Host.Services.Text, scale);
+    }
+
+    // A translation may take the room its English text takes, or its box when that is larger;
+    // beyond that it is drawn smaller, down to MinFitScale, so a longer word never spills into
+    // a neighbour. English is always drawn at its own size.
+    private const float MinFitScale = 0.6f;
+    private string? _fitText;
+    private Vector2 _fitBox;
+    private float _fitSize = float.NaN, _fitResult;
+    private bool _fitWrap;
+
+    private float FitScale()
+    {
+        var shown = ShownText;
+        if (ReferenceEquals(shown, _text)) return 1f;
+        var box = Rect.LayoutSize;
+        if (ReferenceEquals(shown, _fitText) && box == _fitBox && _fitSize == FontSize && _fitWrap == WordWrap) return _fitResult;
+        var measurer = Host.Services.Text;
+        var english = new TextLayout();
+        english.SetText(_text, FontSize, Bold, RichText, measurer);
+        var translated = new TextLayout();
+        float scale = 1f;
+        if (!WordWrap)
+        {
+            float room = Math.Max(box.X, english.PreferredWidth);
+            for (int i = 0; i < 8 && scale > MinFitScale; i++)
+            {
+                translated.SetText(shown, FontSize * scale, Bold, RichText, measurer, scale);
+                if (translated.PreferredWidth <= room + 0.5f) break;
+                scale = Math.Max(MinFitScale, scale * Math.Min(0.97f, room / translated.PreferredWidth));
+            }
+        }
+        else
+        {
+            english.Arrange(box.X, LineSpacing);
+            float room = Math.Max(box.Y, english.Height);
+            // Lines broken by hand stay those lines: smaller rather than wrapped again.
+            int handLines = shown.Count(c => c == '\n') + 1;
+            for (int i = 0; i < 8 && scale > MinFitScale; i++)
+            {
+                translated.SetText(shown, FontSize * scale, Bold, RichText, measurer, scale);
+                translated.Arrange(box.X, LineSpacing);
+                if (translated.Height <= room + 0.5f && (handLines == 1 || translated.Lines.Count <= handLines)) break;
+                scale = Math.Max(MinFitScale, scale * 0.93f);
+            }
+        }
+        (_fitText, _fitBox, _fitSize, _fitWrap, _fitResult) = (shown, box, FontSize, WordWrap, scale);
+        return _fitResult;
+    }
 
     internal override void Render(DrawList list, float alpha)
     {

@@ -15,7 +15,8 @@ public static class RichTextParser
     internal const string LineBreak = "\n";
 
     /// <summary>Appends the runs of <paramref name="text"/> to <paramref name="into"/>.</summary>
-    public static void Parse(string text, float baseSize, bool baseBold, bool richText, List<RichRun> into)
+    /// <param name="sizeScale">multiplies the sizes the text's own tags give (a label drawn smaller to fit)</param>
+    public static void Parse(string text, float baseSize, bool baseBold, bool richText, List<RichRun> into, float sizeScale = 1f)
     {
         var sizes = new Stack<float>();
         var colors = new Stack<Color>();
@@ -50,7 +51,7 @@ public static class RichTextParser
                 {
                     case TagKind.Bold: boldDepth++; break;
                     case TagKind.BoldEnd: boldDepth--; break;
-                    case TagKind.Size: sizes.Push(tag.Size); break;
+                    case TagKind.Size: sizes.Push(tag.Size * sizeScale); break;
                     case TagKind.SizeEnd: sizes.Pop(); break;
                     case TagKind.Color: colors.Push(tag.Color); break;
                     case TagKind.ColorEnd: colors.Pop(); break;

@@ -19,6 +19,7 @@ internal sealed class TextLayout
 
     private string? _text;
     private float _fontSize;
+    private float _sizeScale = 1f;
     private bool _bold, _rich;
     private ITextMeasurer? _measurer;
     private float _preferredWidth;
@@ -36,19 +37,20 @@ internal sealed class TextLayout
     public float PreferredWidth => _preferredWidth;
 
     /// <summary>Re-parses when the text or its base style changed.</summary>
-    public void SetText(string text, float fontSize, bool bold, bool richText, ITextMeasurer measurer)
+    public void SetText(string text, float fontSize, bool bold, bool richText, ITextMeasurer measurer, float sizeScale = 1f)
     {
         if (ReferenceEquals(_text, text) || _text == text)
         {
-            if (_fontSize == fontSize && _bold == bold && _rich == richText && ReferenceEquals(_measurer, measurer)) return;
+            if (_fontSize == fontSize && _bold == bold && _rich == richText && ReferenceEquals(_measurer, measurer) && _sizeScale == sizeScale) return;
         }
+        _sizeScale = sizeScale;
         _text = text;
         _fontSize = fontSize;
         _bold = bold;
         _rich = richText;
         _measurer = measurer;
         _runs.Clear();
-        RichTextParser.Parse(text, fontSize, bold, richText, _runs);
+        RichTextParser.Parse(text, fontSize, bold, richText, _runs, sizeScale);
         _preferredWidth = MeasureUnwrapped(measurer);
         _linesValid = false;
     }

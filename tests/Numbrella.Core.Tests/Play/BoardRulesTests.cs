@@ -34,6 +34,24 @@ public class BoardRulesTests
     }
 
     [Fact]
+    public void Each_of_the_nine_boxes_is_complete_exactly_when_its_own_cells_are()
+    {
+        // Box b covers rows 3(b div 3).. and columns 3(b mod 3)..; a box check that swapped rows
+        // and columns would pass box 4 and fail here on boxes 1, 2, 3, 5, 6 and 7.
+        for (int b = 0; b < 9; b++)
+        {
+            var board = BoardFixture.Empty();
+            bool InBox(CellState c) => c.Row / 3 == b / 3 && c.Column / 3 == b % 3;
+            BoardFixture.Solve(board, InBox);
+            foreach (var c in board.Cells)
+                Assert.Equal(InBox(c) ? Units.Box : Units.None, UnitRule.CompletedAt(board, c.Row, c.Column) & Units.Box);
+            var last = board.Cells.Last(InBox);
+            last.Entry = 0;
+            Assert.Equal(Units.None, UnitRule.CompletedAt(board, last.Row, last.Column));
+        }
+    }
+
+    [Fact]
     public void Placed_counts_take_fixed_and_solved_cells_of_a_digit_but_no_wrong_ones()
     {
         var board = BoardFixture.Empty();

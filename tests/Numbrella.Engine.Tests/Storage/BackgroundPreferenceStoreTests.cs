@@ -172,6 +172,29 @@ public sealed class BackgroundPreferenceStoreTests
     }
 
     [Fact]
+    public void A_failed_older_batch_retried_after_a_newer_write_never_overwrites_the_newer_values()
+    {
+        using var store = Open();
+        _disk.Hold();
+        store.Apply(new PreferenceBatch().SetString("SudokuData", "older game").SetInt("Score", 10).SetString("challengeData", "older days"));
+        Assert.True(_disk.Entered.Wait(TimeSpan.FromSeconds(10)));
+        _disk.Refuse = true;
+        // Queued while the older batch is on its way to a failing disk.
+        store.Apply(new PreferenceBatch().SetString("SudokuData", "newer game").Delete("challengeData"));
+        _disk.Release();
+        Assert.False(store.Flush());
+
+        _disk.Refuse = false;
+        Assert.True(store.Flush());
+        Assert.Equal("newer game", _disk.GetString("SudokuData"));
+        Assert.False(_disk.HasKey("challengeData"));
+        Assert.Equal(10, _disk.GetInt("Score"));
+        // One transaction, holding the state after both batches.
+        var written = Assert.Single(_disk.Applied);
+        Assert.Contains(written, c => c.Key == "SudokuData" && c.Value == "newer game");
+    }
+
+    [Fact]
     public void Disposing_writes_what_is_queued_first()
     {
         var store = Open();

@@ -20,7 +20,7 @@ public sealed class LayoutCheckTests
     private const string LongToast = "Times of watching videos today has reached the limit, come back tomorrow!";
 
     /// <summary>How each screen is reached, as a player would.</summary>
-    private static readonly Dictionary<string, Action<GameFixture>> Screens = new()
+    internal static readonly Dictionary<string, Action<GameFixture>> Screens = new()
     {
         ["home"] = _ => { },
         ["home with Continue"] = g => { g.StartGame("Easy_Mode_Btn"); g.LeaveToHome(); },
@@ -58,7 +58,7 @@ public sealed class LayoutCheckTests
     };
 
     /// <summary>Pop-overs that lie over the play screen on purpose, for a few seconds or until dismissed.</summary>
-    private static readonly Dictionary<string, Action<LayoutAudit>> OwnExemptions = new()
+    internal static readonly Dictionary<string, Action<LayoutAudit>> OwnExemptions = new()
     {
         ["note picker"] = a => a.Exempt("NotePicker", "the picker opens beside its cell, over the neighbouring cells, until a click elsewhere closes it", LayoutProblem.Covered),
         ["next step"] = a => a
@@ -162,7 +162,7 @@ public sealed class LayoutCheckTests
     /// lines, and a wrapped line must not hold one word alone ("box" on the first rules page did,
     /// "it." under the rate-us question).
     /// </summary>
-    private static IEnumerable<string> RewrappedLines(GameFixture game)
+    internal static IEnumerable<string> RewrappedLines(GameFixture game)
     {
         var lines = new Dictionary<Label, SortedDictionary<float, string>>();
         foreach (var c in game.Host.Draw.Commands)
@@ -184,7 +184,7 @@ public sealed class LayoutCheckTests
     }
 
     /// <summary>The exemptions every screen shares, each with its reason.</summary>
-    private static LayoutAudit Audit()
+    internal static LayoutAudit Audit()
     {
         var audit = new LayoutAudit();
         for (int k = 1; k <= 9; k++)
@@ -195,16 +195,17 @@ public sealed class LayoutCheckTests
         return audit;
     }
 
-    private static GameFixture Launch(int theme)
+    internal static GameFixture Launch(int theme, Core.Localization.LanguageShelf? languages = null, string? language = null)
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt(ThemeManager.ActiveVariantKey, theme);
+        if (language is not null) prefs.SetString(GameLanguage.PrefKey, language);
         // The more-games feed from an earlier day's answer, so its screen lists games without a network.
         prefs.SetString("JsonDataString", MoreGamesSession.Feed("http://127.0.0.1:1/",
             ("Alpha Blocks", "Stack and clear", "com.studio.alpha", "alpha.png"),
             ("Beta Words", "Find the hidden words", "com.studio.beta", "beta.png")));
         prefs.SetString("MoreGameOpenDate", "05/01/2025");
-        var game = new GameFixture(prefs, text: FontFileMeasurer.Bundled, beforeLaunch: h => h.Device.IsNetworkReachable = false);
+        var game = new GameFixture(prefs, text: FontFileMeasurer.Bundled, beforeLaunch: h => h.Device.IsNetworkReachable = false, languages: languages);
         game.Advance(0.5);
         return game;
     }

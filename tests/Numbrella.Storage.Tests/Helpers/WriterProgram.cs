@@ -11,11 +11,15 @@ public static class WriterProgram
 {
     public const string Command = "write-until-killed";
 
+    /// <summary>Lists a store the way <c>prefs list</c> and the game read it, for a run as another user.</summary>
+    public const string ListCommand = "list-store";
+
     public static int Main(string[] args)
     {
+        if (args.Length == 2 && args[0] == ListCommand) return List(args[1], Console.Out);
         if (args.Length != 2 || args[0] != Command)
         {
-            Console.Error.WriteLine($"usage: {Command} FOLDER");
+            Console.Error.WriteLine($"usage: {Command} FOLDER | {ListCommand} FOLDER");
             return 2;
         }
         using var store = new SqlitePreferenceStore(args[1], new ConsoleLog());
@@ -26,6 +30,21 @@ public static class WriterProgram
             Console.Out.WriteLine("ack " + i.ToString(CultureInfo.InvariantCulture));
             Console.Out.Flush();
         }
+    }
+
+    /// <summary>Prints "prefs KEY=VALUE" for the prefs command's open and "game KEY=VALUE" for the game's.</summary>
+    public static int List(string folder, TextWriter output)
+    {
+        var log = new MemoryLog();
+        using (var store = new SqlitePreferenceStore(folder, log, readOnly: !SqlitePreferenceStore.IsWritable(folder)))
+        {
+            foreach (var e in store.Entries()) output.WriteLine($"prefs {e.Key}={e.Value}");
+        }
+        var game = GameStoreOpener.Open(folder, log);
+        foreach (var e in game.Entries()) output.WriteLine($"game {e.Key}={e.Value}");
+        (game as IDisposable)?.Dispose();
+        foreach (string line in log.Lines) output.WriteLine("log " + line);
+        return 0;
     }
 
     public static string IntKey(int i) => "n" + i.ToString(CultureInfo.InvariantCulture);

@@ -1,0 +1,91 @@
+using Numbrella.Core.Formats;
+using Numbrella.Core.Puzzles;
+using Numbrella.Engine.Input;
+using Numbrella.Engine.Scene;
+
+namespace Numbrella.Game;
+
+/// <summary>
+/// Puzzles in and out of the running game: opens the own-puzzle screen (from the new-game sheet,
+/// a file dropped on the window, or the file the program was started with) and copies the puzzle
+/// on the board (Ctrl+C its givens, Ctrl+Shift+C the board as it stands).
+/// </summary>
+public sealed class PuzzleInOut : Component
+{
+    public static PuzzleInOut? inst;
+
+    public Prefab entryTemplate = null!;
+    public GameObject? entryScreen;
+
+    /// <summary>The file named on the command line, opened on the own-puzzle screen once the home screen shows.</summary>
+    public static string? StartFile { get; set; }
+
+    /// <summary>Which puzzle of the start file (0-based).</summary>
+    public static int StartIndex { get; set; }
+
+    protected override void Awake() => inst = this;
+
+    protected override void OnDestroy()
+    {
+        if (inst == this) inst = null;
+    }
+
+    /// <summary>Opens the own-puzzle screen (or brings back the open one).</summary>
+    public OwnPuzzleScreenController OpenEntry()
+    {
+        entryScreen = GameManager.inst.Instantiate_New_Screen(entryScreen, entryTemplate);
+        return entryScreen.GetComponent<OwnPuzzleScreenController>()!;
+    }
+
+    protected override void Update()
+    {
+        var gm = GameManager.inst;
+        if (gm is null) return;
+        if (StartFile is { } start && HomeIsIdle(gm))
+        {
+            StartFile = null;
+            OpenEntry().LoadFile(start, StartIndex);
+        }
+        foreach (string path in Host.Input.DroppedFiles) OnDrop(gm, path);
+        foreach (var key in Host.Input.KeyPresses)
+        {
+            if (key.Is(Key.C, KeyModifiers.Control)) CopyBoard(gm, asItStands: false);
+            else if (key.Is(Key.C, KeyModifiers.Control | KeyModifiers.Shift)) CopyBoard(gm, asItStands: true);
+        }
+    }
+
+    private void OnDrop(GameManager gm, string path)
+    {
+        if (OwnPuzzleScreenController.inst is { } open && gm.TopScreen() == open.GameObject)
+        {
+            open.LoadFile(path);
+            return;
+        }
+        if (HomeIsIdle(gm))
+        {
+            OpenEntry().LoadFile(path);
+            return;
+        }
+        gm.Show_Tost(GameObject.IsAlive(gm.gamePlayScreen) ? "Leave this game to open a puzzle file" : "Close this screen to open a puzzle file");
+    }
+
+    // The home screen with nothing over it: the splash has gone and no screen or pop-up is open.
+    private static bool HomeIsIdle(GameManager gm) =>
+        gm.homeScreen.ActiveInHierarchy && gm.TopScreen() is null && !gm.noClickArea.ActiveInHierarchy
+        && (gm.splashScreen is null || !gm.splashScreen.ActiveInHierarchy);
+
+    private static void CopyBoard(GameManager gm, bool asItStands)
+    {
+        if (GamePlayScreenController.inst is not { IsBoardLaid: true } screen || gm.TopScreen() != screen.GameObject) return;
+        var cells = new int[81];
+        var own = screen.Kind as OwnPuzzleGame;
+        for (int i = 0; i < cells.Length; i++)
+        {
+            var cell = screen.Board[i];
+            int given = own is not null ? own.Givens[i] : cell.IsProvided ? cell.Solution : 0;
+            cells[i] = asItStands && given == 0 && (cell.IsProvided || cell.IsSolved) ? cell.Solution : given;
+        }
+        gm.Host.Services.Device.CopyToClipboard(PuzzleWriter.Line(cells));
+        gm.Show_Tost(asItStands ? "Board copied" : "Puzzle copied");
+    }
+}

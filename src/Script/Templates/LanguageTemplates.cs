@@ -1,0 +1,43 @@
+using Numbrella.Engine.Scene;
+using Numbrella.Engine.UI;
+using static Numbrella.Game.UiKit;
+
+namespace Numbrella.Game;
+
+/// <summary>
+/// The language row of the second settings page and the list it opens over the page: System,
+/// English, then every shipped language by its own name, two to a line, the current one ticked.
+/// </summary>
+internal static class LanguageTemplates
+{
+    public const float RowHeight = 190;
+
+    public static void Row(GameObject sheet, MoreSettingsScreenController screen, float y)
+    {
+        Label(At(sheet, "Caption_LanguageButton", TopLeft, 80, y - 20, 520, 80), "Language", 44, Alignment.MiddleLeft);
+        Label(At(sheet, "Explanation_LanguageButton", TopLeft, 80, y - 100, 920, 60), "System follows the desktop's language.", 34,
+            Alignment.MiddleLeft, bold: false, GameTheme, GameSlot.SecondaryText);
+        var button = TextButton(sheet, "LanguageButton", TopRight, -80, y - 24, 420, 90, "System", screen.LanguageButton, primary: false, fontSize: 36);
+        screen.languageText = button.FindChild("Label")!.GetComponent<Label>()!;
+    }
+
+    public static void List(GameObject sheet, MoreSettingsScreenController screen)
+    {
+        var list = Fill(sheet, "LanguageList");
+        Image(list, Sprites.Rounded(56), GameTheme, GameSlot.Panel, raycast: true);
+        Label(At(list, "Title", TopCenter, 0, -60, 900, 90), "Language", 70, Alignment.MiddleCenter, bold: true);
+        IconButton(list, "CloseLanguageList", TopRight, -40, -50, 100, "Back", screen.CloseLanguageList, slot: GameSlot.SecondaryText);
+        var choices = GameLanguage.Choices(sheet.Host);
+        screen.languageChoices.Clear();
+        for (int i = 0; i < choices.Count; i++)
+        {
+            var (setting, name) = choices[i];
+            float x = i % 2 == 0 ? -235 : 235, y = -210 - i / 2 * 140;
+            var button = TextButton(list, "Language_" + (setting.Length == 0 ? "System" : setting), TopCenter, x, y - 55, 430, 110,
+                name, () => screen.ChooseLanguage(setting), primary: false, fontSize: 40);
+            screen.languageChoices.Add((setting, name, button.FindChild("Label")!.GetComponent<Label>()!));
+        }
+        list.SetActive(false);
+        screen.languageList = list;
+    }
+}

@@ -1,0 +1,76 @@
+using System.Diagnostics;
+using Numbrella.Core.Board;
+using Numbrella.Core.Generation;
+using Numbrella.Core.Givens;
+using Numbrella.Core.Rating;
+
+namespace Numbrella.Core.Grading;
+
+/// <summary>
+/// Makes one puzzle for a level with a given number of givens: a fresh grid, one-solution givens
+/// at that count, then the rating; candidates outside the level's band are thrown away until
+/// one falls inside it. Pure work on its own arguments, so any number of threads may call it.
+/// </summary>
+public static class GradedPuzzleMaker
+{
+    /// <summary>Candidates tried before settling for the closest; about a second's work for the rarest band.</summary>
+    public const int DefaultCandidates = 400;
+
+    /// <summary>
+    /// A puzzle of <paramref name="count"/> givens whose hardest technique lies in the band of
+    /// <paramref name="level"/>, never one that needs guessing. The same level, count and seed give
+    /// the same puzzle, unless <paramref name="timeLimit"/> cut the search short. When no candidate
+    /// within <paramref name="maxCandidates"/> (or the time limit) fell in the band, the closest by
+    /// ladder rungs is returned (the easier of two equally close), with
+    /// <see cref="GradedPuzzle.InBand"/> false.
+    /// </summary>
+    public static GradedPuzzle Make(GameMode level, int count, ulong seed, int maxCandidates = DefaultCandidates, TimeSpan? timeLimit = null)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(count, UniqueGivens.FewestGivens);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(count, BoardMath.CellCount);
+        ArgumentOutOfRangeException.ThrowIfLessThan(maxCandidates, 1);
+        var band = GradeBands.For(level);
+        var random = new SeededRandom(seed);
+        long started = Stopwatch.GetTimestamp();
+        GradedPuzzle? closest = null;
+        int closestDistance = int.MaxValue;
+        var givens = new int[BoardMath.CellCount];
+        for (int tried = 0; tried < maxCandidates; tried++)
+        {
+            // Every candidate is tried to its end, and one is always kept: a limit cuts only between candidates.
+            if (closest is not null && timeLimit is { } limit && Stopwatch.GetElapsedTime(started) > limit) break;
+            int[] solution = GridCheck.ToDigits(GridGenerator.Generate(random));
+            if (!UniqueGivens.TryDig(solution, count, random, out var isGiven, out _)) continue;
+            for (int i = 0; i < givens.Length; i++) givens[i] = isGiven[i] ? solution[i] : 0;
+            var grade = PuzzleRater.Rate(givens);
+            if (grade.NeedsGuessing) continue;
+            int distance = band.Distance(grade.Hardest);
+            bool easier = closest is not null && grade.Hardest < closest.Hardest;
+            if (distance < closestDistance || distance == closestDistance && easier)
+            {
+                closest = new GradedPuzzle(level, (int[])givens.Clone(), solution, grade.Hardest);
+                closestDistance = distance;
+                if (distance == 0) break;
+            }
+        }
+        return closest ?? MakeAnyway(level, count, random);
+    }
+
+    // Every candidate needed guessing (or none reached the count): keep going, ignoring the band,
+    // until one does not. Practically never taken at the game's counts; past the cap the last one
+    // is returned marked as needing guessing rather than never returning at all.
+    private static GradedPuzzle MakeAnyway(GameMode level, int count, SeededRandom random)
+    {
+        const int Cap = 10_000;
+        var givens = new int[BoardMath.CellCount];
+        for (int tried = 1; ; tried++)
+        {
+            int[] solution = GridCheck.ToDigits(GridGenerator.Generate(random));
+            bool reached = UniqueGivens.TryDig(solution, count, random, out var isGiven, out _);
+            for (int i = 0; i < givens.Length; i++) givens[i] = isGiven[i] ? solution[i] : 0;
+            var grade = PuzzleRater.Rate(givens);
+            if (reached && !grade.NeedsGuessing || tried >= Cap)
+                return new GradedPuzzle(level, givens, solution, grade.Hardest, grade.NeedsGuessing);
+        }
+    }
+}

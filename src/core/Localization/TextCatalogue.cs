@@ -1,0 +1,220 @@
+using System.Globalization;
+using System.Text;
+using System.Text.RegularExpressions;
+
+namespace Numbrella.Core.Localization;
+
+/// <summary>
+/// One language's texts. The game writes its texts in English, as it always has; a catalogue
+/// maps each English text the player can see to the language's. A text with changing parts is
+/// one entry with named places (<c>"Fault {n}/{max}"</c>): the English text on the screen is
+/// read back against it, each part taken out (and translated again when it is itself a text of
+/// the catalogue, as a level's or a month's name is) and put into the translation's places, in
+/// the translation's order; a translation's place may ask for its part in a context
+/// (<c>{month@genitive}</c> reads the entry of that msgctxt). A plural entry picks its form from the count in its <c>{n}</c> place
+/// (or its first number) by the catalogue's plural rule. A place named <c>n</c>, <c>max</c>,
+/// <c>day</c>, <c>year</c>, <c>h</c>, <c>m</c>, <c>s</c> or <c>z</c> holds a number, any other
+/// place any text. A text the catalogue does not know, or
+/// has not translated, shows in English.
+/// </summary>
+public sealed class TextCatalogue
+{
+    private const int CacheLimit = 4096;
+
+    private readonly Dictionary<string, string> _exact = new(StringComparer.Ordinal);
+    // Texts with a context (msgctxt), keyed "context\u0004text": another grammatical form of a
+    // part, asked for by a translation's place such as {month@genitive}.
+    private readonly Dictionary<string, string> _inContext = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _known = new(StringComparer.Ordinal);
+    private readonly List<Pattern> _patterns = new();
+    private readonly Dictionary<string, string> _cache = new(StringComparer.Ordinal);
+    private readonly PluralRule _plural;
+
+    /// <summary>The game's own texts: every text shows as written.</summary>
+    public static readonly TextCatalogue English = new("en", "English", ".", PluralRule.Germanic, []);
+
+    private TextCatalogue(string code, string name, string decimalSeparator, PluralRule plural, IEnumerable<PoEntry> entries)
+    {
+        Code = code;
+        Name = name;
+        DecimalSeparator = decimalSeparator;
+        _plural = plural;
+        foreach (var entry in entries) Add(entry);
+    }
+
+    /// <summary>The language's code as the catalogue's file is named: "de", "pt_BR".</summary>
+    public string Code { get; }
+
+    /// <summary>The language's name in itself ("Deutsch"), for the language choice.</summary>
+    public string Name { get; }
+
+    /// <summary>What separates a number's fraction in this language ("," in most of Europe).</summary>
+    public string DecimalSeparator { get; }
+
+    public bool IsEnglish => ReferenceEquals(this, English);
+
+    /// <summary>
+    /// A catalogue from a <c>.po</c> file. Its header's <c>X-Language-Name</c> names the language
+    /// and <c>X-Decimal-Separator</c> gives the fraction's separator (the game carries no culture data).
+    /// </summary>
+    public static TextCatalogue From(PoFile file, string code)
+    {
+        var name = file.Header.TryGetValue("X-Language-Name", out var n) && n.Length > 0 ? n : code;
+        var separator = file.Header.TryGetValue("X-Decimal-Separator", out var d) && d.Length > 0 ? d : ".";
+        return new TextCatalogue(code, name, separator, file.Plural, file.Entries);
+    }
+
+    /// <summary>The text as this language writes it; the English text itself when the catalogue has none.</summary>
+    public string Translate(string english)
+    {
+        if (IsEnglish || english.Length == 0) return english;
+        if (_exact.TryGetValue(english, out var exact)) return exact;
+        if (_cache.TryGetValue(english, out var cached)) return cached;
+        var result = english;
+        // A text without a letter (a count, a time, a digit) has nothing to translate.
+        if (HasLetter(english) || english.Contains('%'))
+            foreach (var pattern in _patterns)
+                if (pattern.TryTranslate(english, this, out var translated)) { result = translated; break; }
+        if (_cache.Count >= CacheLimit) _cache.Clear();
+        _cache[english] = result;
+        return result;
+    }
+
+    /// <summary>Whether the catalogue has an entry for this English text, translated or not.</summary>
+    public bool Knows(string english)
+    {
+        if (_known.Contains(english)) return true;
+        foreach (var pattern in _patterns)
+            if (pattern.Matches(english)) return true;
+        return false;
+    }
+
+    /// <summary>Every character the translations use, for the fonts.</summary>
+    public IEnumerable<char> Characters()
+    {
+        var seen = new HashSet<char>();
+        foreach (var t in _exact.Values.Concat(_inContext.Values)) foreach (char c in t) seen.Add(c);
+        foreach (var p in _patterns) foreach (var f in p.Forms) foreach (char c in f) seen.Add(c);
+        return seen;
+    }
+
+    private void Add(PoEntry entry)
+    {
+        if (entry.Id.Length == 0) return;
+        if (entry.Context is not null)
+        {
+            if (entry.IsTranslated) _inContext[entry.Context + "\u0004" + entry.Id] = entry.Translations[0];
+            return;
+        }
+        bool placed = Pattern.HasPlaces(entry.Id);
+        if (!placed && entry.IdPlural is null)
+        {
+            _known.Add(entry.Id);
+            if (entry.IsTranslated) _exact[entry.Id] = entry.Translations[0];
+            return;
+        }
+        _patterns.Add(new Pattern(entry));
+    }
+
+    // A part taken out of a text is translated in turn (a level's name, "row 3" inside a
+    // sentence); it is shorter than the text it came from, so this ends.
+    internal string Argument(string part, string? context)
+    {
+        if (context is not null && _inContext.TryGetValue(context + "\u0004" + part, out var form)) return form;
+        var t = Translate(part);
+        if (!ReferenceEquals(t, part) && t != part) return t;
+        // Decimal fractions in the language's own form (33.3 → 33,3); whole numbers stay as digits.
+        if (DecimalSeparator != "." && IsDecimal(part)) return part.Replace(".", DecimalSeparator, StringComparison.Ordinal);
+        return part;
+    }
+
+    internal int FormFor(long n) => _plural.FormFor(n);
+
+    private static bool IsDecimal(string s)
+    {
+        int dot = s.IndexOf('.');
+        if (dot <= 0 || dot == s.Length - 1 || s.IndexOf('.', dot + 1) >= 0) return false;
+        foreach (char c in s) if (c != '.' && !char.IsAsciiDigit(c)) return false;
+        return true;
+    }
+
+    private static bool HasLetter(string s)
+    {
+        foreach (char c in s) if (char.IsLetter(c)) return true;
+        return false;
+    }
+
+    private sealed class Pattern
+    {
+        private static readonly Regex Place = new(@"\{([A-Za-z_][A-Za-z0-9_]*)\}", RegexOptions.CultureInvariant);
+        // In a translation a place may ask for its part in a context: {month@genitive}.
+        private static readonly Regex TranslatedPlace = new(@"\{([A-Za-z_][A-Za-z0-9_]*)(?:@([A-Za-z_]+))?\}", RegexOptions.CultureInvariant);
+
+        private readonly Regex _single, _plural;
+        private readonly bool _hasPlural;
+        private readonly bool _translated;
+        private readonly string? _countPlace;
+
+        public Pattern(PoEntry entry)
+        {
+            _single = Compile(entry.Id);
+            _hasPlural = entry.IdPlural is not null;
+            _plural = _hasPlural ? Compile(entry.IdPlural!) : _single;
+            Forms = entry.Translations;
+            _translated = entry.IsTranslated;
+            var places = Place.Matches(entry.Id).Select(m => m.Groups[1].Value).ToList();
+            _countPlace = places.Contains("n") ? "n" : places.FirstOrDefault();
+        }
+
+        public IReadOnlyList<string> Forms { get; }
+
+        public static bool HasPlaces(string id) => Place.IsMatch(id);
+
+        public bool Matches(string english) => _single.IsMatch(english) || (_hasPlural && _plural.IsMatch(english));
+
+        public bool TryTranslate(string english, TextCatalogue catalogue, out string translated)
+        {
+            translated = english;
+            var m = _single.Match(english);
+            if (!m.Success && _hasPlural) m = _plural.Match(english);
+            if (!m.Success) return false;
+            if (!_translated) return true;
+            int form = 0;
+            if (_hasPlural && _countPlace is not null && long.TryParse(m.Groups[_countPlace].Value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long n))
+                form = catalogue.FormFor(n);
+            var template = Forms[Math.Min(form, Forms.Count - 1)];
+            translated = TranslatedPlace.Replace(template, p =>
+            {
+                var g = m.Groups[p.Groups[1].Value];
+                return g.Success ? catalogue.Argument(g.Value, p.Groups[2].Success ? p.Groups[2].Value : null) : p.Value;
+            });
+            return true;
+        }
+
+        // A place named for a number holds digits only, so "{month} {day}" and "{month} {year}"
+        // never read each other's texts; any other place holds any text.
+        private static string PartOf(string name) => name switch
+        {
+            "year" => @"\d{4}",
+            "day" => @"\d{1,2}",
+            "n" or "max" or "h" or "m" or "s" or "z" => @"-?\d+(?:\.\d+)?",
+            _ => ".+?",
+        };
+
+        private static Regex Compile(string id)
+        {
+            var sb = new StringBuilder(@"\A");
+            var seen = new HashSet<string>();
+            int at = 0;
+            foreach (Match p in Place.Matches(id))
+            {
+                sb.Append(Regex.Escape(id[at..p.Index]));
+                var name = p.Groups[1].Value;
+                sb.Append(seen.Add(name) ? $"(?<{name}>{PartOf(name)})" : $@"\k<{name}>");
+                at = p.Index + p.Length;
+            }
+            sb.Append(Regex.Escape(id[at..])).Append(@"\z");
+            return new Regex(sb.ToString(), RegexOptions.CultureInvariant | RegexOptions.Singleline);
+        }
+    }
+}

@@ -1,0 +1,9 @@
+namespace Numbrella.Desktop.Input;
+
+public enum WindowEventKind
+{
+    KeyDown,
+    KeyRepeat,
+    ButtonDown,
+    ButtonUp,
+}

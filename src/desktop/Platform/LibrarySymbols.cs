@@ -1,0 +1,113 @@
+using System.Buffers.Binary;
+using System.Runtime.InteropServices;
+using System.Text;
+
+namespace Numbrella.Desktop.Platform;
+
+/// <summary>
+/// Finds functions a loaded shared library has but does not export: raylib links GLFW in
+/// statically and keeps its functions local, yet its symbol table (not stripped) still names
+/// them. The table gives each function's offset; one exported function found both there and
+/// through the loader gives the library's load address.
+/// </summary>
+public static class LibrarySymbols
+{
+    private const int SymbolTable = 2, FunctionType = 2, EntrySize = 24;
+
+    /// <summary>The path of the loaded library whose file name starts with <paramref name="fileStart"/>, from this process's maps.</summary>
+    public static string? LoadedPath(string fileStart)
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        try
+        {
+            foreach (string line in File.ReadLines("/proc/self/maps"))
+            {
+                int slash = line.IndexOf('/');
+                if (slash < 0) continue;
+                string path = line[slash..];
+                if (Path.GetFileName(path).StartsWith(fileStart, StringComparison.Ordinal)) return path;
+            }
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+        return null;
+    }
+
+    /// <summary>
+    /// The addresses of <paramref name="names"/> in the loaded library at <paramref name="path"/>,
+    /// placed by the exported <paramref name="anchor"/>; null when the file is not a 64-bit
+    /// little-endian ELF with a symbol table that names them all.
+    /// </summary>
+    public static Dictionary<string, nint>? Find(string path, nint library, string anchor, IReadOnlyCollection<string> names)
+    {
+        if (!NativeLibrary.TryGetExport(library, anchor, out nint anchorAddress)) return null;
+        byte[] file;
+        try
+        {
+            file = File.ReadAllBytes(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        var offsets = FunctionOffsets(file, names.Append(anchor).ToHashSet(StringComparer.Ordinal));
+        if (offsets is null || !offsets.TryGetValue(anchor, out ulong anchorOffset)) return null;
+        nint loadBase = anchorAddress - (nint)anchorOffset;
+        var found = new Dictionary<string, nint>(StringComparer.Ordinal);
+        foreach (string name in names)
+        {
+            if (!offsets.TryGetValue(name, out ulong offset)) return null;
+            found[name] = loadBase + (nint)offset;
+        }
+        return found;
+    }
+
+    /// <summary>The symbol-table values of the named functions in an ELF image; null when it is not one this can read.</summary>
+    public static Dictionary<string, ulong>? FunctionOffsets(ReadOnlySpan<byte> elf, IReadOnlySet<string> wanted)
+    {
+        // "\x7fELF", 64-bit, little-endian.
+        if (elf.Length < 64 || elf[0] != 0x7F || elf[1] != (byte)'E' || elf[2] != (byte)'L' || elf[3] != (byte)'F' || elf[4] != 2 || elf[5] != 1)
+            return null;
+        ulong sectionsAt = BinaryPrimitives.ReadUInt64LittleEndian(elf[0x28..]);
+        int sectionSize = BinaryPrimitives.ReadUInt16LittleEndian(elf[0x3A..]);
+        int sectionCount = BinaryPrimitives.ReadUInt16LittleEndian(elf[0x3C..]);
+        if (sectionSize < 64 || !Fits(elf, sectionsAt, (ulong)sectionSize * (ulong)sectionCount)) return null;
+        for (int i = 0; i < sectionCount; i++)
+        {
+            var header = elf.Slice((int)sectionsAt + i * sectionSize, 64);
+            if (BinaryPrimitives.ReadUInt32LittleEndian(header[4..]) != SymbolTable) continue;
+            ulong at = BinaryPrimitives.ReadUInt64LittleEndian(header[0x18..]);
+            ulong size = BinaryPrimitives.ReadUInt64LittleEndian(header[0x20..]);
+            uint link = BinaryPrimitives.ReadUInt32LittleEndian(header[0x28..]);
+            if (link >= sectionCount || !Fits(elf, at, size)) return null;
+            var strings = elf.Slice((int)sectionsAt + (int)link * sectionSize, 64);
+            ulong stringsAt = BinaryPrimitives.ReadUInt64LittleEndian(strings[0x18..]);
+            ulong stringsSize = BinaryPrimitives.ReadUInt64LittleEndian(strings[0x20..]);
+            if (!Fits(elf, stringsAt, stringsSize)) return null;
+            return Read(elf.Slice((int)at, (int)size), elf.Slice((int)stringsAt, (int)stringsSize), wanted);
+        }
+        return null;
+    }
+
+    private static Dictionary<string, ulong> Read(ReadOnlySpan<byte> symbols, ReadOnlySpan<byte> strings, IReadOnlySet<string> wanted)
+    {
+        var found = new Dictionary<string, ulong>(StringComparer.Ordinal);
+        for (int at = 0; at + EntrySize <= symbols.Length; at += EntrySize)
+        {
+            var entry = symbols.Slice(at, EntrySize);
+            if ((entry[4] & 0xF) != FunctionType) continue;
+            ulong value = BinaryPrimitives.ReadUInt64LittleEndian(entry[8..]);
+            uint nameAt = BinaryPrimitives.ReadUInt32LittleEndian(entry);
+            if (value == 0 || nameAt >= strings.Length) continue;
+            var rest = strings[(int)nameAt..];
+            int end = rest.IndexOf((byte)0);
+            if (end <= 0) continue;
+            string name = Encoding.ASCII.GetString(rest[..end]);
+            if (wanted.Contains(name)) found.TryAdd(name, value);
+        }
+        return found;
+    }
+
+    private static bool Fits(ReadOnlySpan<byte> file, ulong at, ulong length) =>
+        at <= (ulong)file.Length && length <= (ulong)file.Length - at && at <= int.MaxValue;
+}

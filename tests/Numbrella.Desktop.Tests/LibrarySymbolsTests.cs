@@ -1,0 +1,36 @@
+using Numbrella.Desktop.Platform;
+
+namespace Numbrella.Desktop.Tests;
+
+public class LibrarySymbolsTests
+{
+    private static readonly string[] Glfw = ["glfwGetCurrentContext", "glfwGetCursorPos", "glfwSetKeyCallback", "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback"];
+
+    private static string? RaylibFile() =>
+        new[] { Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libraylib.so"), Path.Combine(AppContext.BaseDirectory, "libraylib.so") }
+            .FirstOrDefault(File.Exists);
+
+    [Fact]
+    public void The_shipped_raylib_names_the_glfw_functions_the_input_listens_through()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string file = RaylibFile() ?? throw new InvalidOperationException("libraylib.so is not beside the tests");
+        var offsets = LibrarySymbols.FunctionOffsets(File.ReadAllBytes(file), Glfw.Append("InitWindow").ToHashSet());
+        Assert.NotNull(offsets);
+        Assert.Equal(Glfw.Append("InitWindow").Order(), offsets!.Keys.Order());
+        Assert.All(offsets.Values, v => Assert.NotEqual(0UL, v));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(63)]
+    [InlineData(4096)]
+    public void Something_that_is_not_a_readable_elf_gives_nothing(int length)
+    {
+        var bytes = new byte[length];
+        if (length > 6) { bytes[0] = 0x7F; bytes[1] = (byte)'E'; bytes[2] = (byte)'L'; bytes[3] = (byte)'F'; bytes[4] = 2; bytes[5] = 1; }
+        // Section headers said to lie far past the end of the file.
+        if (length > 0x40) { bytes[0x2F] = 0x7F; bytes[0x3A] = 64; bytes[0x3C] = 10; }
+        Assert.Null(LibrarySymbols.FunctionOffsets(bytes, new HashSet<string> { "glfwSetKeyCallback" }));
+    }
+}
