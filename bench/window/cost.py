@@ -8,8 +8,8 @@ program under its own Xvfb (1920 x 1200), Mesa's llvmpipe with LP_NUM_THREADS=1 
 otherwise, from a fresh data folder, seed 1. Printed figures and their method:
 
   wake-ups     context switches (voluntary + involuntary) of all threads, from
-               /proc/PID/task/*/status, over 10 s of the home screen and of the board with the
-               timer running; the busiest threads are named
+               /proc/PID/task/*/status, over 10 s of the home screen (from 30 s) and of the board
+               with the timer running (from 36 s); the busiest threads are named
   idle CPU     utime + stime of the process (/proc/PID/stat) over the same 10 s
   key          process CPU over 100 keys at 10 a second (a move, then a digit, by xdotool),
                less the idle rate of the board over the same time, per key; also with
@@ -203,10 +203,12 @@ def on_board(program, display, threads=1, dump=None):
 def scene_idle(program, results):
     with Display() as d:
         g = Game(program, d.name)
-        time.sleep(12)
+        # After the splash, and after the runtime's pool threads of the start have timed out (20 s).
+        time.sleep(30)
         results['home'] = sample(g.pid, 10)
         g.close()
         g = on_board(program, d.name)
+        time.sleep(20)
         results['board'] = sample(g.pid, 10)
         results['fsync idle'] = strace_fsync(g.pid, 10)
         g.close()
