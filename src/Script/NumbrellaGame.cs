@@ -46,6 +46,7 @@ public static class NumbrellaGame
         host.Canvas.AllowLandscape = true;
         host.Ui.BarColor = host.Themes.GetColor(GameTheme, GameSlot.Background);
         host.Themes.VariantChanged += () => host.Ui.BarColor = host.Themes.GetColor(GameTheme, GameSlot.Background);
+        // ...and they dim with the screen, as the banner does, while a dialog is open.
 
         var root = host.Scene.Root;
         Image(Fill(root, "Background"), Sprites.Plain, GameTheme, GameSlot.Background);
@@ -77,26 +78,12 @@ public static class NumbrellaGame
         var cell = CellTemplates.Cell();
         var managerObject = root.CreateChild("GameManager");
         // The desktop parts first: the application controller finds them in its creation step.
-        managerObject.AddComponent<DesktopKeys>().keySheetTemplate = KeySheetTemplate.Create();
+        managerObject.AddComponent<DesktopKeys>();
         managerObject.AddComponent<BoardNotePicker>().notePickerTemplate = NotePickerTemplate.Create();
         var manager = managerObject.AddComponent<GameManager>();
-        manager.gamePlayScreenTemplate = PlayScreenTemplate.Create(cell);
+        foreach (var (id, make) in GameScreens.Rows(cell)) manager.Screens.Register(id, make());
         manager.notePanelTemplate = CellTemplates.NotePanel();
-        manager.newGameScreenTemplate = PopupTemplates.NewGame();
-        manager.pauseScreenTemplate = PopupTemplates.Pause();
-        manager.exitScreenTemplate = PopupTemplates.Exit();
-        manager.shopScreenTemplate = ShopTemplates.Shop();
-        manager.hintRewardPopUpTemplate = ShopTemplates.HintReward();
-        manager.rateUsPopUpTemplate = PopupTemplates.RateUs();
-        manager.settingScreenTemplate = SettingTemplates.Settings();
-        manager.themePopUpTemplate = SettingTemplates.Theme();
-        manager.moreSettingsScreenTemplate = MoreSettingsTemplates.MoreSettings();
-        manager.statesticScreenTemplate = StatisticsTemplate.Create();
-        manager.gamePlayMenuTemplate = MenuTemplates.Menu();
-        manager.sudokuRulesTemplate = MenuTemplates.Rules();
         manager.tost = OverlayTemplates.Toast();
-        manager.moreGamesScreenTemplate = MoreGamesTemplates.Screen();
-        manager.adViewPopUpTemplate = MoreGamesTemplates.AdView();
         manager.audioManager = sound;
         manager.homeScreen = home;
         manager.noClickArea = noClick;
@@ -109,12 +96,12 @@ public static class NumbrellaGame
         network.Rect.StretchToParent();
         var ads = root.CreateChild("AdsManager").AddComponent<AdsManager>();
         ads.network = network.AddComponent<Engine.Ads.LocalAdNetwork>();
+        root.CreateChild("DialogShade").AddComponent<DialogShade>();
         network.SetParent(root);
-        manager.gameOverPopUpScreenTemplate = EndScreenTemplates.GameOver();
-        manager.gameCompleteScreenTemplate = EndScreenTemplates.GameComplete();
-        manager.dailyChallengeScreenTemplate = DailyChallengeTemplates.Calendar();
-        manager.dailyChallengeCompleteScreenTemplate = DailyChallengeTemplates.Complete();
-        root.CreateChild("PuzzleInOut").AddComponent<PuzzleInOut>().entryTemplate = OwnPuzzleTemplate.Create();
+        var puzzleInOut = root.CreateChild("PuzzleInOut").AddComponent<PuzzleInOut>();
+        puzzleInOut.entryTemplate = OwnPuzzleTemplate.Create();
+        puzzleInOut.restartTemplate = RestartTemplate.Create();
+        puzzleInOut.printTemplate = PrintTemplate.Create();
         Badges.Register(host.Resources);
     }
 }

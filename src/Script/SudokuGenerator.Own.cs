@@ -1,6 +1,7 @@
 using Numbrella.Core.Board;
 using Numbrella.Core.Collections;
 using Numbrella.Core.Puzzles;
+using Numbrella.Core.Rating;
 
 namespace Numbrella.Game;
 
@@ -19,6 +20,7 @@ public sealed partial class SudokuGenerator
             grid.Add(CellKey.Of(r, c), GridEntry.Format(own.Solution[i], BoardMath.BoxNumber(r, c)));
             givens[i] = own.Givens[i] != 0;
         }
-        LayGrid(grid, givens);
+        // Graded when Play checked it: the grade book need not rate it again.
+        LayGrid(grid, givens, new PuzzleGrade(own.Grade.Hardest, own.Grade.Score, own.Grade.NeedsGuessing, 0), knownUnique: true);
     }
 }

@@ -12,8 +12,8 @@ namespace Numbrella.Game;
 /// </summary>
 public sealed class DesktopKeys : Component
 {
-    public Prefab keySheetTemplate = null!;
-    public GameObject? keySheet;
+    /// <summary>The key sheet's object since it last opened (a row of the screen table).</summary>
+    public GameObject? keySheet => Game.Screens.Live(ScreenId.KeySheet);
 
     private GameManager Game => GameManager.inst;
 
@@ -47,7 +47,7 @@ public sealed class DesktopKeys : Component
     {
         if (Game.splashScreen is not null && Game.splashScreen.ActiveInHierarchy) return;
         if (KeySheetOpen) keySheet!.Destroy();
-        else keySheet = Game.Instantiate_New_Screen(keySheet, keySheetTemplate);
+        else Game.Screens.Open(ScreenId.KeySheet);
     }
 
     /// <summary>A digit key: the number button it stands for, or the note while the note picker is open.</summary>

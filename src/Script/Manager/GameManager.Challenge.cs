@@ -6,10 +6,7 @@ namespace Numbrella.Game;
 // The daily challenges: the calendar, starting a day's game and the day's counters.
 public sealed partial class GameManager
 {
-    public Prefab dailyChallengeScreenTemplate = null!;
-    public GameObject? dailyChallengeScreen;
-
-    public void Instantiate_DailyChallenge_Screen() => dailyChallengeScreen = Instantiate_New_Screen(dailyChallengeScreen, dailyChallengeScreenTemplate);
+    public void Instantiate_DailyChallenge_Screen() => Screens.Open(ScreenId.DailyChallenge);
 
     /// <summary>Opens the play screen on the current challenge day; its start lays the day's board.</summary>
     public void Game_Play_For_Daily_Challnege()

@@ -110,10 +110,10 @@ public sealed partial class GameManager
         if (GameObject.IsAlive(rateUsPopUpScreen)) rateUsPopUpScreen.Destroy();
     }
 
-    public void Instantiate_GameOverPopUpScreen() => gameOverPopUpScreen = Instantiate_New_Screen(gameOverPopUpScreen, gameOverPopUpScreenTemplate);
+    public void Instantiate_GameOverPopUpScreen() => Screens.Open(ScreenId.GameOver);
 
-    public void Instantiate_GameCompleteScreen() => gameCompleteScreen = Instantiate_New_Screen(gameCompleteScreen, gameCompleteScreenTemplate);
+    public void Instantiate_GameCompleteScreen() => Screens.Open(ScreenId.GameComplete);
 
     /// <summary>Reached by name from the end-of-game sweep of a daily challenge.</summary>
-    public void Instantiate_DailyChallengeComplete_Screen() => dailyChallengeCompleteScreen = Instantiate_New_Screen(dailyChallengeCompleteScreen, dailyChallengeCompleteScreenTemplate);
+    public void Instantiate_DailyChallengeComplete_Screen() => Screens.Open(ScreenId.DailyChallengeComplete);
 }

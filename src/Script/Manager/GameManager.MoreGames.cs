@@ -1,18 +1,10 @@
-using Numbrella.Engine.Scene;
-
 namespace Numbrella.Game;
 
 // The more-games screen and the promoted-games grid.
 public sealed partial class GameManager
 {
-    public Prefab moreGamesScreenTemplate = null!;
-    /// <summary>The promoted-games grid; no screen shows it yet, <see cref="Instantiate_AdView_PopUp"/> opens it.</summary>
-    public Prefab adViewPopUpTemplate = null!;
+    public void Instantiate_EarnScreen() => Screens.Open(ScreenId.MoreGames);
 
-    public GameObject? moreGamesScreen;
-    public GameObject? adViewPopUp;
-
-    public void Instantiate_EarnScreen() => moreGamesScreen = Instantiate_New_Screen(moreGamesScreen, moreGamesScreenTemplate);
-
-    public void InstantiateAdViewPopUp() => adViewPopUp = Instantiate_New_Screen(adViewPopUp, adViewPopUpTemplate);
+    /// <summary>The promoted-games grid; no screen shows it yet.</summary>
+    public void InstantiateAdViewPopUp() => Screens.Open(ScreenId.AdView);
 }

@@ -16,13 +16,11 @@ public sealed partial class GameManager
         return check.Show;
     }
 
-    public Prefab rateUsPopUpTemplate = null!;
-
     /// <summary>Opens the rate-us pop-up when this run may ask, at most once per run.</summary>
     public void Show_Rate_Us_PopUp()
     {
         if (!GameDataManager.can_RateUs_PopUp_Show) return;
-        rateUsPopUpScreen = Instantiate_New_Screen(rateUsPopUpScreen, rateUsPopUpTemplate);
+        Screens.Open(ScreenId.RateUs);
         GameDataManager.rateUs_PopUpOpenDate = RateUsDecision.ShowingText(Host.Services.LocalNow());
         GameDataManager.can_RateUs_PopUp_Show = false;
     }

@@ -13,18 +13,18 @@ public sealed partial class GameManager
         {
             panel = Scene.Instantiate(screen, screenParent);
             // Only the play screen has a wide arrangement of its own; the others keep their column.
-            if (screen != gamePlayScreenTemplate) ScreenColumn.Apply(panel);
+            if (screen != Screens.Template(ScreenId.Play)) ScreenColumn.Apply(panel);
         }
         GameDataManager.activeScreenList.Add(panel);
         return panel;
     }
 
-    public void Instantiate_GamePlay_Screen() => gamePlayScreen = Instantiate_New_Screen(gamePlayScreen, gamePlayScreenTemplate);
-    public void Instantiate_NewGameScreen() => newGameScreen = Instantiate_New_Screen(newGameScreen, newGameScreenTemplate);
+    public void Instantiate_GamePlay_Screen() => Screens.Open(ScreenId.Play);
+    public void Instantiate_NewGameScreen() => Screens.Open(ScreenId.NewGame);
 
-    public void Instantiate_ExitScreenPopUp() => exitScreen = Instantiate_New_Screen(exitScreen, exitScreenTemplate);
+    public void Instantiate_ExitScreenPopUp() => Screens.Open(ScreenId.Exit);
 
-    public void Instantiate_PauseScreen() => pauseScreen = Instantiate_New_Screen(pauseScreen, pauseScreenTemplate);
+    public void Instantiate_PauseScreen() => Screens.Open(ScreenId.Pause);
 
     /// <summary>Hides the home screen and destroys every listed screen, front to back.</summary>
     public void Disable_ActiveScreen()

@@ -1,17 +1,11 @@
-using Numbrella.Engine.Scene;
-
 namespace Numbrella.Game;
 
 // The settings screen, the theme pop-up and the statistics.
 public sealed partial class GameManager
 {
-    public Prefab settingScreenTemplate = null!;
-    public Prefab themePopUpTemplate = null!;
-    public Prefab statesticScreenTemplate = null!;
+    public void Instantiate_SettingScreen() => Screens.Open(ScreenId.Settings);
 
-    public void Instantiate_SettingScreen() => settingScreen = Instantiate_New_Screen(settingScreen, settingScreenTemplate);
+    public void Instantiate_ThemePopUp() => Screens.Open(ScreenId.ThemePopUp);
 
-    public void Instantiate_ThemePopUp() => themePopUpScreen = Instantiate_New_Screen(themePopUpScreen, themePopUpTemplate);
-
-    public void Instantiate_StatesticScreen() => statesticScreen = Instantiate_New_Screen(statesticScreen, statesticScreenTemplate);
+    public void Instantiate_StatesticScreen() => Screens.Open(ScreenId.Statistics);
 }

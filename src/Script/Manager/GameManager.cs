@@ -12,16 +12,12 @@ public sealed partial class GameManager : Component
 {
     public static GameManager inst = null!;
 
-    // Templates, set by the scene builder.
-    public Prefab gamePlayScreenTemplate = null!;
+    // Templates, set by the scene builder; the screens' own are in the screen table.
     public Prefab notePanelTemplate = null!;
-    public Prefab newGameScreenTemplate = null!;
     public Prefab tost = null!;
-    public Prefab exitScreenTemplate = null!;
-    public Prefab pauseScreenTemplate = null!;
-    public Prefab gameOverPopUpScreenTemplate = null!;
-    public Prefab gameCompleteScreenTemplate = null!;
-    public Prefab dailyChallengeCompleteScreenTemplate = null!;
+
+    /// <summary>Every screen's template and live object (rows in <see cref="GameScreens"/>).</summary>
+    public ScreenTable Screens { get; } = new();
 
     // Scene objects.
     public GameObject audioManager = null!;
@@ -31,19 +27,26 @@ public sealed partial class GameManager : Component
     public GameObject adLoaderPanel = null!;
     public GameObject screenParent = null!;
 
-    // Live references, empty while the screen is not open.
-    public GameObject? gamePlayScreen;
-    public GameObject? gameCompleteScreen;
-    public GameObject? gameOverPopUpScreen;
-    public GameObject? statesticScreen;
-    public GameObject? settingScreen;
-    public GameObject? pauseScreen;
-    public GameObject? newGameScreen;
-    public GameObject? themePopUpScreen;
-    public GameObject? exitScreen;
-    public GameObject? rateUsPopUpScreen;
-    public GameObject? gamePlayScreenMenuPopUp;
-    public GameObject? dailyChallengeCompleteScreen;
+    // Live references, empty until the screen first opens: views of the screen table.
+    public GameObject? gamePlayScreen => Screens.Live(ScreenId.Play);
+    public GameObject? gameCompleteScreen => Screens.Live(ScreenId.GameComplete);
+    public GameObject? gameOverPopUpScreen => Screens.Live(ScreenId.GameOver);
+    public GameObject? statesticScreen => Screens.Live(ScreenId.Statistics);
+    public GameObject? settingScreen => Screens.Live(ScreenId.Settings);
+    public GameObject? pauseScreen => Screens.Live(ScreenId.Pause);
+    public GameObject? newGameScreen => Screens.Live(ScreenId.NewGame);
+    public GameObject? themePopUpScreen => Screens.Live(ScreenId.ThemePopUp);
+    public GameObject? exitScreen => Screens.Live(ScreenId.Exit);
+    public GameObject? rateUsPopUpScreen => Screens.Live(ScreenId.RateUs);
+    public GameObject? gamePlayScreenMenuPopUp => Screens.Live(ScreenId.GameMenu);
+    public GameObject? dailyChallengeCompleteScreen => Screens.Live(ScreenId.DailyChallengeComplete);
+    public GameObject? dailyChallengeScreen => Screens.Live(ScreenId.DailyChallenge);
+    public GameObject? sudokuRulesScreen => Screens.Live(ScreenId.Rules);
+    public GameObject? moreGamesScreen => Screens.Live(ScreenId.MoreGames);
+    public GameObject? adViewPopUp => Screens.Live(ScreenId.AdView);
+    public GameObject? moreSettingsScreen => Screens.Live(ScreenId.MoreSettings);
+    public GameObject? shopScreen => Screens.Live(ScreenId.Shop);
+    public GameObject? hintRewardPopUp => Screens.Live(ScreenId.HintReward);
 
     public BlockController? selectedBlockController;
     public GameObject? tostRef;
@@ -70,6 +73,15 @@ public sealed partial class GameManager : Component
         // The home screen is shown only now, after the data holder's start step has settled
         // whether a saved game exists, so its continue button reads a settled flag.
         homeScreen.SetActive(true);
+        // The arrows are the board's (and the own-puzzle editor's) selection keys while it is open to them.
+        Host.Ui.Focus.ArrowsMoveRing = ArrowsMoveRing;
+    }
+
+    private bool ArrowsMoveRing()
+    {
+        if (BoardTakesInput()) return false;
+        var own = OwnPuzzleScreenController.inst;
+        return own is null || TopScreen() != own.GameObject;
     }
 
     protected override void Update()

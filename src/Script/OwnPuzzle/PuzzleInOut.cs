@@ -15,7 +15,11 @@ public sealed class PuzzleInOut : Component
     public static PuzzleInOut? inst;
 
     public Prefab entryTemplate = null!;
+    public Prefab restartTemplate = null!;
+    public Prefab printTemplate = null!;
     public GameObject? entryScreen;
+    public GameObject? restartScreen;
+    public GameObject? printScreen;
 
     /// <summary>The file named on the command line, opened on the own-puzzle screen once the home screen shows.</summary>
     public static string? StartFile { get; set; }
@@ -35,6 +39,20 @@ public sealed class PuzzleInOut : Component
     {
         entryScreen = GameManager.inst.Instantiate_New_Screen(entryScreen, entryTemplate);
         return entryScreen.GetComponent<OwnPuzzleScreenController>()!;
+    }
+
+    /// <summary>The restart question; from the menu it resumes the game when it closes, from the pause screen that screen does.</summary>
+    public void OpenRestart(bool resumeOnClose)
+    {
+        restartScreen = GameManager.inst.Instantiate_New_Screen(restartScreen, restartTemplate);
+        restartScreen.GetComponent<RestartConfirmController>()!.resumeOnClose = resumeOnClose;
+    }
+
+    /// <summary>The "Print puzzles" card.</summary>
+    public void OpenPrint(bool resumeOnClose)
+    {
+        printScreen = GameManager.inst.Instantiate_New_Screen(printScreen, printTemplate);
+        printScreen.GetComponent<PrintScreenController>()!.resumeOnClose = resumeOnClose;
     }
 
     protected override void Update()

@@ -39,6 +39,18 @@ public sealed class MenuPopUpManage : GameScreen<MenuPopUpManage>
         GameManager.inst.Instantiate_SudokuRules_Screen();
     }
 
+    public void Restart_Button()
+    {
+        Click_Event();
+        PuzzleInOut.inst?.OpenRestart(resumeOnClose: true);
+    }
+
+    public void Print_Button()
+    {
+        Click_Event();
+        PuzzleInOut.inst?.OpenPrint(resumeOnClose: true);
+    }
+
     public void BackButton() => GameObject.Destroy();
 
     protected override void OnClosed()

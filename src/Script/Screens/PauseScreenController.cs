@@ -30,6 +30,13 @@ public sealed class PauseScreenController : GameScreen<PauseScreenController>
 
     public void Back_Button() => GameObject.Destroy();
 
+    /// <summary>Asks first; a restart then closes this screen too and resumes the game from its givens.</summary>
+    public void Restart_Button()
+    {
+        GameManager.inst.Play_Click_Sound();
+        PuzzleInOut.inst?.OpenRestart(resumeOnClose: false);
+    }
+
     public void Home_Button()
     {
         is_Go_Home = true;

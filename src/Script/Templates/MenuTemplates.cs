@@ -11,12 +11,14 @@ internal static class MenuTemplates
     {
         var menu = root.AddComponent<MenuPopUpManage>();
         // Tall enough that "Back to the game" keeps 70 units from the row above.
-        var card = PopupCard(root, 820, 820);
+        var card = PopupCard(root, 820, 1100);
         Label(At(card, "Title", TopCenter, 0, -60, 700, 90), "Menu", 70, Alignment.MiddleCenter, bold: true);
         TextButton(card, "Setting_Button", TopCenter, 0, -190, 620, 120, "Settings", menu.Setting_Button, primary: false, fontSize: 48);
         TextButton(card, "Theme_Button", TopCenter, 0, -330, 620, 120, "Theme", menu.Theme_Button, primary: false, fontSize: 48);
         TextButton(card, "SudokuRules_Button", TopCenter, 0, -470, 620, 120, "How to play", menu.SudokuRules_Button, primary: false, fontSize: 48);
-        TextButton(card, "BackButton", BottomCenter, 0, 50, 620, 110, "Back to the game", menu.BackButton, fontSize: 46);
+        TextButton(card, "Restart_Button", TopCenter, 0, -610, 620, 120, "Restart puzzle", menu.Restart_Button, primary: false, fontSize: 48);
+        TextButton(card, "Print_Button", TopCenter, 0, -750, 620, 120, "Print puzzles", menu.Print_Button, primary: false, fontSize: 48);
+        TextButton(card, "BackButton", BottomCenter, 0, 50, 620, 110, "Back to the game", menu.BackButton, fontSize: 46).AsDefault();
     });
 
     private static readonly (string Icon, string Title, string Text)[] s_pages =
@@ -54,7 +56,7 @@ internal static class MenuTemplates
 
         var previous = TextButton(root, "Previous_Button", BottomCenter, -250, 180, 420, 130, "Back", rules.Previous_Button, primary: false, fontSize: 48);
         rules.previousButtonObj = previous;
-        var next = TextButton(root, "Next_Button", BottomCenter, 250, 180, 420, 130, "Next", rules.Next_Button, fontSize: 48);
+        var next = TextButton(root, "Next_Button", BottomCenter, 250, 180, 420, 130, "Next", rules.Next_Button, fontSize: 48).AsDefault();
         rules.nextButtonText = next.FindChild("Label")!.GetComponent<Label>()!;
         root.AddComponent<WideArrangement>().Arrange = PictureBesideText.Rules;
     });

@@ -1,25 +1,21 @@
-using Numbrella.Core.Generation;
 using Numbrella.Core.Givens;
+using Numbrella.Core.Grading;
 
 namespace Numbrella.Core.Puzzles;
 
 /// <summary>
-/// Makes one-solution puzzles of a level from a seed alone, so the command line gives the same
-/// puzzles for a seed whatever the number of threads. Pure work: safe on any thread.
+/// Makes graded one-solution puzzles of a level from a seed alone, so the command line gives the
+/// same puzzles for a seed whatever the number of threads. Pure work: safe on any thread.
 /// </summary>
 public static class LevelPuzzleMaker
 {
-    /// <summary>The puzzle of <paramref name="level"/> for <paramref name="seed"/>.</summary>
+    /// <summary>The puzzle of <paramref name="level"/> for <paramref name="seed"/>: the level's count of givens, its band of techniques.</summary>
     public static MadePuzzle Make(GameMode level, ulong seed)
     {
         var random = new SeededRandom(seed);
-        var grid = GridGenerator.Generate(random);
-        int[] solution = Board.GridCheck.ToDigits(grid);
         int count = GivensRule.DrawGivenCount(level, false, random);
-        UniqueGivens.TryDig(solution, count, random, out bool[] isGiven, out _);
-        var givens = new int[solution.Length];
-        for (int i = 0; i < givens.Length; i++) givens[i] = isGiven[i] ? solution[i] : 0;
-        return new MadePuzzle(level, givens, solution, PuzzleGrader.Grade(givens, solution));
+        var made = GradedPuzzleMaker.Make(level, count, UniqueGivens.DeriveSeed(random));
+        return new MadePuzzle(level, made.Givens, made.Solution, PuzzleGrader.Grade(made.Givens));
     }
 
     /// <summary>The seed of puzzle <paramref name="index"/> of a run seeded with <paramref name="runSeed"/> (SplitMix64 step).</summary>

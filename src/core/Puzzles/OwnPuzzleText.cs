@@ -40,6 +40,6 @@ public static class OwnPuzzleText
     {
         check = PuzzleAnalysis.Check(givens);
         if (check.Kind != SolutionKind.One) return null;
-        return new OwnPuzzleGame((int[])givens.Clone(), check.Solution!, PuzzleGrader.Grade(givens, check.Solution));
+        return new OwnPuzzleGame((int[])givens.Clone(), check.Solution!, PuzzleGrader.Grade(givens));
     }
 }

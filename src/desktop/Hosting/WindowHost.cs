@@ -10,6 +10,7 @@ using Numbrella.Engine.Audio;
 using Numbrella.Engine.Hosting;
 using Numbrella.Engine.Platform;
 using Numbrella.Storage;
+using Numbrella.Storage.Instance;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -45,6 +46,9 @@ public static class WindowHost
             log.Error($"cannot use the data folder: {ex.Message}");
             return 1;
         }
+        // One game per data folder: a second one would keep its own copy and write it over ours.
+        if (!InstanceGuard.TryClaim(dataDir, log, out var instance)) return SecondLaunch.Run(dataDir, log);
+        using var held = instance;
         // Raylib's and the sound library's messages go to our log before any worker opens a device.
         NativeLogs.Route(log);
         // Everything that needs no window is made on workers while the window opens.
@@ -52,7 +56,7 @@ public static class WindowHost
         bool windowOpened = false;
         try
         {
-            return RunWindow(options, log, start, out windowOpened);
+            return RunWindow(options, log, start, instance, out windowOpened);
         }
         finally
         {
@@ -61,7 +65,7 @@ public static class WindowHost
         }
     }
 
-    private static int RunWindow(Options options, ILog log, BackgroundStart start, out bool windowOpened)
+    private static int RunWindow(Options options, ILog log, BackgroundStart start, InstanceGuard? instance, out bool windowOpened)
     {
         windowOpened = false;
         // The window opens hidden at once, while the store is still opening on a worker: making
@@ -98,7 +102,7 @@ public static class WindowHost
             StartTimeline.Mark("fonts");
             var scene = start.Scene;
             int hz = GetMonitorRefreshRate(GetCurrentMonitor());
-            return Loop(options, log, scene.Runner, scene.Device, fonts, window, () => prefs.Flush(), new FramePacer(1.0 / (hz > 0 ? hz : 60)));
+            return Loop(options, log, scene.Runner, scene.Device, fonts, window, () => prefs.Flush(), new FramePacer(1.0 / (hz > 0 ? hz : 60)), instance);
         }
         catch (Exception ex) when (ex is IOException or InvalidDataException)
         {
@@ -112,7 +116,7 @@ public static class WindowHost
         }
     }
 
-    private static int Loop(Options options, ILog log, IFrameRunner runner, DesktopDeviceServices device, FontSet fonts, DesktopWindow window, Action flushStore, FramePacer pacer)
+    private static int Loop(Options options, ILog log, IFrameRunner runner, DesktopDeviceServices device, FontSet fonts, DesktopWindow window, Action flushStore, FramePacer pacer, InstanceGuard? instance)
     {
         using var textures = new TextureCache();
         using var shapes = new ShapeTextures();
@@ -178,6 +182,7 @@ public static class WindowHost
             }
             PollInputEvents();
             if (WindowShouldClose()) break;
+            AnswerOtherLaunches(instance, log);
             double elapsed = pacer.BeginPass();
             stats?.FrameStarted();
             lifecycle.Observe(IsWindowMinimized(), IsWindowFocused());
@@ -278,6 +283,23 @@ public static class WindowHost
         flushStore();
         if (stats is not null) Console.Out.Write(stats.Report());
         return exitCode;
+    }
+
+    /// <summary>Another launch on our data folder: the player wants this window, so it comes to the front.</summary>
+    private static void AnswerOtherLaunches(InstanceGuard? instance, ILog log)
+    {
+        while (instance is not null && instance.TryTake(out var request))
+        {
+            if (request.Verb != "raise")
+            {
+                request.Answer(done: false);
+                continue;
+            }
+            if (IsWindowMinimized()) RestoreWindow();
+            SetWindowFocused();
+            log.Info("another launch on this data folder: raised the window");
+            request.Answer();
+        }
     }
 
     // Flushed at once: a driver that kills the program must know which steps it saw.

@@ -17,6 +17,9 @@ namespace Numbrella.Game.Tests.Layout;
 /// </summary>
 public sealed class LayoutCheckTests
 {
+    // The classic puzzle with r1c2 made a second 5, so the entry board shows a clash.
+    private const string OwnClash = "55..7....6..195....98....6.8...6...34..8.3..17...2...6.6....28....419..5....8..79";
+
     private const string LongToast = "Times of watching videos today has reached the limit, come back tomorrow!";
 
     /// <summary>How each screen is reached, as a player would.</summary>
@@ -52,6 +55,11 @@ public sealed class LayoutCheckTests
         ["calendar"] = g => g.OpenCalendar(),
         ["challenge complete"] = g => { g.PlayToday(); g.SolveAllBut(0); g.AdvanceUntil(() => PlayHelpers.IsOpen(g.Manager.dailyChallengeCompleteScreen)); },
         ["more games"] = g => g.Click("EarnScreen_Btn"),
+        ["own puzzle"] = g => { g.Click("NewGame_Button"); g.Click("Own_Puzzle_Btn"); g.Headless.Frame(); OwnPuzzleScreenController.inst!.Load(OwnClash, "a test"); },
+        ["own puzzle refused"] = g => { g.Click("NewGame_Button"); g.Click("Own_Puzzle_Btn"); g.Headless.Frame(); g.Click("Play_Own_Button"); },
+        ["own puzzle solved"] = g => { g.Click("NewGame_Button"); g.Click("Own_Puzzle_Btn"); g.Headless.Frame(); OwnPuzzleScreenController.inst!.Load(OwnClash[..1] + "3" + OwnClash[2..], "a test"); g.Click("Play_Own_Button"); g.AdvanceUntil(() => GameDataManager.is_Allow_blockSelection && GameDataManager.allBlockList.Count == 81); g.SolveAllBut(0); g.AdvanceUntil(() => PlayHelpers.IsOpen(g.Manager.gameCompleteScreen)); },
+        ["restart question"] = g => { g.StartGame(); g.Click("Pause_Button"); g.Click("Restart_Button"); },
+        ["print puzzles"] = g => { g.StartGame(); g.Click("Menu_Button"); g.Click("Print_Button"); },
         ["toast of one line"] = g => g.Manager.Show_Tost("+1 Hint"),
         ["toast of two lines"] = g => g.Manager.Show_Tost(Core.MoreGames.MoreGamesFeed.NotConnectedMessage),
         ["toast of three lines"] = g => g.Manager.Show_Tost(LongToast),
@@ -187,8 +195,6 @@ public sealed class LayoutCheckTests
     internal static LayoutAudit Audit()
     {
         var audit = new LayoutAudit();
-        for (int k = 1; k <= 9; k++)
-            audit.Exempt("Note_" + k, "a note's em box overlaps the next row's by about 8 units, all of it the descender band that digits leave empty; the glyphs (0.73 em tall) never touch", LayoutProblem.Covered);
         // The toast is a passing message drawn over whatever screen is showing, on purpose.
         audit.Exempt("ToastPanel", "the toast shows over the screen for two seconds by design", LayoutProblem.Covered);
         audit.Exempt("messageText", "the toast's text shows over the screen for two seconds by design", LayoutProblem.Covered);

@@ -14,9 +14,20 @@ public static class WriterProgram
     /// <summary>Lists a store the way <c>prefs list</c> and the game read it, for a run as another user.</summary>
     public const string ListCommand = "list-store";
 
+    /// <summary>Claims a data folder as the game does, says "held", and waits to be killed.</summary>
+    public const string HoldCommand = "hold-folder";
+
     public static int Main(string[] args)
     {
         if (args.Length == 2 && args[0] == ListCommand) return List(args[1], Console.Out);
+        if (args.Length == 2 && args[0] == HoldCommand)
+        {
+            if (!Instance.InstanceGuard.TryClaim(args[1], new ConsoleLog(), out var guard)) return 1;
+            Console.Out.WriteLine("held");
+            Console.Out.Flush();
+            Thread.Sleep(Timeout.Infinite);
+            GC.KeepAlive(guard);
+        }
         if (args.Length != 2 || args[0] != Command)
         {
             Console.Error.WriteLine($"usage: {Command} FOLDER | {ListCommand} FOLDER");

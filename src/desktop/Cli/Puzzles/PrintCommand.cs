@@ -30,7 +30,7 @@ internal static class PrintCommand
                 if (!entry.IsRead) return Failed(error, $"line {entry.Line}: {entry.Error}");
                 var check = PuzzleAnalysis.Check(entry.Givens!);
                 if (check.Kind != SolutionKind.One) return Failed(error, $"line {entry.Line}: {PuzzleMessages.Explain(check)}");
-                var grade = PuzzleGrader.Grade(entry.Givens, check.Solution);
+                var grade = PuzzleGrader.Grade(entry.Givens);
                 sheet.Add(new SheetPuzzle(entry.Givens!, check.Solution, SheetCaption.Of(sheet.Count + 1, grade.Level.ToString(), grade)));
             }
         }

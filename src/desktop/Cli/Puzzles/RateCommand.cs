@@ -44,7 +44,7 @@ internal static class RateCommand
         var check = PuzzleAnalysis.Check(entry.Givens!);
         if (check.Kind != SolutionKind.One)
             return $"{puzzle}\t{(check.Kind == SolutionKind.None ? "0" : "2+")}\t-\t-\t-\t{PuzzleMessages.Explain(check)}";
-        var grade = PuzzleGrader.Grade(entry.Givens, check.Solution);
+        var grade = PuzzleGrader.Grade(entry.Givens);
         string level = grade.NeedsGuessing ? $"{grade.Level} (needs guessing)" : grade.Level.ToString();
         return $"{puzzle}\t1\t{level}\t{grade.HardestName}\t{grade.Score}";
     }

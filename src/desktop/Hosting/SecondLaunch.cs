@@ -1,0 +1,31 @@
+using Numbrella.Engine.Platform;
+using Numbrella.Storage.Instance;
+
+namespace Numbrella.Desktop.Hosting;
+
+/// <summary>
+/// A launch on a data folder another game holds: it asks that game to raise its window and
+/// ends, never opening the store. When the game cannot be reached the player is told in a
+/// small window that it is already open.
+/// </summary>
+public static class SecondLaunch
+{
+    // Long enough for a game still opening its window; a game that takes longer is not answering.
+    public static readonly TimeSpan AnswerWait = TimeSpan.FromSeconds(4);
+
+    public static int Run(string dataDir, ILog log)
+    {
+        var reply = InstanceClient.Ask(dataDir, "raise", "", AnswerWait);
+        if (reply.Reached)
+        {
+            log.Info("the game is already open on this data folder; its window was brought to the front");
+            return 0;
+        }
+        string detail = reply.OtherMachine is { } host
+            ? $"It is running on {host}, which shares this data folder. Close it there first, so that nothing is lost."
+            : "The open game did not answer. Close it first, so that nothing is lost.";
+        log.Error($"the game is already open on {dataDir}: {detail}");
+        AlreadyOpenDialog.Show("Numbrella is already open", detail, log);
+        return 1;
+    }
+}
