@@ -157,7 +157,7 @@ public sealed class GamePlayScreenController : GameScreen<GamePlayScreenControll
     {
         // A full-screen advert covers the board: that time is not play.
         if (AdsManager.inst?.network is { IsShowing: true }) return;
-        GameDataManager.timer += 1;
+        GameDataManager.TickTimer();
         GameManager.Convert_In_Time_Text(GameDataManager.timer, timerText, 34);
     }
 

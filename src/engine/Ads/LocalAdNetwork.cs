@@ -106,6 +106,7 @@ public sealed class LocalAdNetwork : Component
             _pending.RemoveAt(i--);
             answer();
         }
+        foreach (var p in _pending) Host.RequestFrameAt(p.At);
     }
 
     internal void Present(FullScreenAd ad, Action? onReward)
