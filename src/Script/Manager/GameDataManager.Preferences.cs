@@ -21,6 +21,8 @@ public sealed partial class GameDataManager
     public static string gameInstallDateKey { get => Store.GetString(PrefKeys.GameInstallDate); set => Store.SetString(PrefKeys.GameInstallDate, value); }
     public static bool is_Note_On { get => GetBool(PrefKeys.Note, 0); set => SetBool(PrefKeys.Note, value); }
     public static int timer { get => CounterBounds.Timer(Store.GetInt(PrefKeys.Timer, 0)); set => Store.SetInt(PrefKeys.Timer, value); }
+    /// <summary>The clock's second: stored without waiting for the disk (the next action stores the time with the game).</summary>
+    public static void TickTimer() => Store.SetIntDeferred(PrefKeys.Timer, timer + 1);
     // Without the limit a game goes on past three mistakes, so the count is only kept from wrapping.
     public static int mistakes
     {
@@ -44,5 +46,15 @@ public sealed partial class GameDataManager
     public static bool GradedPuzzles { get => GetBool(PrefKeys.GradedPuzzles, 1); set => SetBool(PrefKeys.GradedPuzzles, value); }
 
     /// <summary>Three mistakes end the game (off: mistakes are only counted).</summary>
+    /// <summary>
+    /// The local ad network fills requests (on by default); off stores a fill of 0, on a fill of
+    /// 100. A fill set by hand in between counts as on.
+    /// </summary>
+    public static bool Adverts
+    {
+        get => Store.GetInt(Numbrella.Engine.Ads.AdNetworkSettings.FillKey, 100) > 0;
+        set => Store.SetInt(Numbrella.Engine.Ads.AdNetworkSettings.FillKey, value ? 100 : 0);
+    }
+
     public static bool MistakeLimit { get => GetBool(PrefKeys.MistakeLimit, 1); set => SetBool(PrefKeys.MistakeLimit, value); }
 }

@@ -35,7 +35,7 @@ internal static class HomeScreenTemplate
         var challenge = TextButton(home, "DailyChallengePlay_Btn", BottomCenter, -75, 360, 570, 130, "Daily Challenge", controller.DailyChallengePlay_Btn, primary: false, fontSize: 44);
         challenge.FindChild("Label")!.Rect.Place(TopCenter, TopCenter, new System.Numerics.Vector2(0, -14), new System.Numerics.Vector2(540, 60));
         controller.currentPlayChallengeName = Label(At(challenge, "currentPlayChallengeName", BottomCenter, 0, 12, 540, 50),
-            "", 34, Alignment.MiddleCenter, bold: false, GameTheme, GameSlot.SecondaryText);
+            "", 34, Alignment.MiddleCenter, bold: false, GameTheme, GameSlot.Title);
         IconButton(home, "DailyChallengeScreen_Btn", BottomCenter, 295, 360, 130, "Calendar", controller.DailyChallengeScreen_Btn, slot: GameSlot.Accent);
         IconButton(home, "Statestic_Button", BottomCenter, -300, 130, 130, "Stats", controller.Statestic_Button, slot: GameSlot.SecondaryText);
         IconButton(home, "ShopScreen_Btn", BottomCenter, -100, 130, 130, "Hint", controller.ShopScreen_Btn, slot: GameSlot.SecondaryText);

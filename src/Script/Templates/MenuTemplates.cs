@@ -40,6 +40,8 @@ internal static class MenuTemplates
         Image(Fill(root, "Background"), Sprites.Plain, GameTheme, GameSlot.Background, raycast: true);
         WideCard(root);
         Label(At(root, "Title", TopCenter, 0, -120, 1000, 100), "How to play", 76, Alignment.MiddleCenter, bold: true);
+        // The mouse's way out on every page, as Escape is the keyboard's.
+        IconButton(root, "Close_Rules_Button", TopRight, -30, -70, 110, "Close", rules.Close_Rules_Button);
 
         var viewport = At(root, "Pages", TopCenter, 0, -260, 1080, 1200);
         var pager = viewport.AddComponent<PagedScrollView>();

@@ -53,15 +53,22 @@ internal static class PopupTemplates
         return captionLabel;
     }
 
+    /// <summary>How far above the middle the exit card stands: over the home screen's logo and title, clear of its buttons.</summary>
+    public const float ExitCardRise = 360f;
+
     public static Prefab Exit() => new("ExitScreen", root =>
     {
         var screen = root.AddComponent<ExitScreenController>();
-        var card = PopupCard(root, 860, 520);
-        // Title, subtitle and buttons stand 65 units apart; as one two-line label the subtitle sat on the title.
-        Label(At(card, "Question", TopCenter, 0, -70, 760, 80), "Leave Numbrella?", 62, Alignment.MiddleCenter, bold: true);
-        Label(At(card, "Subtitle", TopCenter, 0, -215, 760, 60), "Your game is kept for next time.", 42, Alignment.MiddleCenter, bold: false, GameTheme, GameSlot.SecondaryText);
+        // Over the logo and title, which it hides whole; a card across the buttons left half a button showing below it.
+        var card = PopupCard(root, 860, 680);
+        card.Rect.AnchoredPosition = new System.Numerics.Vector2(0, ExitCardRise);
+        Image(At(card, "Logo", TopCenter, 0, -40, 170, 170), Sprites.Icon(root.Host, "Logo"), GameTheme, GameSlot.PrimaryButton);
+        // Title, subtitle and buttons stand evenly apart; as one two-line label the subtitle sat on the title.
+        Label(At(card, "Question", TopCenter, 0, -250, 760, 80), "Leave Numbrella?", 62, Alignment.MiddleCenter, bold: true);
+        screen.subtitle = Label(At(card, "Subtitle", TopCenter, 0, -385, 760, 60), ExitScreenController.GameKept, 42, Alignment.MiddleCenter, bold: false, GameTheme, GameSlot.SecondaryText);
         TextButton(card, "No_Button_Click", BottomCenter, -190, 60, 340, 120, "No", screen.No_Button_Click, primary: false, fontSize: 50);
         TextButton(card, "Yes_Button_Click", BottomCenter, 190, 60, 340, 120, "Yes", screen.Yes_Button_Click, fontSize: 50).AsDefault();
+        root.AddComponent<WideArrangement>().Arrange = ExitWide.Arrange;
     });
 
     public static Prefab RateUs() => new("RateUsPopUp", root =>
