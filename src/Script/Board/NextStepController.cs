@@ -113,7 +113,7 @@ public sealed class NextStepController : Component
         }
         LightUp(step.HighlightCells);
         bool drawn = step.LeadIn.Append(step).Any(s => s.Pattern.Count > 0 || s.Removed.Count > 0);
-        if (drawn) _picture = StepPicture.Draw(screen.gridViewBgRT.GameObject, step);
+        if (drawn) _picture = StepPicture.Draw(screen.gridViewBgRT.GameObject, step, CellView);
         _shownStep = step;
         ShowCallout(step.Text, StepCells(step), drawn ? PatternSeconds : CalloutSeconds);
     }
@@ -158,7 +158,7 @@ public sealed class NextStepController : Component
 
     private void ClearPicture()
     {
-        if (GameObject.IsAlive(_picture)) _picture!.Destroy();
+        if (GameObject.IsAlive(_picture)) StepPicture.Clear(_picture!.Parent!);
         _picture = null;
     }
 

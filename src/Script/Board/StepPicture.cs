@@ -30,8 +30,12 @@ public static class StepPicture
     private const float Dash = 14f;
     private const float LinkAlpha = 0.7f;
 
-    /// <summary>Draws the step (its lead-in's patterns too) on <paramref name="board"/>, the board's background; returns the drawing's root.</summary>
-    public static GameObject Draw(GameObject board, DeductionStep step)
+    /// <summary>
+    /// Draws the step (its lead-in's patterns too) on <paramref name="board"/>, the board's background;
+    /// returns the drawing's root. The player's own notes under a disc are put out of sight meanwhile
+    /// (<paramref name="cellView"/> finds a cell's view); <see cref="Clear"/> shows them again.
+    /// </summary>
+    public static GameObject Draw(GameObject board, DeductionStep step, Func<int, BlockController?> cellView)
     {
         Clear(board);
         var root = Fill(board, Name);
@@ -51,10 +55,39 @@ public static class StepPicture
         }
         foreach (var s in steps)
             foreach (var c in s.Removed) Mark(marks, c, BlockSlot.RemovedMark, struck: true, drawn);
+
+        var covered = root.AddComponent<CoveredNotes>();
+        covered.CellView = cellView;
+        foreach (var c in drawn)
+        {
+            if (cellView(c.CellIndex)?.NotePanel?.FindChild("Note_" + c.Digit)?.GetComponent<Label>() is not { } note) continue;
+            note.Enabled = false;
+            covered.Cells.Add(c.CellIndex);
+        }
         return root;
     }
 
-    public static void Clear(GameObject board) => board.FindChild(Name)?.Destroy();
+    /// <summary>Takes the drawing away and shows the notes it covered as the cells hold them.</summary>
+    public static void Clear(GameObject board)
+    {
+        if (board.FindChild(Name) is not { } root) return;
+        root.GetComponent<CoveredNotes>()?.ShowAgain();
+        root.Destroy();
+    }
+
+    /// <summary>The cells whose notes a drawing covers, to show again as they stand when it goes.</summary>
+    private sealed class CoveredNotes : Component
+    {
+        public readonly HashSet<int> Cells = new();
+        public Func<int, BlockController?> CellView = _ => null;
+
+        public void ShowAgain()
+        {
+            foreach (int i in Cells)
+                if (CellView(i) is { } view && GameObject.IsAlive(view.GameObject)) view.ShowNotes();
+            Cells.Clear();
+        }
+    }
 
     /// <summary>The candidate's centre in the board's own units, y down from the top.</summary>
     public static Vector2 Centre(Candidate c)
