@@ -47,7 +47,7 @@ internal static class Program
             string dir = DataFolder.Resolve(options.DataDir);
             // list and get still work where the store cannot be written; set and delete then fail.
             using var store = OpenForPrefs(dir);
-            return PrefsCommand.Run(options.Words.Skip(1).ToList(), options.Text, store, Console.Out, Console.Error);
+            return PrefsCommand.Run(options.Words.Skip(1).ToList(), options.Text, store, Console.Out, Console.Error, Numbrella.Storage.Instance.RunningGame.Holds(dir));
         }
         catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException or InvalidDataException)
         {
