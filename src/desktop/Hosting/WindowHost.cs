@@ -128,7 +128,10 @@ public static class WindowHost
         var lifecycle = new LifecycleNotifier(runner, flushStore);
         InputScript? script = null;
         if (options.Play is { } steps) InputScript.TryParse(steps, out script, out _);
-        if (script is not null && options.PlayLog) script.StepApplied = PrintStep;
+        // A step is told once the frame that applied it has run (and saved what it changed), so a
+        // driver that kills the program after reading it knows the step was carried out.
+        var stepsApplied = new List<string>();
+        if (script is not null && options.PlayLog) script.StepApplied = stepsApplied.Add;
         double gameTime = 0;
         var dump = options.UiDump is { } dumpPath ? new UiDumpWriter(dumpPath, log) : null;
 
@@ -186,11 +189,13 @@ public static class WindowHost
             {
                 onScreen.Invalidate();
                 stats?.FrameEnded(drawn: false);
+                PrintSteps(stepsApplied);
                 continue;
             }
             gameTime += delta;
             long stepStart = System.Diagnostics.Stopwatch.GetTimestamp();
             runner.Step(delta, frameInput);
+            PrintSteps(stepsApplied);
             if (frame == 0) StartTimeline.Mark("step");
             stats?.StepTook(System.Diagnostics.Stopwatch.GetElapsedTime(stepStart).TotalSeconds);
 
@@ -259,10 +264,12 @@ public static class WindowHost
     }
 
     // Flushed at once: a driver that kills the program must know which steps it saw.
-    private static void PrintStep(string step)
+    private static void PrintSteps(List<string> steps)
     {
-        Console.Out.WriteLine("played " + step);
+        if (steps.Count == 0) return;
+        foreach (string step in steps) Console.Out.WriteLine("played " + step);
         Console.Out.Flush();
+        steps.Clear();
     }
 
     private static bool SaveScreenshot(FrameTarget target, string path, ILog log)
