@@ -26,6 +26,17 @@ if (args.Length > 0 && args[0] == "ladder-figures")
     CoreLadderFigures.Run(args.Length > 1 ? int.Parse(args[1]) : 1000);
     return;
 }
+// The next-step finder's time per call and steps over mid-game positions: -- finder-figures [positions] [file]
+if (args.Length > 0 && args[0] == "finder-figures")
+{
+    CoreFinderFigures.Run(args.Length > 1 ? int.Parse(args[1]) : 10000, args.Length > 2 ? args[2] : null);
+    return;
+}
+if (args.Length > 0 && args[0] == "ladder-examples")
+{
+    CoreLadderExamples.Run(args.Length > 1 ? int.Parse(args[1]) : 1000);
+    return;
+}
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 
 public partial class Program;

@@ -7,10 +7,10 @@ import argparse, concurrent.futures as cf, json, os, shutil, subprocess, tempfil
 START = "wait 7.6"
 GAME = START + "; click NewGame_Button; wait 0.4; click Fast_Mode_Btn; wait 2.5"
 
-def solution(base):
-    """The first pooled grid (the next game's board) as {cell: digit}."""
-    grid = json.loads(prefs(base, "get", "PreLoadedSudoku"))[0]
-    return {k: int(v.split("_")[0]) for k, v in grid.items()}
+def solution(probe):
+    """The board of the game a probe run started (the same seed lays the same board) as {cell: digit}."""
+    game = json.loads(prefs(probe, "get", "SudokuData"))
+    return {k: c["blockValue"] for k, c in game["sudokuDataList"].items()}
 
 def challenge_solution(base):
     days = json.loads(prefs(base, "get", "challengeData"))
@@ -80,8 +80,12 @@ def base(root, theme):
     probe = os.path.join(root, f"probe{theme}")
     shutil.copytree(data, probe)
     quiet_start(probe)
-    run(probe, START + "; click DailyChallengePlay_Btn; wait 2.5", (540, 960))
-    return data, solution(data), challenge_solution(probe)
+    run(probe, GAME, (540, 960))
+    challenge = os.path.join(root, f"challenge{theme}")
+    shutil.copytree(data, challenge)
+    quiet_start(challenge)
+    run(challenge, START + "; click DailyChallengePlay_Btn; wait 2.5", (540, 960))
+    return data, solution(probe), challenge_solution(challenge)
 
 def main():
     global PROGRAM

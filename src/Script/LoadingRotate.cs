@@ -15,5 +15,6 @@ public sealed class LoadingRotate : Component
     {
         angle.Z -= speed * (float)Host.Time.Delta;
         Rect.LocalRotationZ = angle.Z;
+        Host.RequestFrame();
     }
 }

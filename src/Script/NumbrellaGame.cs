@@ -46,6 +46,7 @@ public static class NumbrellaGame
         host.Canvas.AllowLandscape = true;
         host.Ui.BarColor = host.Themes.GetColor(GameTheme, GameSlot.Background);
         host.Themes.VariantChanged += () => host.Ui.BarColor = host.Themes.GetColor(GameTheme, GameSlot.Background);
+        // ...and they dim with the screen, as the banner does, while a dialog is open.
 
         var root = host.Scene.Root;
         Image(Fill(root, "Background"), Sprites.Plain, GameTheme, GameSlot.Background);
@@ -95,6 +96,7 @@ public static class NumbrellaGame
         network.Rect.StretchToParent();
         var ads = root.CreateChild("AdsManager").AddComponent<AdsManager>();
         ads.network = network.AddComponent<Engine.Ads.LocalAdNetwork>();
+        root.CreateChild("DialogShade").AddComponent<DialogShade>();
         network.SetParent(root);
         var puzzleInOut = root.CreateChild("PuzzleInOut").AddComponent<PuzzleInOut>();
         puzzleInOut.entryTemplate = OwnPuzzleTemplate.Create();

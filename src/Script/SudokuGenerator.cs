@@ -372,7 +372,7 @@ public sealed partial class SudokuGenerator : Component
     {
         if (GamePlayScreenController.inst is { } screen) screen.IsBoardLaid = true;
         GameDataManager.allBlockList.Add(blockController);
-        var units = BoardTopology.Classic.UnitsOf(BoardMath.CellIndex(blockController.rowNumb, blockController.columnNumb));
+        var units = GamePlayScreenManager.Topology.UnitsOf(BoardMath.CellIndex(blockController.rowNumb, blockController.columnNumb));
         GameDataManager.UnitList(units[2]).Add(blockController);
         GameDataManager.UnitList(units[0]).Add(blockController);
         GameDataManager.UnitList(units[1]).Add(blockController);

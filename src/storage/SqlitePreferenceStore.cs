@@ -91,28 +91,41 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IWriteStatus, IDis
     /// <summary>Every write is already on disk when it returns.</summary>
     public bool Flush() => true;
 
-    public bool Apply(PreferenceBatch batch)
+    public bool Apply(PreferenceBatch batch) => Apply(batch, sync: true);
+
+    /// <summary>The same transaction without waiting for the disk: it survives a killed process, and the next synced write makes it durable.</summary>
+    public bool ApplyWithoutSync(PreferenceBatch batch) => Apply(batch, sync: false);
+
+    private bool Apply(PreferenceBatch batch, bool sync)
     {
         ArgumentNullException.ThrowIfNull(batch);
         if (batch.Count == 0) return true;
         return GuardWrite(db =>
         {
-            // Disposed without a commit on any failure, so none of the batch stays.
-            using var tx = db.BeginTransaction();
-            foreach (var change in batch.Changes)
-            {
-                using var cmd = Command(db, change.IsDelete ? StoreSchema.Delete : StoreSchema.Upsert, change.Key);
-                cmd.Transaction = tx;
-                if (!change.IsDelete)
-                {
-                    bool isInt = change.Kind == PreferenceKind.Int;
-                    cmd.Parameters.AddWithValue("$kind", isInt ? StoreSchema.IntKind : StoreSchema.TextKind);
-                    cmd.Parameters.AddWithValue("$value", isInt ? change.IntValue : change.Value);
-                }
-                cmd.ExecuteNonQuery();
-            }
-            tx.Commit();
+            if (!sync) StoreSchema.Execute(db, "PRAGMA synchronous = OFF");
+            try { Write(db, batch); }
+            finally { if (!sync) StoreSchema.Execute(db, "PRAGMA synchronous = FULL"); }
         });
+    }
+
+    private static bool Write(SqliteConnection db, PreferenceBatch batch)
+    {
+        // Disposed without a commit on any failure, so none of the batch stays.
+        using var tx = db.BeginTransaction();
+        foreach (var change in batch.Changes)
+        {
+            using var cmd = Command(db, change.IsDelete ? StoreSchema.Delete : StoreSchema.Upsert, change.Key);
+            cmd.Transaction = tx;
+            if (!change.IsDelete)
+            {
+                bool isInt = change.Kind == PreferenceKind.Int;
+                cmd.Parameters.AddWithValue("$kind", isInt ? StoreSchema.IntKind : StoreSchema.TextKind);
+                cmd.Parameters.AddWithValue("$value", isInt ? change.IntValue : change.Value);
+            }
+            cmd.ExecuteNonQuery();
+        }
+        tx.Commit();
+        return true;
     }
 
     public IReadOnlyList<PreferenceEntry> Entries() =>

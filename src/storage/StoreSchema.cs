@@ -56,7 +56,7 @@ internal static class StoreSchema
             throw new InvalidDataException($"unexpected table layout ({string.Join(", ", columns)})");
     }
 
-    private static void Execute(SqliteConnection db, string sql)
+    internal static void Execute(SqliteConnection db, string sql)
     {
         using var cmd = db.CreateCommand();
         cmd.CommandText = sql;

@@ -65,4 +65,24 @@ public sealed class IdleCollectorTests
         collector.OnIdlePass();
         Assert.Equal(1, nativeTrims);
     }
+
+    [Fact]
+    public void A_sleeping_window_is_woken_for_pending_work_and_not_for_a_collection_of_nothing()
+    {
+        double now = 50;
+        long allocated = 0;
+        var collector = new IdleCollector(20, () => now, () => allocated, () => { });
+        Assert.Equal(double.PositiveInfinity, collector.NextDue());
+
+        allocated = IdleCollector.CollectAfterBytes;
+        Assert.Equal(70, collector.NextDue());
+
+        allocated = IdleCollector.TrimAfterBytes;
+        Assert.Equal(50, collector.NextDue());
+        Assert.Equal(IdleWork.Trimmed, collector.OnIdlePass());
+        Assert.Equal(double.PositiveInfinity, collector.NextDue());
+
+        collector.DriverWorked();
+        Assert.Equal(50, collector.NextDue());
+    }
 }

@@ -229,7 +229,7 @@ public class LandscapePlayTests
     }
 
     [Fact]
-    public void The_bars_beside_a_tall_canvas_take_the_background_colour_of_the_chosen_theme()
+    public void The_bars_beside_a_tall_canvas_take_the_background_colour_of_the_chosen_theme_and_dim_under_a_dialog()
     {
         var game = new GameFixture(beforeLaunch: h => h.Resize(1000, 1000));
         game.Headless.Frame();
@@ -237,7 +237,15 @@ public class LandscapePlayTests
         var light = game.Host.Draw.BarColor;
 
         game.Click("Theme_Button");
+        game.Headless.Frame();
+        // Under the pop-up the bars are the background with the dimmer over it, as the canvas beside them is.
+        var dimmed = game.Host.Draw.BarColor!.Value;
+        var backdrop = game.Host.Themes.GetColor(GameThemes.Game, GameSlot.Backdrop);
+        Assert.Equal(light!.Value.R * (1 - backdrop.A) + backdrop.R * backdrop.A, dimmed.R, 3);
+        Assert.NotEqual(light, game.Host.Draw.BarColor);
+
         game.Click("Dark_Theme");
+        game.Click("Resume_Button");
         game.Headless.Frame();
         Assert.Equal(game.Host.Themes.GetColor(GameThemes.Game, GameSlot.Background), game.Host.Draw.BarColor);
         Assert.NotEqual(light, game.Host.Draw.BarColor);

@@ -40,6 +40,49 @@ public class MenuAndRulesTests
         Assert.True(GameDataManager.timer >= 1);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_close_control_on_any_rules_page_starts_the_first_game_as_Done_does(int pagesTurned)
+    {
+        var game = new GameFixture(rulesRead: false);
+        game.AdvanceUntil(() => game.PoolCount == 4);
+        game.Click("NewGame_Button");
+        game.Click("Fast_Mode_Btn");
+        for (int i = 0; i < pagesTurned; i++)
+        {
+            game.Click("Next_Button");
+            game.Advance(0.4);
+        }
+        Assert.Equal(pagesTurned, game.Manager.sudokuRulesScreen!.GetComponent<SudokuRulesScreenController>()!.currently_Opened_Panel_Number);
+
+        game.Click("Close_Rules_Button");
+        Assert.False(PlayHelpers.IsOpen(game.Manager.sudokuRulesScreen));
+        Assert.Equal(1, game.Prefs.GetInt("Tutorial_Showed"));
+        Assert.Equal(81, GameDataManager.allBlockList.Count);
+        game.Advance(1.5);
+        Assert.True(GameDataManager.timer >= 1);
+    }
+
+    [Fact]
+    public void The_close_control_of_rules_opened_from_the_menu_resumes_the_game_on_its_board()
+    {
+        var game = new GameFixture();
+        game.StartGame();
+        var board = GameDataManager.allBlockList.ToList();
+        game.Click("Menu_Button");
+        game.Click("SudokuRules_Button");
+        game.Click("Next_Button");
+        game.Advance(0.4);
+        int t = GameDataManager.timer;
+        game.Click("Close_Rules_Button");
+        game.Advance(1.2);
+        Assert.True(GameDataManager.timer > t);
+        Assert.Equal(board, GameDataManager.allBlockList);
+        Assert.True(GameDataManager.is_Allow_blockSelection);
+    }
+
     [Fact]
     public void The_menu_pauses_the_game_back_resumes_it_and_rules_from_the_menu_resume_instead_of_building_a_board()
     {

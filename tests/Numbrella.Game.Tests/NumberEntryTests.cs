@@ -151,10 +151,13 @@ public class NumberEntryTests
             game.EnterRight(c);
         }
         Assert.False(button.Interactable);
-        Assert.Equal(game.Host.Themes.GetColor("BlockTheme", 1), button.GameObject.GetComponent<SudokuNumberButtonController>()!.buttonNumber.Color);
+        // Off: no tile, the digit in the muted ink.
+        Assert.Equal(game.Host.Themes.GetColor(GameThemes.Game, GameSlot.Muted), button.GameObject.GetComponent<SudokuNumberButtonController>()!.buttonNumber.Color);
+        Assert.False(button.GetComponent<Engine.UI.Image>()!.Enabled);
 
         game.Click("Note_Btn");
         Assert.True(button.Interactable);
+        Assert.True(button.GetComponent<Engine.UI.Image>()!.Enabled);
         game.Click("Note_Btn");
         Assert.False(button.Interactable);
 

@@ -58,6 +58,15 @@ public sealed class OwnPuzzleTests : IDisposable
         Assert.StartsWith("This puzzle has several solutions (it has 2 givens; one solution needs at least 17): two of them differ at r", Entry.Message);
         Assert.False(GameObject.IsAlive(game.Manager.gamePlayScreen));
 
+        // A press held and slid over the board selects as it goes, as on the play board.
+        var from = game.Headless.Require("Own_4_1").Rect.WorldRect;
+        var to = game.Headless.Require("Own_4_3").Rect.WorldRect;
+        game.Headless.PointerDown(from.CenterX, from.CenterY);
+        Assert.Equal(37, Entry.Selected);
+        game.Headless.PointerMove(to.CenterX, to.CenterY);
+        Assert.Equal(39, Entry.Selected);
+        game.Headless.PointerUp();
+
         game.Headless.PressKey(Key.Escape);
         game.Headless.Frame();
         Assert.Null(OwnPuzzleScreenController.inst);

@@ -61,6 +61,10 @@ public static class Icons
             .Line(0.62f, 0.2f, 0.32f, 0.5f, 0.1f)
             .Line(0.32f, 0.5f, 0.62f, 0.8f, 0.1f)
             .ToTexture("Back"));
+        yield return ("Close", new IconPainter(Size)
+            .Line(0.26f, 0.26f, 0.74f, 0.74f, 0.1f)
+            .Line(0.74f, 0.26f, 0.26f, 0.74f, 0.1f)
+            .ToTexture("Close"));
         yield return ("Next", new IconPainter(Size)
             .Line(0.38f, 0.2f, 0.68f, 0.5f, 0.1f)
             .Line(0.68f, 0.5f, 0.38f, 0.8f, 0.1f)

@@ -60,6 +60,9 @@ public sealed class NextStepController : Component
         double now = Host.Time.Now;
         if (_lit.Count > 0 && now >= _lightsUntil) LightsOff();
         if (IsCalloutShowing && now >= _calloutUntil) HideCallout();
+        // A window that sleeps while nothing moves still wakes to put them out.
+        if (_lit.Count > 0) Host.RequestFrameAt(_lightsUntil);
+        if (IsCalloutShowing) Host.RequestFrameAt(_calloutUntil);
     }
 
     /// <summary>Finds the next step on the board as it shows now and points it out.</summary>

@@ -7,6 +7,9 @@ namespace Numbrella.Game;
 /// <summary>Sizes a cell's 3 × 3 note panel to the cell.</summary>
 public sealed class NotePanelController : Component
 {
+    /// <summary>The panel's margin inside the cell on each side.</summary>
+    public const float Padding = 4f;
+
     public RectTransform rectTransform = null!;
     public GridLayoutGroup gridLayoutGroup = null!;
 
@@ -21,6 +24,6 @@ public sealed class NotePanelController : Component
 
     public void Set_Grid_Size()
     {
-        gridLayoutGroup.CellSize = new Vector2((rectTransform.Width - 22f) / 3f, (rectTransform.Height - 22f) / 3f);
+        gridLayoutGroup.CellSize = new Vector2((rectTransform.Width - 2 * Padding) / 3f, (rectTransform.Height - 2 * Padding) / 3f);
     }
 }

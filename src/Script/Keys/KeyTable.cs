@@ -34,6 +34,9 @@ public static class KeyTable
         // The mouse: BoardNotePicker.
         new("Right click", "Note picker on a cell"),
         new("Ctrl+N", "New game", k => k.Is(Key.N, Ctrl), (keys, _) => keys.OpenNewGameChoice()),
+        // Read by PuzzleInOut (the board) and the own-puzzle screen (its givens, and paste).
+        new("Ctrl+C, Ctrl+Shift+C", "Copy puzzle / board"),
+        new("Ctrl+V", "Paste a puzzle"),
         // The focus ring of the engine's FocusNavigator.
         new("Tab, Shift+Tab", "Move the focus ring"),
         new("Enter", "Press the ringed button"),

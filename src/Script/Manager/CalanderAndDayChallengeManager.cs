@@ -89,6 +89,8 @@ public static class CalanderAndDayChallengeManager
                 Set_Passed_Day(cell);
                 if (day == daysInMonth) Select_Day(cell);
             }
+            // Days that cannot be played yet stay in the regular weight: lighter than the open ones, not bolder.
+            cell.dayText.Bold = cell.button.Interactable;
             cell.GameObject.SetActive(true);
             d++;
             ShowProgress(cell, day);

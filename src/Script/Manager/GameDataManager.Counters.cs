@@ -32,6 +32,9 @@ public sealed partial class GameDataManager
         s_heldCounters[key] = value;
     }
 
+    /// <summary>A counter about to be written by other means no longer waits here.</summary>
+    private static void ForgetHeld(string key) => s_heldCounters.Remove(key);
+
     /// <summary>The batch takes the counters held so far; they are the store's from now on.</summary>
     private static PreferenceBatch WithHeldCountersTaken(PreferenceBatch batch)
     {

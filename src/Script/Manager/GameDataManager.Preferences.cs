@@ -22,6 +22,13 @@ public sealed partial class GameDataManager
     public static string gameInstallDateKey { get => Store.GetString(PrefKeys.GameInstallDate); set => Store.SetString(PrefKeys.GameInstallDate, value); }
     public static bool is_Note_On { get => GetBool(PrefKeys.Note, 0); set => SetBool(PrefKeys.Note, value); }
     public static int timer { get => CounterBounds.Timer(GetCounter(PrefKeys.Timer)); set => SetCounter(PrefKeys.Timer, value); }
+    /// <summary>The clock's second: stored without waiting for the disk (the next action stores the time with the game).</summary>
+    public static void TickTimer()
+    {
+        int next = timer + 1;
+        ForgetHeld(PrefKeys.Timer);
+        Store.SetIntDeferred(PrefKeys.Timer, next);
+    }
     // Without the limit a game goes on past three mistakes, so the count is only kept from wrapping.
     public static int mistakes
     {

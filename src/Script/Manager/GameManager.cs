@@ -73,6 +73,15 @@ public sealed partial class GameManager : Component
         // The home screen is shown only now, after the data holder's start step has settled
         // whether a saved game exists, so its continue button reads a settled flag.
         homeScreen.SetActive(true);
+        // The arrows are the board's (and the own-puzzle editor's) selection keys while it is open to them.
+        Host.Ui.Focus.ArrowsMoveRing = ArrowsMoveRing;
+    }
+
+    private bool ArrowsMoveRing()
+    {
+        if (BoardTakesInput()) return false;
+        var own = OwnPuzzleScreenController.inst;
+        return own is null || TopScreen() != own.GameObject;
     }
 
     protected override void Update()

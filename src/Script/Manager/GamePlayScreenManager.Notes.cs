@@ -14,7 +14,7 @@ public static partial class GamePlayScreenManager
     /// </summary>
     public static void Check_For_Auto_Remove_Note_Text(bool is_NotUndo, BlockController blockController, int childNumb)
     {
-        var units = BoardTopology.Classic.UnitsOf(BoardMath.CellIndex(blockController.rowNumb, blockController.columnNumb));
+        var units = Topology.UnitsOf(BoardMath.CellIndex(blockController.rowNumb, blockController.columnNumb));
         var row = GameDataManager.UnitList(units[0]);
         var column = GameDataManager.UnitList(units[1]);
         var box = GameDataManager.UnitList(units[2]);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Numbrella.Core.Board;
 using Numbrella.Core.Play;
 using Numbrella.Engine.Rendering;
 using Numbrella.Engine.Scene;
@@ -11,6 +12,9 @@ public static partial class GamePlayScreenManager
 {
     private static GamePlayScreenController Screen =>
         GamePlayScreenController.inst ?? throw new InvalidOperationException("no play screen is open");
+
+    /// <summary>The shape of the board on the play screen (the usual one while none is open).</summary>
+    public static BoardTopology Topology => GamePlayScreenController.inst?.Board.Topology ?? BoardTopology.Classic;
 
     /// <summary>
     /// Repaints all 81 backgrounds from the selected cell, the board and the three highlight
@@ -138,7 +142,7 @@ public static partial class GamePlayScreenManager
     {
         var themes = GameManager.inst.Host.Themes;
         var enabled = themes.GetColor(GameDataManager.inst.gameTheme, GameSlot.Accent);
-        var disabled = themes.GetColor(GameDataManager.inst.blockTheme, BlockSlot.Highlighted);
+        var disabled = themes.GetColor(GameDataManager.inst.gameTheme, GameSlot.Muted);
         if (isAllNumberShow || !GameDataManager.is_Disable_Used_Number)
         {
             for (int i = 0; i < 9; i++) NumberPanel_Number_Manage(i, enabled, true, true);
@@ -165,6 +169,8 @@ public static partial class GamePlayScreenManager
         var button = panel.GetChild(childNumb).GetComponent<SudokuNumberButtonController>();
         if (button is null) return;
         button.buttonNumber.Color = color;
+        // A switched-off digit loses its tile, so it reads as off by its shape and not by a faint colour alone.
+        if (button.GetComponent<Image>() is { } tile) tile.Enabled = buttonEnable;
         var b = button.GetComponent<Button>();
         if (b is not null) b.Interactable = buttonEnable;
         button.is_Pointer_Event_Enable = isPointerEventEnable;

@@ -46,7 +46,29 @@ public sealed class OwnPuzzleScreenController : GameScreen<OwnPuzzleScreenContro
     {
         if (!IsOnTop) return;
         foreach (var press in Host.Input.KeyPresses) OnKey(press);
+        SlideSelect();
     }
+
+    // As on the play board: a press that began on a cell selects the cells it slides over.
+    private bool _pressOnBoard;
+
+    private void SlideSelect()
+    {
+        var input = Host.Input;
+        if (input.TouchCount < 1 || input.Pointer is not { } at)
+        {
+            _pressOnBoard = false;
+            return;
+        }
+        int index = -1;
+        for (var go = Host.Ui.RaycastUi(at.X, at.Y)?.GameObject; go is not null && index < 0; go = go.Parent) index = CellIndexOf(go.Name);
+        if (input.PointerPressed) _pressOnBoard = index >= 0;
+        if (_pressOnBoard && index >= 0 && index != _selected) Select(index);
+    }
+
+    private static int CellIndexOf(string? name) =>
+        name is { Length: 7 } && name.StartsWith("Own_", StringComparison.Ordinal) && name[5] == '_'
+            ? BoardMath.CellIndex(name[4] - '0', name[6] - '0') : -1;
 
     private void OnKey(KeyPress key)
     {

@@ -43,7 +43,7 @@ internal static class OwnPuzzleTemplate
         message.WordWrap = true;
         screen.messageText = message;
 
-        TextButton(root, "Play_Own_Button", BottomCenter, 0, 200, 640, 130, "Play", screen.Play_Own_Button);
+        TextButton(root, "Play_Own_Button", BottomCenter, 0, 200, 640, 130, "Play", screen.Play_Own_Button).AsDefault();
         TextButton(root, "Paste_Button", BottomCenter, -330, 50, 300, 110, "Paste", screen.Paste_Button, primary: false, fontSize: 44);
         TextButton(root, "Clear_Button", BottomCenter, 0, 50, 300, 110, "Clear", screen.Clear_Button, primary: false, fontSize: 44);
         TextButton(root, "Back_Button", BottomCenter, 330, 50, 300, 110, "Back", screen.Back_Button, primary: false, fontSize: 44);

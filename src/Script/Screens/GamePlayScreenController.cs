@@ -52,6 +52,7 @@ public sealed class GamePlayScreenController : GameScreen<GamePlayScreenControll
     {
         base.Awake();
         Kind = GameDataManager.CurrentKind;
+        Board = new BoardState(Kind.Topology);
         Session = new PlaySession(Board, Kind, new PreferencePlayValues());
         Session.Changed += GamePlayScreenManager.ShowChange;
     }
@@ -60,7 +61,7 @@ public sealed class GamePlayScreenController : GameScreen<GamePlayScreenControll
     public BlockController? CellView(int index) => _cellViews[index];
 
     /// <summary>The state of this screen's 81 cells; the cell widgets show it.</summary>
-    public BoardState Board { get; } = new();
+    public BoardState Board { get; private set; } = new();
 
     /// <summary>A board has been laid (or is being laid) on this screen; before that a touch paints nothing.</summary>
     public bool IsBoardLaid { get; set; }
@@ -156,7 +157,7 @@ public sealed class GamePlayScreenController : GameScreen<GamePlayScreenControll
     {
         // A full-screen advert covers the board: that time is not play.
         if (AdsManager.inst?.network is { IsShowing: true }) return;
-        GameDataManager.timer += 1;
+        GameDataManager.TickTimer();
         GameManager.Convert_In_Time_Text(GameDataManager.timer, timerText, 34);
     }
 

@@ -1,5 +1,7 @@
 using Numbrella.Core;
 using Numbrella.Engine.Scene;
+using Numbrella.Engine.Theme;
+using Numbrella.Engine.UI;
 
 namespace Numbrella.Game;
 
@@ -7,6 +9,20 @@ namespace Numbrella.Game;
 public sealed class NewGameScreenController : GameScreen<NewGameScreenController>
 {
     public bool is_Go_Home;
+
+    /// <summary>The difficulty of the last game started (Easy before the first) is the sheet's default, drawn as the main button.</summary>
+    protected override void Start()
+    {
+        var store = GameDataManager.Store;
+        var mode = store.HasKey(GameDataManager.modeKey) && Enum.TryParse(store.GetString(GameDataManager.modeKey), out GameMode stored) && Enum.IsDefined(stored)
+            ? stored
+            : GameMode.Easy;
+        var button = GameObject.FindDescendant(mode + "_Mode_Btn", includeInactive: true);
+        if (button is null) return;
+        button.AddComponent<DefaultButton>();
+        if (button.GetComponent<ThemedColor>() is { } fill) { fill.Slot = GameSlot.PrimaryButton; fill.Apply(); }
+        if (button.FindChild("Label")?.GetComponent<ThemedColor>() is { } text) { text.Slot = GameSlot.PrimaryButtonText; text.Apply(); }
+    }
 
     public void Fast_Mode_Btn() => Choose(GameMode.Fast);
     public void Easy_Mode_Btn() => Choose(GameMode.Easy);

@@ -62,6 +62,9 @@ public sealed class SudokuRulesScreenController : GameScreen<SudokuRulesScreenCo
 
     public void Back_Button() => CloseWithClick();
 
+    /// <summary>Closes the rules from any page, as Done or Escape do (before the first game, that game starts).</summary>
+    public void Close_Rules_Button() => CloseWithClick();
+
     protected override void OnClosed()
     {
         pager.PageChanged -= Sudoku_Rules_Screen_Manage;

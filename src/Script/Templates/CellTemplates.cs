@@ -8,6 +8,12 @@ namespace Numbrella.Game;
 /// <summary>A board cell and the note panel a cell holds while it has notes.</summary>
 internal static class CellTemplates
 {
+    /// <summary>
+    /// A note's size: its line (1.16 em) fits the third of the cell it stands in, so the nine
+    /// marks keep a clear gap between rows and columns however small the window draws them.
+    /// </summary>
+    public const float NoteSize = 31f;
+
     public static Prefab Cell() => new("Cell", go =>
     {
         go.Tag = "Block";
@@ -30,11 +36,12 @@ internal static class CellTemplates
         var grid = go.AddComponent<GridLayoutGroup>();
         grid.Constraint = GridConstraint.FixedColumnCount;
         grid.ConstraintCount = 3;
-        grid.Padding = new Padding(11, 11, 11, 11);
+        float pad = NotePanelController.Padding;
+        grid.Padding = new Padding(pad, pad, pad, pad);
         for (int i = 0; i < 9; i++)
         {
             var note = go.CreateChild("Note_" + (i + 1));
-            Label(note, "", 40, Alignment.MiddleCenter, bold: false, GameTheme, GameSlot.SecondaryText);
+            Label(note, "", NoteSize, Alignment.MiddleCenter, bold: false, GameTheme, GameSlot.SecondaryText);
         }
         go.AddComponent<NotePanelController>();
     });

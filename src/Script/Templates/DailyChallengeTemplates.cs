@@ -52,7 +52,7 @@ internal static class DailyChallengeTemplates
         for (int k = 0; k < DayCellCount; k++)
             screen.dayItems.Add(DayCell(card, k));
 
-        TextButton(root, "Play_Btn_Click", BottomCenter, 0, 80, 720, 140, "Play", screen.Play_Btn_Click);
+        TextButton(root, "Play_Btn_Click", BottomCenter, 0, 80, 720, 140, "Play", screen.Play_Btn_Click).AsDefault();
 
         // Shown only in a wide window, under the badge beside the month.
         var details = At(root, "DayDetails", TopCenter, 0, -1000, 720, 150);
@@ -108,7 +108,7 @@ internal static class DailyChallengeTemplates
         screen.timeText = Stat(card, 230, "TimeCaption", "Time", "timeText");
         Image(At(card, "DividerV", Center, 0, 0, 3, 200), Sprites.Plain, GameTheme, GameSlot.Divider);
 
-        TextButton(root, "Home_Button", BottomCenter, 0, 380, 720, 150, "Home", screen.Home_Button);
+        TextButton(root, "Home_Button", BottomCenter, 0, 380, 720, 150, "Home", screen.Home_Button).AsDefault();
         TextButton(root, "StatesticButton", BottomCenter, 0, 210, 720, 120, "Statistics", screen.StatesticButton, primary: false, fontSize: 48);
         root.AddComponent<WideArrangement>().Arrange = PictureBesideText.ChallengeComplete;
     });

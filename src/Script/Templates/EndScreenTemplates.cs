@@ -19,7 +19,7 @@ internal static class EndScreenTemplates
         var message = Label(At(card, "Message", TopCenter, 0, -190, 860, 200),
             "You made 3 mistakes.\n<size=40>Watch a short video for a second chance,\nor start again.</size>", 50, Alignment.MiddleCenter, bold: false, GameTheme, GameSlot.SecondaryText);
         message.LineSpacing = 1.15f;
-        TextButton(card, "Extra_Chance_Button", BottomCenter, 0, 210, 640, 130, "Second Chance", screen.Extra_Chance_Button);
+        TextButton(card, "Extra_Chance_Button", BottomCenter, 0, 210, 640, 130, "Second Chance", screen.Extra_Chance_Button).AsDefault();
         var lower = TextButton(card, "New_Game_Or_Home_Button", BottomCenter, 0, 60, 640, 120, "New Game", screen.New_Game_Or_Home_Button, primary: false, fontSize: 48);
         var label = lower.FindChild("Label")!;
         label.Name = "newGameText";
@@ -53,7 +53,7 @@ internal static class EndScreenTemplates
         // Shown for a puzzle of the player's own only, in the gap between the card and New Game.
         screen.ownNoteText = Label(At(root, "ownNoteText", TopCenter, 0, -1146, 1000, 50), "", 34, Alignment.MiddleCenter, bold: false, GameTheme, GameSlot.SecondaryText);
         screen.ownNoteText.GameObject.SetActive(false);
-        TextButton(root, "New_Game_Button", BottomCenter, 0, 420, 720, 150, "New Game", screen.New_Game_Button);
+        TextButton(root, "New_Game_Button", BottomCenter, 0, 420, 720, 150, "New Game", screen.New_Game_Button).AsDefault();
         TextButton(root, "Home_Button", BottomCenter, -190, 240, 340, 120, "Home", screen.Home_Button, primary: false, fontSize: 48);
         TextButton(root, "StatesticButton", BottomCenter, 190, 240, 340, 120, "Statistics", screen.StatesticButton, primary: false, fontSize: 48);
         root.AddComponent<WideArrangement>().Arrange = PictureBesideText.GameComplete;

@@ -24,6 +24,6 @@ internal static class KeySheetTemplate
             Label(At(row, "Action", MiddleRight, 0, 0, 460, RowHeight), KeyTable.Rows[i].Action, 35, Alignment.MiddleLeft, bold: false, GameTheme, GameSlot.SecondaryText);
             if (i > 0) Image(At(row, "Divider", TopCenter, 0, 0, 900, 2), Sprites.Plain, GameTheme, GameSlot.Divider);
         }
-        TextButton(card, "Close_Button", BottomCenter, 0, 50, 420, 110, "Close", sheet.Close, fontSize: 46);
+        TextButton(card, "Close_Button", BottomCenter, 0, 50, 420, 110, "Close", sheet.Close, fontSize: 46).AsDefault();
     });
 }

@@ -26,7 +26,7 @@ internal static class LanguageTemplates
         var list = Fill(sheet, "LanguageList");
         Image(list, Sprites.Rounded(56), GameTheme, GameSlot.Panel, raycast: true);
         Label(At(list, "Title", TopCenter, 0, -60, 900, 90), "Language", 70, Alignment.MiddleCenter, bold: true);
-        IconButton(list, "CloseLanguageList", TopRight, -40, -50, 100, "Back", screen.CloseLanguageList, slot: GameSlot.SecondaryText);
+        IconButton(list, "CloseLanguageList", TopRight, -40, -50, 100, "Back", screen.CloseLanguageList, slot: GameSlot.PrimaryButton).AsDefault();
         var choices = GameLanguage.Choices(sheet.Host);
         screen.languageChoices.Clear();
         for (int i = 0; i < choices.Count; i++)

@@ -18,7 +18,7 @@ internal static class MenuTemplates
         TextButton(card, "SudokuRules_Button", TopCenter, 0, -470, 620, 120, "How to play", menu.SudokuRules_Button, primary: false, fontSize: 48);
         TextButton(card, "Restart_Button", TopCenter, 0, -610, 620, 120, "Restart puzzle", menu.Restart_Button, primary: false, fontSize: 48);
         TextButton(card, "Print_Button", TopCenter, 0, -750, 620, 120, "Print puzzles", menu.Print_Button, primary: false, fontSize: 48);
-        TextButton(card, "BackButton", BottomCenter, 0, 50, 620, 110, "Back to the game", menu.BackButton, fontSize: 46);
+        TextButton(card, "BackButton", BottomCenter, 0, 50, 620, 110, "Back to the game", menu.BackButton, fontSize: 46).AsDefault();
     });
 
     private static readonly (string Icon, string Title, string Text)[] s_pages =
@@ -37,6 +37,8 @@ internal static class MenuTemplates
         Image(Fill(root, "Background"), Sprites.Plain, GameTheme, GameSlot.Background, raycast: true);
         WideCard(root);
         Label(At(root, "Title", TopCenter, 0, -120, 1000, 100), "How to play", 76, Alignment.MiddleCenter, bold: true);
+        // The mouse's way out on every page, as Escape is the keyboard's.
+        IconButton(root, "Close_Rules_Button", TopRight, -30, -70, 110, "Close", rules.Close_Rules_Button);
 
         var viewport = At(root, "Pages", TopCenter, 0, -260, 1080, 1200);
         var pager = viewport.AddComponent<PagedScrollView>();
@@ -56,7 +58,7 @@ internal static class MenuTemplates
 
         var previous = TextButton(root, "Previous_Button", BottomCenter, -250, 180, 420, 130, "Back", rules.Previous_Button, primary: false, fontSize: 48);
         rules.previousButtonObj = previous;
-        var next = TextButton(root, "Next_Button", BottomCenter, 250, 180, 420, 130, "Next", rules.Next_Button, fontSize: 48);
+        var next = TextButton(root, "Next_Button", BottomCenter, 250, 180, 420, 130, "Next", rules.Next_Button, fontSize: 48).AsDefault();
         rules.nextButtonText = next.FindChild("Label")!.GetComponent<Label>()!;
         root.AddComponent<WideArrangement>().Arrange = PictureBesideText.Rules;
     });

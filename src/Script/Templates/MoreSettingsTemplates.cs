@@ -18,7 +18,7 @@ internal static class MoreSettingsTemplates
         var sheet = At(root, "Sheet", BottomCenter, 0, 0, 1080, 1640);
         Image(sheet, Sprites.Rounded(56), GameTheme, GameSlot.Panel, raycast: true);
         Label(At(sheet, "Title", TopCenter, 0, -60, 900, 90), "More settings", 70, Alignment.MiddleCenter, bold: true);
-        IconButton(sheet, "CloseButton", TopRight, -40, -50, 100, "Back", screen.CloseButton, slot: GameSlot.SecondaryText);
+        IconButton(sheet, "CloseButton", TopRight, -40, -50, 100, "Back", screen.CloseButton, slot: GameSlot.PrimaryButton).AsDefault();
 
         var rows = new (string Text, string Explanation, string Name, Action Click, Action<Image> Keep)[]
         {

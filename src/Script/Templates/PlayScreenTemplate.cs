@@ -96,6 +96,7 @@ internal static class PlayScreenTemplate
             Image(At(lines, "V" + i, TopLeft, at - thickness / 2, 0, thickness, BoardSide), Sprites.Plain, GameTheme, slot);
             Image(At(lines, "H" + i, TopLeft, 0, -(at - thickness / 2), BoardSide, thickness), Sprites.Plain, GameTheme, slot);
         }
+        Image(Fill(bg, "BoardFrame"), Sprites.BoardFrame, GameTheme, GameSlot.BoxLine);
     }
 
     private static void BuildNumbers(GameObject root, GamePlayScreenController screen)

@@ -41,7 +41,7 @@ internal static class PopupTemplates
         Row(card, -490, "MistakeCaption", "Mistakes", out screen.mistakeText, "mistakeText");
         // The puzzle's grade on a line of its own under the counters.
         screen.gradeText = Label(At(card, "gradeText", TopCenter, 0, -640, 760, 56), "", 38, Alignment.MiddleCenter, bold: false, GameTheme, GameSlot.SecondaryText);
-        TextButton(card, "Resume_Button", BottomCenter, 0, 200, 640, 130, "Resume", screen.Resume_Button);
+        TextButton(card, "Resume_Button", BottomCenter, 0, 200, 640, 130, "Resume", screen.Resume_Button).AsDefault();
         TextButton(card, "Restart_Button", BottomCenter, -165, 50, 310, 120, "Restart", screen.Restart_Button, primary: false, fontSize: 48);
         TextButton(card, "Home_Button", BottomCenter, 165, 50, 310, 120, "Home", screen.Home_Button, primary: false, fontSize: 48);
     });
@@ -53,15 +53,22 @@ internal static class PopupTemplates
         return captionLabel;
     }
 
+    /// <summary>How far above the middle the exit card stands: over the home screen's logo and title, clear of its buttons.</summary>
+    public const float ExitCardRise = 360f;
+
     public static Prefab Exit() => new("ExitScreen", root =>
     {
         var screen = root.AddComponent<ExitScreenController>();
-        var card = PopupCard(root, 860, 520);
-        // Title, subtitle and buttons stand 65 units apart; as one two-line label the subtitle sat on the title.
-        Label(At(card, "Question", TopCenter, 0, -70, 760, 80), "Leave Numbrella?", 62, Alignment.MiddleCenter, bold: true);
-        Label(At(card, "Subtitle", TopCenter, 0, -215, 760, 60), "Your game is kept for next time.", 42, Alignment.MiddleCenter, bold: false, GameTheme, GameSlot.SecondaryText);
+        // Over the logo and title, which it hides whole; a card across the buttons left half a button showing below it.
+        var card = PopupCard(root, 860, 680);
+        card.Rect.AnchoredPosition = new System.Numerics.Vector2(0, ExitCardRise);
+        Image(At(card, "Logo", TopCenter, 0, -40, 170, 170), Sprites.Icon(root.Host, "Logo"), GameTheme, GameSlot.PrimaryButton);
+        // Title, subtitle and buttons stand evenly apart; as one two-line label the subtitle sat on the title.
+        Label(At(card, "Question", TopCenter, 0, -250, 760, 80), "Leave Numbrella?", 62, Alignment.MiddleCenter, bold: true);
+        screen.subtitle = Label(At(card, "Subtitle", TopCenter, 0, -385, 760, 60), ExitScreenController.GameKept, 42, Alignment.MiddleCenter, bold: false, GameTheme, GameSlot.SecondaryText);
         TextButton(card, "No_Button_Click", BottomCenter, -190, 60, 340, 120, "No", screen.No_Button_Click, primary: false, fontSize: 50);
-        TextButton(card, "Yes_Button_Click", BottomCenter, 190, 60, 340, 120, "Yes", screen.Yes_Button_Click, fontSize: 50);
+        TextButton(card, "Yes_Button_Click", BottomCenter, 190, 60, 340, 120, "Yes", screen.Yes_Button_Click, fontSize: 50).AsDefault();
+        root.AddComponent<WideArrangement>().Arrange = ExitWide.Arrange;
     });
 
     public static Prefab RateUs() => new("RateUsPopUp", root =>
@@ -73,7 +80,7 @@ internal static class PopupTemplates
         // The plea in plain weight and wrapped well inside the card, not bold against its edges.
         var plea = Label(At(card, "Subtitle", TopCenter, 0, -320, 680, 110), "A rating helps other\nplayers find it.", 42, Alignment.MiddleCenter, bold: false, GameTheme, GameSlot.SecondaryText);
         plea.WordWrap = true;
-        TextButton(card, "Rate_Us_Button", BottomCenter, 0, 190, 620, 120, "Rate us", popup.Rate_Us_Button, fontSize: 48);
+        TextButton(card, "Rate_Us_Button", BottomCenter, 0, 190, 620, 120, "Rate us", popup.Rate_Us_Button, fontSize: 48).AsDefault();
         TextButton(card, "Feed_Back_Button", BottomCenter, -160, 50, 300, 110, "Feedback", popup.Feed_Back_Button, primary: false, fontSize: 40);
         TextButton(card, "Back_Button", BottomCenter, 160, 50, 300, 110, "Not now", popup.Back_Button, primary: false, fontSize: 40);
     });

@@ -18,7 +18,7 @@ internal static class SettingTemplates
         var sheet = At(root, "Sheet", BottomCenter, 0, 0, 1080, 1640);
         Image(sheet, Sprites.Rounded(56), GameTheme, GameSlot.Panel, raycast: true);
         Label(At(sheet, "Title", TopCenter, 0, -60, 900, 90), "Settings", 70, Alignment.MiddleCenter, bold: true);
-        IconButton(sheet, "Close_Btn", TopRight, -40, -50, 100, "Back", screen.Close_Btn, slot: GameSlot.SecondaryText);
+        IconButton(sheet, "Close_Btn", TopRight, -40, -50, 100, "Back", screen.Close_Btn, slot: GameSlot.PrimaryButton).AsDefault();
 
         var rows = new (string Text, string Name, Action Click, Action<Image> Keep)[]
         {
@@ -75,7 +75,7 @@ internal static class SettingTemplates
         Label(At(card, "Title", TopCenter, 0, -60, 760, 90), "Theme", 70, Alignment.MiddleCenter, bold: true);
         popup.lightThemeBgImage = Choice(card, "Light_Theme", -200, "Sun", "Light", popup.Light_Theme);
         popup.darkThemeBgImage = Choice(card, "Dark_Theme", 200, "Theme", "Dark", popup.Dark_Theme);
-        var resume = TextButton(card, "Resume_Button", BottomCenter, 0, 60, 560, 120, "Done", popup.Resume_Button);
+        var resume = TextButton(card, "Resume_Button", BottomCenter, 0, 60, 560, 120, "Done", popup.Resume_Button).AsDefault();
         popup.resumeText = resume.FindChild("Label")!.GetComponent<Label>()!;
     });
 

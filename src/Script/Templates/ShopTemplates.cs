@@ -24,7 +24,7 @@ internal static class ShopTemplates
         Image(card, Sprites.Rounded(44), GameTheme, GameSlot.Panel);
         Label(At(card, "OfferTitle", TopCenter, 0, -40, 800, 80), "Free hint", 56, Alignment.MiddleCenter, bold: true);
         Label(At(card, "OfferText", TopCenter, 0, -120, 800, 60), "Watch a short video for one more hint.", 38, Alignment.MiddleCenter, bold: false, GameTheme, GameSlot.SecondaryText);
-        var button = TextButton(card, "ClickFreeHintBtn", BottomCenter, 0, 50, 560, 130, "Watch Ad", shop.ClickFreeHintBtn);
+        var button = TextButton(card, "ClickFreeHintBtn", BottomCenter, 0, 50, 560, 130, "Watch Ad", shop.ClickFreeHintBtn).AsDefault();
         shop.offerText = button.FindChild("Label")!.GetComponent<Label>()!;
         var badge = At(button, "watchCountObject", TopRight, 10, 30, 110, 64);
         Image(badge, Sprites.Rounded(32), GameTheme, GameSlot.Toast);
@@ -40,6 +40,6 @@ internal static class ShopTemplates
         var card = PopupCard(root, 700, 620);
         Image(At(card, "HintPicture", TopCenter, 0, -50, 240, 240), Sprites.Icon(root.Host, "Hint"), GameTheme, GameSlot.PrimaryButton);
         Label(At(card, "RewardText", TopCenter, 0, -310, 600, 100), "+1 Hints", 72, Alignment.MiddleCenter, bold: true);
-        TextButton(card, "OK_Button", BottomCenter, 0, 50, 420, 120, "OK", popup.OkButton, fontSize: 50);
+        TextButton(card, "OK_Button", BottomCenter, 0, 50, 420, 120, "OK", popup.OkButton, fontSize: 50).AsDefault();
     });
 }

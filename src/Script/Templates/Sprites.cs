@@ -15,6 +15,9 @@ internal static class Sprites
     /// <summary>The board's background picture, 1024 pixels wide like the art it stands for.</summary>
     public static readonly Sprite Board = Sprite.Rounded(22f, "BoardBackground", 1024, 1024);
 
+    /// <summary>The board's outer frame: its rounded edge in the box lines' weight, so the board stands out from the background in both themes.</summary>
+    public static readonly Sprite BoardFrame = Sprite.RoundedOutline(22f, 5f, "BoardFrame");
+
     public static Sprite Rounded(float radius)
     {
         lock (s_rounded)

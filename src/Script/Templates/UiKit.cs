@@ -89,6 +89,13 @@ internal static class UiKit
         return go;
     }
 
+    /// <summary>Makes a button its dialog's default: Enter presses it, the first Tab rings it.</summary>
+    public static GameObject AsDefault(this GameObject button)
+    {
+        button.AddComponent<DefaultButton>();
+        return button;
+    }
+
     /// <summary>A square icon button; the icon is tinted from a theme slot.</summary>
     public static GameObject IconButton(GameObject parent, string name, Vector2 anchor, float x, float y, float size,
         string icon, Action onClick, int slot = GameSlot.Title)

@@ -46,6 +46,12 @@ internal sealed class CandidateGrid
         return grid;
     }
 
+    public void CopyFrom(CandidateGrid other)
+    {
+        other.Digits.CopyTo(Digits, 0);
+        other.Masks.CopyTo(Masks, 0);
+    }
+
     public CandidateGrid Copy()
     {
         var copy = new CandidateGrid();

@@ -10,6 +10,14 @@ internal readonly record struct CellSet(ulong Low, ulong High)
     /// <summary>The 20 peers of each cell.</summary>
     public static readonly CellSet[] PeersOf = BuildPeers();
 
+    /// <summary>The cells of each unit (boxes, rows, columns, as <see cref="CandidateGrid.Units"/>).</summary>
+    public static readonly CellSet[] OfUnit = Array.ConvertAll(CandidateGrid.Units, cells =>
+    {
+        var set = Empty;
+        foreach (int cell in cells) set = set.With(cell);
+        return set;
+    });
+
     public static CellSet Of(int cell) => cell < 64 ? new(1UL << cell, 0) : new(0, 1UL << (cell - 64));
 
     public bool IsEmpty => (Low | High) == 0;
@@ -28,6 +36,13 @@ internal readonly record struct CellSet(ulong Low, ulong High)
     public static CellSet operator &(CellSet a, CellSet b) => new(a.Low & b.Low, a.High & b.High);
 
     public static CellSet operator |(CellSet a, CellSet b) => new(a.Low | b.Low, a.High | b.High);
+
+    public static CellSet Of(IEnumerable<int> cells)
+    {
+        var set = Empty;
+        foreach (int cell in cells) set = set.With(cell);
+        return set;
+    }
 
     public static CellSet operator ~(CellSet a) => new(~a.Low, ~a.High & 0x1FFFF);
 

@@ -28,9 +28,17 @@ internal sealed class ChainGraph
 
     public int Count => Nodes.Count;
 
+    private readonly bool _inCell, _twoDigitCells;
+    private int[]?[] _weak = [];
+
+    /// <param name="groups">groups and almost locked sets as nodes</param>
+    /// <param name="units">strong links where a digit has two places in a unit</param>
+    /// <param name="cells">strong links between the two candidates of a cell, and weak ones inside a cell</param>
     public ChainGraph(CandidateGrid grid, bool groups, bool units, bool cells)
     {
         _grid = grid;
+        _inCell = groups && cells;
+        _twoDigitCells = !units;
         for (int d = 1; d <= 9; d++)
         {
             _cellsWith[d] = grid.CellsWith(d);
@@ -48,13 +56,14 @@ internal sealed class ChainGraph
                 }
         var sets = groups ? AlmostLockedSets(groupIds) : [];
         Strong = new List<int>?[Nodes.Count];
+        _weak = new int[]?[Nodes.Count];
 
         // In a set of n cells with n + 1 digits, a digit that is not there leaves the others locked in:
         // each of them is then somewhere among its cells of the set.
-        foreach (var set in sets)
+        foreach (var (set, premise) in sets)
             for (int i = 0; i < set.Length; i++)
                 for (int j = i + 1; j < set.Length; j++)
-                    Link(set[i], set[j]);
+                    Link(set[i], set[j], premise);
 
         if (units)
             for (int u = 0; u < 27; u++)
@@ -65,9 +74,12 @@ internal sealed class ChainGraph
             {
                 int mask = grid.Masks[cell];
                 if (BitOperations.PopCount((uint)mask) != 2) continue;
-                Link(cell * 9 + BitOperations.TrailingZeroCount(mask), cell * 9 + 31 - BitOperations.LeadingZeroCount((uint)mask));
+                Link(cell * 9 + BitOperations.TrailingZeroCount(mask), cell * 9 + 31 - BitOperations.LeadingZeroCount((uint)mask),
+                    Absence.Only(CellSet.Of(cell), mask));
             }
     }
+
+    public CellSet CellsWith(int digit) => _cellsWith[digit];
 
     /// <summary>The cells that see every cell of <paramref name="cells"/>.</summary>
     public CellSet SeenByAll(CellSet cells)
@@ -78,13 +90,15 @@ internal sealed class ChainGraph
     }
 
     /// <summary>
-    /// The nodes a true <paramref name="node"/> makes false, into <paramref name="into"/>: the same digit
-    /// wherever it sees all of the node, and (<paramref name="inCell"/>) the other digits of a single's cell.
-    /// <paramref name="twoDigitCells"/>: only nodes in cells of two candidates.
+    /// The nodes a true <paramref name="node"/> makes false that have a strong link on: the same digit
+    /// wherever it sees all of the node, and (for alternating chains) the other digits of a single's cell;
+    /// for XY-chains only candidates of two-candidate cells. Worked out once per node.
     /// </summary>
-    public void WeakFrom(int node, bool inCell, bool twoDigitCells, List<int> into)
+    public int[] WeakFrom(int node)
     {
-        into.Clear();
+        if (_weak[node] is { } known) return known;
+        var into = new List<int>();
+        bool inCell = _inCell, twoDigitCells = _twoDigitCells;
         var n = Nodes[node];
         var seen = SeenByAll(n.Cells) & _cellsWith[n.Digit];
         foreach (int cell in seen)
@@ -97,15 +111,17 @@ internal sealed class ChainGraph
         if (inCell && !n.IsGroup)
             foreach (int d in CandidateGrid.DigitsOf(_grid.Masks[n.Cell] & ~(1 << (n.Digit - 1))))
                 into.Add(n.Cell * 9 + d - 1);
+        into.RemoveAll(w => Strong[w] is not { Count: > 0 });
+        return _weak[node] = into.ToArray();
     }
 
     /// <summary>
     /// The almost locked sets of two to four cells in a unit, as the node of each of their digits
     /// (a digit's cells in the set, added as a node where no single or group is that already).
     /// </summary>
-    private List<int[]> AlmostLockedSets(Dictionary<(int, CellSet), int> ids)
+    private List<(int[] Nodes, Absence Premise)> AlmostLockedSets(Dictionary<(int, CellSet), int> ids)
     {
-        var found = new List<int[]>();
+        var found = new List<(int[], Absence)>();
         var seen = new HashSet<CellSet>();
         Span<int> open = stackalloc int[9];
         for (int u = 0; u < 27; u++)
@@ -122,7 +138,7 @@ internal sealed class ChainGraph
     private const int MaxSetCells = 4;
 
     private void SetsFrom(Dictionary<(int, CellSet), int> ids, ReadOnlySpan<int> open, int size, int from, CellSet cells, int digits,
-        int depth, HashSet<CellSet> seen, List<int[]> found)
+        int depth, HashSet<CellSet> seen, List<(int[], Absence)> found)
     {
         for (int i = from; i < open.Length; i++)
         {
@@ -150,7 +166,7 @@ internal sealed class ChainGraph
                     Nodes.Add(new Node(d, where, where.First, true));
                 }
             }
-            found.Add(nodes);
+            found.Add((nodes, Absence.Only(with, joined)));
         }
     }
 
@@ -177,20 +193,20 @@ internal sealed class ChainGraph
         if (count == 2)
         {
             int a = places.First;
-            Link(a * 9 + digit - 1, places.Without(a).First * 9 + digit - 1);
+            Link(a * 9 + digit - 1, places.Without(a).First * 9 + digit - 1, Absence.OfDigit(CellSet.OfUnit[unitId] & ~places, digit));
             return;
         }
         if (!groups) return;
         if (unitId >= 9)
-            SplitBy(groupIds, places, digit, CandidateGrid.BoxUnit);
+            SplitBy(groupIds, unitId, places, digit, CandidateGrid.BoxUnit);
         else
         {
-            SplitBy(groupIds, places, digit, CandidateGrid.RowUnit);
-            SplitBy(groupIds, places, digit, CandidateGrid.ColumnUnit);
+            SplitBy(groupIds, unitId, places, digit, CandidateGrid.RowUnit);
+            SplitBy(groupIds, unitId, places, digit, CandidateGrid.ColumnUnit);
         }
     }
 
-    private void SplitBy(Dictionary<(int, CellSet), int> groupIds, CellSet places, int digit, Func<int, int> part)
+    private void SplitBy(Dictionary<(int, CellSet), int> groupIds, int unitId, CellSet places, int digit, Func<int, int> part)
     {
         int firstPart = part(places.First);
         CellSet one = CellSet.Empty, other = CellSet.Empty;
@@ -204,24 +220,25 @@ internal sealed class ChainGraph
         }
         if (otherPart < 0) return;
         int a = NodeOf(groupIds, one, digit), b = NodeOf(groupIds, other, digit);
-        if (a >= 0 && b >= 0) Link(a, b);
+        if (a >= 0 && b >= 0) Link(a, b, Absence.OfDigit(CellSet.OfUnit[unitId] & ~places, digit));
     }
 
     private static int NodeOf(Dictionary<(int, CellSet), int> groupIds, CellSet cells, int digit) =>
         cells.Count == 1 ? cells.First * 9 + digit - 1 : groupIds.GetValueOrDefault((digit, cells), -1);
 
-    private void Link(int a, int b)
+    /// <summary>What the strong link between two nodes rests on.</summary>
+    public Absence PremiseOf(int a, int b) => _premises[(Math.Min(a, b), Math.Max(a, b))];
+
+    private readonly Dictionary<(int, int), Absence> _premises = new();
+
+    private void Link(int a, int b, Absence premise)
     {
+        _premises.TryAdd((Math.Min(a, b), Math.Max(a, b)), premise);
         var fromA = Strong[a] ??= new(4);
         if (!fromA.Contains(b)) fromA.Add(b);
         var fromB = Strong[b] ??= new(4);
         if (!fromB.Contains(a)) fromB.Add(a);
     }
 
-    private static CellSet Cells(int unitId)
-    {
-        var set = CellSet.Empty;
-        foreach (int cell in CandidateGrid.Units[unitId]) set = set.With(cell);
-        return set;
-    }
+    private static CellSet Cells(int unitId) => CellSet.OfUnit[unitId];
 }

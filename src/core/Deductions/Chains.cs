@@ -22,6 +22,8 @@ internal static class Chains
 
     public static void Alternating(CandidateGrid grid, StepSink sink) => Find(grid, Kind.Alternating, sink);
 
+    private static readonly List<Candidate> NoRemovals = [];
+
     private sealed record Found(int Length, List<int> Path, List<Candidate> Removed);
 
     private static void Find(CandidateGrid grid, Kind kind, StepSink sink)
@@ -29,7 +31,7 @@ internal static class Chains
         var graph = new ChainGraph(grid, groups: kind == Kind.Alternating, units: kind != Kind.XY, cells: kind != Kind.X);
         int count = graph.Count;
         var found = new List<Found>();
-        var keys = new HashSet<string>();
+        var keys = new HashSet<long>();
         int limit = sink.Limit - sink.Count;
         int longest = MaxStrongLinks;
 
@@ -39,10 +41,11 @@ internal static class Chains
         var offStamp = new int[count];
         var frontier = new List<int>();
         var next = new List<int>();
-        var weak = new List<int>();
         int stamp = 0;
 
-        for (int start = 0; start < count; start++)
+        // Chains start from single candidates (groups and sets only inside or at the far end): the
+        // eliminations read more plainly, and the walk costs a third.
+        for (int start = 0; start < 729; start++)
         {
             if (graph.Strong[start] is not { Count: > 0 } first) continue;
             stamp++;
@@ -60,10 +63,10 @@ internal static class Chains
                 next.Clear();
                 foreach (int on in frontier)
                 {
-                    graph.WeakFrom(on, kind == Kind.Alternating, kind == Kind.XY, weak);
-                    foreach (int off in weak)
+                    foreach (int off in graph.WeakFrom(on))
                     {
-                        if (offStamp[off] == stamp || graph.Strong[off] is not { Count: > 0 } onward) continue;
+                        if (offStamp[off] == stamp) continue;
+                        var onward = graph.Strong[off]!;
                         offStamp[off] = stamp;
                         offFrom[off] = on;
                         foreach (int end in onward)
@@ -74,11 +77,17 @@ internal static class Chains
                             next.Add(end);
                             var removed = Eliminations(grid, graph, kind, start, end);
                             if (removed.Count == 0) continue;
+                            if (!keys.Add(Key(removed))) continue;
                             var path = Path(start, end, onFrom, offFrom);
-                            if (path is null || !keys.Add(string.Join(",", removed))) continue;
+                            if (path is null)
+                            {
+                                keys.Remove(Key(removed));
+                                continue;
+                            }
                             found.Add(new Found(links, path, removed));
-                            // One wanted: nothing longer than the shortest so far can win.
+                            // Enough found: nothing longer than these is worth a look (one wanted: only shorter).
                             if (limit == 1) longest = links - 1;
+                            else if (found.Count >= limit) longest = Math.Min(longest, links);
                         }
                     }
                 }
@@ -88,6 +97,14 @@ internal static class Chains
 
         foreach (var chain in found.OrderBy(f => f.Length).Take(limit))
             sink.Add(Step(graph, kind, chain.Path, chain.Removed));
+    }
+
+    // The same eliminations from another chain add nothing: one key per set of removals.
+    private static long Key(List<Candidate> removed)
+    {
+        long key = 17;
+        foreach (var (cell, digit) in removed) key = key * 1_000_003 + cell * 9 + digit;
+        return key;
     }
 
     // start = on1 - off1 = on2 - ... = end, read back through the parents; a node met twice spoils it.
@@ -126,10 +143,11 @@ internal static class Chains
         if (s.Digit == e.Digit)
         {
             var both = s.Cells | e.Cells;
-            return Patterns.Removals(grid, s.Digit, graph.SeenByAll(both) & ~both);
+            var where = graph.SeenByAll(both) & ~both & graph.CellsWith(s.Digit);
+            return where.IsEmpty ? NoRemovals : Patterns.Removals(grid, s.Digit, where);
         }
+        if (kind != Kind.Alternating || s.IsGroup || e.IsGroup) return NoRemovals;
         var removed = new List<Candidate>();
-        if (kind != Kind.Alternating || s.IsGroup || e.IsGroup) return removed;
         if (s.Cell == e.Cell)
         {
             foreach (int d in CandidateGrid.DigitsOf(grid.Masks[s.Cell] & ~(1 << (s.Digit - 1)) & ~(1 << (e.Digit - 1))))
@@ -173,8 +191,11 @@ internal static class Chains
                 pattern.Add(new Candidate(cell, node.Digit));
                 cells.Add(cell);
             }
+        var premise = new List<Absence>();
+        for (int i = 0; i + 1 < path.Count; i += 2) premise.Add(graph.PremiseOf(path[i], path[i + 1]));
         return new DeductionStep
         {
+            Premise = premise,
             Technique = kind switch
             {
                 Kind.X => DeductionTechnique.XChain,

@@ -13,7 +13,7 @@ internal static class Colouring
     {
         Span<int> colour = stackalloc int[81];
         Span<int> queue = stackalloc int[81];
-        var partners = new List<int>[81];
+        var partners = new List<(int Cell, int Unit)>[81];
         for (int d = 1; d <= 9 && !sink.IsFull; d++)
         {
             for (int i = 0; i < 81; i++) partners[i]?.Clear();
@@ -23,8 +23,8 @@ internal static class Colouring
                 if (BitOperations.PopCount((uint)p) != 2) continue;
                 var cells = CandidateGrid.Units[u];
                 int a = cells[BitOperations.TrailingZeroCount(p)], b = cells[31 - BitOperations.LeadingZeroCount((uint)p)];
-                (partners[a] ??= new()).Add(b);
-                (partners[b] ??= new()).Add(a);
+                (partners[a] ??= new()).Add((b, u));
+                (partners[b] ??= new()).Add((a, u));
             }
             colour.Clear();
             for (int start = 0; start < 81 && !sink.IsFull; start++)
@@ -32,6 +32,7 @@ internal static class Colouring
                 if (colour[start] != 0 || partners[start] is not { Count: > 0 }) continue;
                 // Colours 1 and 2; the tree's links are what the picture draws.
                 var links = new List<CandidateLink>();
+                var premise = new List<Absence>();
                 var members = new List<int> { start };
                 colour[start] = 1;
                 int head = 0, tail = 0;
@@ -39,9 +40,10 @@ internal static class Colouring
                 while (head < tail)
                 {
                     int cell = queue[head++];
-                    foreach (int next in partners[cell]!)
+                    foreach (var (next, unit) in partners[cell]!)
                     {
                         if (colour[next] != 0) continue;
+                        premise.Add(Absence.OfDigit(CellSet.OfUnit[unit] & ~CellSet.Of(cell).With(next), d));
                         colour[next] = 3 - colour[cell];
                         queue[tail++] = next;
                         members.Add(next);
@@ -50,12 +52,13 @@ internal static class Colouring
                 }
                 // A single link is a pair of places in one unit: the simpler techniques see it already.
                 if (members.Count < 3) continue;
-                if (Step(grid, d, members, colour, links) is { } step) sink.Add(step);
+                if (Step(grid, d, members, colour, links, premise) is { } step) sink.Add(step);
             }
         }
     }
 
-    private static DeductionStep? Step(CandidateGrid grid, int digit, List<int> members, ReadOnlySpan<int> colour, List<CandidateLink> links)
+    private static DeductionStep? Step(CandidateGrid grid, int digit, List<int> members, ReadOnlySpan<int> colour, List<CandidateLink> links,
+        List<Absence> premise)
     {
         CellSet first = CellSet.Empty, second = CellSet.Empty, seesFirst = CellSet.Empty, seesSecond = CellSet.Empty;
         foreach (int cell in members)
@@ -84,6 +87,7 @@ internal static class Colouring
             Pattern = pattern.ToArray(),
             OtherColour = other.ToArray(),
             Links = links,
+            Premise = premise,
             Reason = wrap ? DeductionTexts.ColourWrapReason(digit) : DeductionTexts.ColourTrapReason(digit),
             Text = wrap ? DeductionTexts.ColourWrap(digit) : DeductionTexts.ColourTrap(digit),
         };

@@ -12,25 +12,63 @@ public static class DeductionFinder
     public const int MaxLeadIn = 3;
 
     /// <summary>
+    /// The next step from the digits alone, nothing kept between calls: see the overload with a memory.
+    /// </summary>
+    public static DeductionStep FindNextStep(ReadOnlySpan<int> digits, ReadOnlySpan<int> solution) =>
+        FindNextStep(digits, solution, null);
+
+    /// <summary>
     /// The next step. <paramref name="digits"/>: 81 row-major digits as shown (givens, hinted cells
     /// and entries, right or wrong), 0 for an empty cell; <paramref name="solution"/>: the 81 solution digits.
-    /// In order: a wrong digit (the first, row-major), a full house, a naked single, a hidden single
-    /// (boxes, then rows, then columns); failing those, locked candidates (pointing, then claiming)
-    /// and naked pairs are applied until a naked or hidden single shows, and that placement is
-    /// returned with the eliminations as its <see cref="DeductionStep.LeadIn"/>. When eliminations
-    /// lead to no placement within <see cref="MaxLeadIn"/>, the first elimination is returned alone;
-    /// when there is none, a <see cref="DeductionTechnique.NoSimpleStep"/> step.
+    /// <paramref name="memory"/>: the eliminations shown on this board before, which the step goes on from
+    /// (and which keeps this one's). <paramref name="notes"/>: the player's notes as 81 masks (bit d − 1
+    /// for digit d), or empty; when they cover every empty cell and each holds its cell's answer, the
+    /// step is found on them (<see cref="DeductionStep.FromNotes"/>). <paramref name="knownUnique"/>: the
+    /// puzzle has one solution, which the unique rectangle needs.
+    /// In order: a wrong digit (the first, row-major), a note set that leaves out its cell's answer,
+    /// a full house, a naked single, a hidden single (boxes, then rows, then columns); failing those, a
+    /// placement that up to <see cref="MaxLeadIn"/> eliminations lead to, as simple as the ladder
+    /// allows, with the eliminations as its <see cref="DeductionStep.LeadIn"/>; then the simplest
+    /// elimination alone; with none, a <see cref="DeductionTechnique.NoSimpleStep"/> step.
     /// </summary>
-    public static DeductionStep FindNextStep(ReadOnlySpan<int> digits, ReadOnlySpan<int> solution)
+    public static DeductionStep FindNextStep(ReadOnlySpan<int> digits, ReadOnlySpan<int> solution, StepMemory? memory,
+        ReadOnlySpan<int> notes = default, bool knownUnique = false)
     {
         Check(digits, solution);
+        if (notes.Length is not (0 or BoardMath.CellCount)) throw new ArgumentException("notes for 81 cells or none", nameof(notes));
+        for (int i = 0; i < notes.Length; i++)
+            if ((uint)notes[i] > CandidateGrid.AllDigits) throw new ArgumentException($"cell {i} has notes {notes[i]}", nameof(notes));
+
         for (int i = 0; i < BoardMath.CellCount; i++)
             if (digits[i] != 0 && digits[i] != solution[i])
                 return WrongDigit(digits, i);
+        for (int i = 0; i < notes.Length; i++)
+            if (digits[i] == 0 && notes[i] != 0 && (notes[i] >> (solution[i] - 1) & 1) == 0)
+                return new DeductionStep
+                {
+                    Technique = DeductionTechnique.WrongDigit,
+                    CellIndex = i,
+                    IsMissingAnswer = true,
+                    Text = DeductionTexts.MissingAnswer,
+                };
 
         var grid = CandidateGrid.From(digits);
-        var step = Singles.FindFullHouse(grid) ?? Singles.FindNaked(grid, leadIn: false) ?? Singles.FindHidden(grid);
-        return step ?? AfterEliminations(grid);
+        bool fromNotes = notes.Length > 0;
+        for (int i = 0; i < notes.Length && fromNotes; i++)
+            if (digits[i] == 0 && notes[i] == 0) fromNotes = false;
+        if (fromNotes)
+            for (int i = 0; i < BoardMath.CellCount; i++) grid.Masks[i] &= notes[i];
+        if (memory is not null)
+        {
+            memory.Sync(digits, solution);
+            for (int i = 0; i < BoardMath.CellCount; i++) grid.Masks[i] &= ~memory.RemovedAt(i);
+        }
+
+        var step = Singles.FindFullHouse(grid) ?? Singles.FindNaked(grid, leadIn: false) ?? Singles.FindHidden(grid)
+            ?? AfterEliminations(grid, knownUnique);
+        step.FromNotes = fromNotes;
+        memory?.Keep(step);
+        return step;
     }
 
     /// <summary>
@@ -54,81 +92,115 @@ public static class DeductionFinder
             ?? Singles.HiddenAt(grid, cellIndex, solution[cellIndex]);
     }
 
-    // Each round tries every elimination on its own and keeps the first that brings a single;
-    // when none does, the first is applied and the next round starts from there.
-    private static DeductionStep AfterEliminations(CandidateGrid grid)
+    /// <summary>Eliminations one technique may offer a round; chains past this many are not worth the time.</summary>
+    private const int PerRung = 24;
+
+    // Rounds apply every elimination the techniques find (all stay true on the grids that follow), and
+    // after each single elimination and each round a single is looked for. A search with the whole
+    // ladder says whether a placement is near at all; then the techniques are let in a kind at a time
+    // (a pair with its hidden twin, the wings at once) below the hardest it needed, so the placement
+    // rests on the simplest that reach it.
+    private static DeductionStep AfterEliminations(CandidateGrid start, bool knownUnique)
     {
-        var start = grid.Copy();
-        var leadIn = new List<DeductionStep>();
-        var found = new List<DeductionStep>();
-        while (leadIn.Count < MaxLeadIn)
+        var rungs = knownUnique ? Ladder.Eliminations : Ladder.Eliminations.Where(r => r.Technique != DeductionTechnique.UniqueRectangle).ToArray();
+        var cache = new RungCache(rungs, PerRung);
+        if (Search(start, cache, 0, rungs.Length - 1) is { } any)
         {
-            found.Clear();
-            Eliminations.Collect(grid, found);
-            if (found.Count == 0) break;
-            foreach (var elimination in found)
+            int below = 0, hardest = Ladder.Tier(any.Hardest);
+            for (int cap = 0; cap < rungs.Length && Ladder.Tier(rungs[cap].Technique) < hardest; cap++)
             {
-                var trial = grid.Copy();
-                trial.Remove(elimination.Removed);
-                if ((Singles.FindNaked(trial, leadIn: true) ?? Singles.FindHidden(trial)) is { } single)
-                    return Chained(Pruned(start, [.. leadIn, elimination], single));
+                if (Ladder.Tier(rungs[cap + 1].Technique) == Ladder.Tier(rungs[cap].Technique)) continue;
+                if (Search(start, cache, below, cap) is { } simpler) return simpler;
+                below = cap + 1;
             }
-            grid.Remove(found[0].Removed);
-            leadIn.Add(found[0]);
+            return any;
         }
-        return leadIn.Count > 0
-            ? leadIn[0]
-            : new DeductionStep { Technique = DeductionTechnique.NoSimpleStep, Text = DeductionTexts.NoSimpleStep };
+        for (int r = 0; r < rungs.Length; r++)
+            if (cache.Get(start, r) is [var first, ..]) return first;
+        return new DeductionStep { Technique = DeductionTechnique.NoSimpleStep, Text = DeductionTexts.NoSimpleStep };
     }
 
-    // Rounds that took the first elimination may have taken one the placement does not need: drop
-    // each earlier elimination whose absence leaves the rest and the placement standing.
-    private static (List<DeductionStep> LeadIn, DeductionStep Single) Pruned(CandidateGrid start, List<DeductionStep> leadIn, DeductionStep single)
+    private static DeductionStep? Search(CandidateGrid start, RungCache cache, int fromRung, int cap)
     {
-        for (int i = 0; i < leadIn.Count - 1;)
-        {
-            var without = new List<DeductionStep>(leadIn);
-            without.RemoveAt(i);
-            if (Replay(start, without, single) is { } shorter) (leadIn, single) = shorter;
-            else i++;
-        }
-        return (leadIn, single);
-    }
-
-    // The same eliminations (same pattern) found again one after another, and the same placement after them.
-    private static (List<DeductionStep>, DeductionStep)? Replay(CandidateGrid start, List<DeductionStep> leadIn, DeductionStep single)
-    {
+        // Until a step of the cap itself turns up, the rounds see the grids the search below the cap saw.
         var grid = start.Copy();
-        var replayed = new List<DeductionStep>();
-        var found = new List<DeductionStep>();
-        foreach (var wanted in leadIn)
+        var applied = new List<DeductionStep>();
+        var round = new List<DeductionStep>();
+        var trial = start.Copy();
+        bool changed = false;
+        for (int depth = 0; depth < MaxLeadIn; depth++)
         {
-            found.Clear();
-            Eliminations.Collect(grid, found);
-            var again = found.Find(e => e.Technique == wanted.Technique && e.Unit == wanted.Unit
-                && e.ClearedUnit == wanted.ClearedUnit && e.Digit == wanted.Digit && e.ProvingCells.SequenceEqual(wanted.ProvingCells));
-            if (again is null) return null;
-            grid.Remove(again.Removed);
-            replayed.Add(again);
+            round.Clear();
+            for (int r = 0; r <= cap; r++)
+            {
+                // A chain leads a placement's reasons or stands alone: one in the middle is past teaching.
+                if (depth > 0 && cache.Rungs[r].IsChain) continue;
+                var found = cache.Get(grid, r);
+                round.AddRange(found);
+                if (r >= fromRung && found.Count > 0) changed = true;
+            }
+            if (round.Count == 0) return null;
+            if (changed)
+                foreach (var elimination in round)
+                {
+                    trial.CopyFrom(grid);
+                    trial.Remove(elimination.Removed);
+                    if (IsPlacement(Singles.Quick(trial).Technique) && Chained(start, [.. applied, elimination], trial) is { } step)
+                        return step;
+                }
+            foreach (var elimination in round) grid.Remove(elimination.Removed);
+            applied.AddRange(round);
+            if (changed && IsPlacement(Singles.Quick(grid).Technique) && Chained(start, applied, grid) is { } saturated)
+                return saturated;
         }
-        var placed = single.Technique == DeductionTechnique.NakedSingle
-            ? Singles.NakedAt(grid, single.CellIndex, leadIn: true)
-            : Singles.HiddenAt(grid, single.CellIndex, single.Digit);
-        return placed is null ? null : (replayed, placed);
+        return null;
     }
 
-    private static DeductionStep Chained((List<DeductionStep> LeadIn, DeductionStep Single) chain) => Chained(chain.LeadIn, chain.Single);
-
-    private static DeductionStep Chained(IReadOnlyList<DeductionStep> leadIn, DeductionStep single) => new()
+    // The placement on the grid the eliminations reached, with only the eliminations it needs: those
+    // that first removed a candidate its premise (or a needed elimination's premise) wants gone.
+    private static DeductionStep? Chained(CandidateGrid start, List<DeductionStep> applied, CandidateGrid reached)
     {
-        Technique = single.Technique,
-        CellIndex = single.CellIndex,
-        Digit = single.Digit,
-        Unit = single.Unit,
-        ProvingCells = single.ProvingCells,
-        LeadIn = leadIn,
-        Text = DeductionTexts.AfterLeadIn(leadIn.Select(s => s.Reason!), single.Text),
-    };
+        var single = (Singles.FindNaked(reached, leadIn: true) ?? Singles.FindHidden(reached))!;
+        var provider = new Dictionary<int, int>();
+        for (int k = 0; k < applied.Count; k++)
+            foreach (var (cell, digit) in applied[k].Removed)
+                provider.TryAdd(cell * 9 + digit - 1, k);
+
+        var needed = new SortedSet<int>();
+        var work = new Stack<Absence>();
+        work.Push(SinglePremise(single));
+        while (work.Count > 0)
+        {
+            var absence = work.Pop();
+            foreach (int cell in absence.Cells)
+                foreach (int digit in CandidateGrid.DigitsOf(start.Masks[cell] & absence.Digits))
+                {
+                    // Gone at the start, or by an elimination already counted.
+                    if (!provider.TryGetValue(cell * 9 + digit - 1, out int k)) return null;
+                    if (!needed.Add(k)) continue;
+                    if (needed.Count > MaxLeadIn) return null;
+                    foreach (var premise in applied[k].Premise) work.Push(premise);
+                }
+        }
+        var leadIn = needed.Select(k => applied[k]).ToList();
+        return new DeductionStep
+        {
+            Technique = single.Technique,
+            CellIndex = single.CellIndex,
+            Digit = single.Digit,
+            Unit = single.Unit,
+            ProvingCells = single.ProvingCells,
+            LeadIn = leadIn,
+            Text = DeductionTexts.AfterLeadIn(leadIn.Select(s => s.Reason!), single.Text),
+        };
+    }
+
+    private static bool IsPlacement(DeductionTechnique technique) =>
+        technique is DeductionTechnique.NakedSingle or DeductionTechnique.HiddenSingle;
+
+    private static Absence SinglePremise(DeductionStep single) => single.Technique == DeductionTechnique.NakedSingle
+        ? Absence.Only(CellSet.Of(single.CellIndex), 1 << (single.Digit - 1))
+        : Absence.OfDigit(CellSet.OfUnit[CandidateGrid.UnitId(single.Unit!.Value)].Without(single.CellIndex), single.Digit);
 
     private static DeductionStep WrongDigit(ReadOnlySpan<int> digits, int cell)
     {

@@ -51,7 +51,7 @@ public sealed class DeductionStep
     public IReadOnlyList<CandidateLink> Links { get; init; } = [];
 
     /// <summary>The step was found on the player's notes ("the board as you marked it") rather than on the digits alone.</summary>
-    public bool FromNotes { get; init; }
+    public bool FromNotes { get; internal set; }
 
     /// <summary>
     /// The notes of <see cref="CellIndex"/> leave out the cell's answer (a <see cref="DeductionTechnique.WrongDigit"/>
@@ -64,6 +64,9 @@ public sealed class DeductionStep
     /// empty when the digits on the board show it on their own.
     /// </summary>
     public IReadOnlyList<DeductionStep> LeadIn { get; init; } = [];
+
+    /// <summary>The candidates that must be gone for the step to hold (see <see cref="Absence"/>).</summary>
+    internal IReadOnlyList<Absence> Premise { get; init; } = [];
 
     /// <summary>An elimination's reason alone, for the text of a placement it leads to.</summary>
     internal string? Reason { get; init; }

@@ -8,6 +8,8 @@ public static class DeductionTexts
 {
     public const string NoSimpleStep = "No simple step is left on this board";
 
+    public const string MissingAnswer = "The notes of this cell leave out the digit it takes: check them first";
+
     public static string WrongDigit(int digit, IReadOnlyList<UnitKind> clashes) => clashes.Count == 0
         ? $"This {digit} is wrong: erase it first"
         : $"This {digit} is wrong: its {Words(clashes)} already {Has(clashes)} a {digit}";
@@ -53,17 +55,17 @@ public static class DeductionTexts
 
     public static string UniqueRectangle(int a, int b) => UniqueRectangleReason(a, b);
 
-    public static string XChain(int digit) => $"{XChainReason(digit)}, so no cell that sees both ends takes it";
+    public static string XChain(int digit) => $"{XChainReason(digit)}, and no cell that sees both ends takes it";
 
-    public static string XYChain(int digit) => $"{XYChainReason(digit)}, so no cell that sees both ends takes it";
+    public static string XYChain(int digit) => $"{XYChainReason(digit)}, and no cell that sees both ends takes it";
 
-    public static string ChainEnds(int digit) => $"{ChainEndsReason(digit)}, so no cell that sees both ends takes it";
+    public static string ChainEnds(int digit) => $"{ChainEndsReason(digit)}, and no cell that sees both ends takes it";
 
     public static string ChainLoop(int digit) => $"{ChainLoopReason(digit)} and its cell holds nothing else";
 
     public static string ChainInCell(int a, int b) => $"{ChainInCellReason(a, b)}, and nothing else";
 
-    public static string ChainAcross(int a, int b) => $"{ChainAcrossReason(a, b)}, so neither end takes the other's digit";
+    public static string ChainAcross(int a, int b) => $"{ChainAcrossReason(a, b)}, and neither end takes the other's digit";
 
     internal static string NakedSubsetReason(DeductionUnit unit, IReadOnlyList<int> digits) =>
         $"{Count(digits.Count)} cells of {unit} can only hold {List(digits)}";
@@ -77,13 +79,13 @@ public static class DeductionTexts
     internal static string TwoLinkedPlacesReason(DeductionUnit first, DeductionUnit second, DeductionUnit linking, int digit) =>
         $"In {Units([first, second])}, {digit} has only two places, two of them in {linking}, so one of the other two is a {digit}";
 
-    internal static string XYWingReason(int x, int y, int z) => $"The pivot holds {x} or {y}, so one of its wings is a {z}";
+    internal static string XYWingReason(int x, int y, int z) => $"The pivot holds {Math.Min(x, y)} or {Math.Max(x, y)}, so one of its wings is a {z}";
 
     internal static string XYZWingReason(IReadOnlyList<int> digits, int z) =>
         $"The pivot holds {List(digits, "or")} and each wing two of them, so one of the three is a {z}";
 
     internal static string WWingReason(int link, int other, DeductionUnit unit) =>
-        $"Two cells hold only {link} and {other}, and {link} has two places in {unit}, each seeing one of them, so one of them is a {other}";
+        $"Two cells hold only {Math.Min(link, other)} and {Math.Max(link, other)}, and {link} has two places in {unit}, each seeing one of them, so one of them is a {other}";
 
     internal static string ColourTrapReason(int digit) =>
         $"The {digit}s linked in pairs take two colours in turn, and one colour holds them all";
@@ -147,6 +149,8 @@ public static class DeductionTexts
         $"{string.Join(". ", reasons)}. So {char.ToLowerInvariant(placement[0])}{placement[1..]}";
 
     internal static string OnlyFitsHere(int digit) => $"Only {digit} fits here";
+
+    internal static string OnlyLeftHere(int digit) => $"Only {digit} is left in this cell";
 
     internal static string PointingReason(DeductionUnit locked, DeductionUnit into, int digit) =>
         $"In {locked}, {digit} can only go in {into}";

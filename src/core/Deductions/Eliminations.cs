@@ -66,6 +66,8 @@ internal static class Eliminations
                 ClearedUnit = cleared,
                 ProvingCells = places.ToArray(),
                 Removed = removed,
+                Pattern = places.ConvertAll(c => new Candidate(c, digit)).ToArray(),
+                Premise = [Absence.OfDigit(CellSet.OfUnit[unitId] & ~CellSet.OfUnit[crossing], digit)],
                 Reason = DeductionTexts.PointingReason(locked, cleared, digit),
                 Text = pointing ? DeductionTexts.Pointing(locked, cleared, digit) : DeductionTexts.Claiming(locked, cleared, digit),
             };

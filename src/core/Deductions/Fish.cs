@@ -65,6 +65,9 @@ internal static class Fish
                 if (grid.Has(cell, digit)) pattern.Add(new Candidate(cell, digit));
         pattern.Sort(Patterns.ByCell);
 
+        CellSet baseCells = CellSet.Empty, coverCells = CellSet.Empty;
+        foreach (int line in baseLines) baseCells |= CellSet.OfUnit[firstBase + line];
+        foreach (int c in coverLines) coverCells |= CellSet.OfUnit[firstCover + c];
         var bases = new List<DeductionUnit>();
         foreach (int line in baseLines) bases.Add(CandidateGrid.UnitOf(firstBase + line));
         var covers = coverLines.ConvertAll(c => CandidateGrid.UnitOf(firstCover + c));
@@ -79,6 +82,7 @@ internal static class Fish
             ProvingCells = pattern.ConvertAll(p => p.CellIndex).Order().ToArray(),
             Removed = removed,
             Pattern = pattern.ToArray(),
+            Premise = [Absence.OfDigit(baseCells & ~coverCells, digit)],
             Reason = DeductionTexts.FishReason(bases, covers, digit),
             Text = DeductionTexts.Fish(bases, covers, digit),
         };

@@ -5,7 +5,10 @@ internal static class Ladder
 {
     public delegate void Finder(CandidateGrid grid, StepSink sink);
 
-    public readonly record struct Rung(DeductionTechnique Technique, Finder Find);
+    public readonly record struct Rung(DeductionTechnique Technique, Finder Find)
+    {
+        public bool IsChain => Technique >= DeductionTechnique.XChain;
+    }
 
     public static readonly Rung[] Eliminations =
     [
@@ -31,6 +34,20 @@ internal static class Ladder
         new(DeductionTechnique.XYChain, Chains.XYChains),
         new(DeductionTechnique.AlternatingInferenceChain, Chains.Alternating),
     ];
+
+    /// <summary>Techniques of one kind, which the finder lets in together.</summary>
+    public static int Tier(DeductionTechnique technique) => technique switch
+    {
+        <= DeductionTechnique.LockedCandidatesClaiming => 0,
+        <= DeductionTechnique.HiddenPair => 1,
+        <= DeductionTechnique.HiddenTriple => 2,
+        <= DeductionTechnique.HiddenQuad => 3,
+        DeductionTechnique.XWing => 4,
+        <= DeductionTechnique.Jellyfish => 5,
+        <= DeductionTechnique.TwoStringKite => 6,
+        <= DeductionTechnique.WWing => 7,
+        _ => (int)technique,
+    };
 
     /// <summary>
     /// The first elimination on the ladder, or null. The unique rectangle needs a puzzle known to

@@ -26,7 +26,7 @@ internal static class SingleDigitPatterns
                                 if (Across(cellsA[i], firstBase) != Across(cellsB[j], firstBase)) continue;
                                 if (Across(cellsA[1 - i], firstBase) == Across(cellsB[1 - j], firstBase)) continue;
                                 int linking = firstBase == 9 ? CandidateGrid.ColumnUnit(cellsA[i]) : CandidateGrid.RowUnit(cellsA[i]);
-                                if (Make(grid, DeductionTechnique.Skyscraper, d, cellsA[1 - i], cellsA[i], cellsB[j], cellsB[1 - j],
+                                if (Make(grid, DeductionTechnique.Skyscraper, d, lineA, lineB, cellsA[1 - i], cellsA[i], cellsB[j], cellsB[1 - j],
                                         [CandidateGrid.UnitOf(lineA), CandidateGrid.UnitOf(lineB)], CandidateGrid.UnitOf(linking)) is { } step)
                                     sink.Add(step);
                             }
@@ -50,7 +50,7 @@ internal static class SingleDigitPatterns
                         {
                             int box = CandidateGrid.BoxUnit(rowCells[i]);
                             if (box != CandidateGrid.BoxUnit(columnCells[j])) continue;
-                            if (Make(grid, DeductionTechnique.TwoStringKite, d, rowCells[1 - i], rowCells[i], columnCells[j], columnCells[1 - j],
+                            if (Make(grid, DeductionTechnique.TwoStringKite, d, row, column, rowCells[1 - i], rowCells[i], columnCells[j], columnCells[1 - j],
                                     [CandidateGrid.UnitOf(row), CandidateGrid.UnitOf(column)], CandidateGrid.UnitOf(box)) is { } step)
                                 sink.Add(step);
                         }
@@ -59,7 +59,8 @@ internal static class SingleDigitPatterns
     }
 
     // topA = baseA - baseB = topB: one of the tops holds the digit.
-    private static DeductionStep? Make(CandidateGrid grid, DeductionTechnique technique, int digit, int topA, int baseA, int baseB, int topB,
+    private static DeductionStep? Make(CandidateGrid grid, DeductionTechnique technique, int digit, int unitA, int unitB,
+        int topA, int baseA, int baseB, int topB,
         DeductionUnit[] units, DeductionUnit linking)
     {
         var removed = Patterns.Removals(grid, digit, CellSet.PeersOf[topA] & CellSet.PeersOf[topB]);
@@ -77,6 +78,11 @@ internal static class SingleDigitPatterns
             Removed = removed,
             Pattern = pattern.OrderBy(c => c.CellIndex).ToArray(),
             Links = [new(Of(topA), Of(baseA), true), new(Of(baseA), Of(baseB), false), new(Of(baseB), Of(topB), true)],
+            Premise =
+            [
+                Absence.OfDigit(CellSet.OfUnit[unitA] & ~CellSet.Of(topA) & ~CellSet.Of(baseA), digit),
+                Absence.OfDigit(CellSet.OfUnit[unitB] & ~CellSet.Of(topB) & ~CellSet.Of(baseB), digit),
+            ],
             Reason = DeductionTexts.TwoLinkedPlacesReason(units[0], units[1], linking, digit),
             Text = DeductionTexts.TwoLinkedPlaces(units[0], units[1], linking, digit),
         };

@@ -5,6 +5,55 @@ namespace Numbrella.Core.Deductions;
 /// <summary>Full houses, naked and hidden singles on a candidate grid.</summary>
 internal static class Singles
 {
+    // The simplest single: a full house, then a naked single (row-major), then a hidden single
+    // (boxes, rows, columns). NoSimpleStep with cell −2 when the board is full, −3 when an empty
+    // cell has no candidate left, −1 when only eliminations can go on.
+    public static (DeductionTechnique Technique, int Cell, int Digit) Quick(CandidateGrid grid)
+    {
+        bool full = true;
+        for (int u = 0; u < 27; u++)
+        {
+            int empty = -1, count = 0;
+            foreach (int cell in CandidateGrid.Units[u])
+                if (grid.Digits[cell] == 0) { empty = cell; count++; }
+            if (count == 0) continue;
+            full = false;
+            if (count == 1 && grid.Masks[empty] != 0)
+                return (DeductionTechnique.FullHouse, empty, BitOperations.TrailingZeroCount(grid.Masks[empty]) + 1);
+        }
+        if (full) return (DeductionTechnique.NoSimpleStep, -2, 0);
+
+        for (int i = 0; i < 81; i++)
+        {
+            if (grid.Digits[i] != 0) continue;
+            int mask = grid.Masks[i];
+            if (mask == 0) return (DeductionTechnique.NoSimpleStep, -3, 0);
+            if ((mask & (mask - 1)) == 0) return (DeductionTechnique.NakedSingle, i, BitOperations.TrailingZeroCount(mask) + 1);
+        }
+
+        for (int u = 0; u < 27; u++)
+        {
+            int once = 0, twice = 0, placed = 0;
+            var cells = CandidateGrid.Units[u];
+            foreach (int cell in cells)
+            {
+                int m = grid.Masks[cell];
+                twice |= once & m;
+                once |= m;
+                if (grid.Digits[cell] != 0) placed |= 1 << (grid.Digits[cell] - 1);
+            }
+            // A digit neither placed nor possible anywhere in the unit: the board is broken.
+            if ((once | placed) != CandidateGrid.AllDigits) return (DeductionTechnique.NoSimpleStep, -3, 0);
+            int alone = once & ~twice;
+            if (alone == 0) continue;
+            int bit = alone & -alone;
+            foreach (int cell in cells)
+                if ((grid.Masks[cell] & bit) != 0)
+                    return (DeductionTechnique.HiddenSingle, cell, BitOperations.TrailingZeroCount(bit) + 1);
+        }
+        return (DeductionTechnique.NoSimpleStep, -1, 0);
+    }
+
     public static DeductionStep? FindFullHouse(CandidateGrid grid)
     {
         for (int u = 0; u < 27; u++)
@@ -56,7 +105,10 @@ internal static class Singles
             CellIndex = cell,
             Digit = digit,
             ProvingCells = proving.ToArray(),
-            Text = leadIn ? DeductionTexts.OnlyFitsHere(digit) : DeductionTexts.NakedSingle(digit, holders, excluded),
+            // Eliminations shown before, or the player's notes, took the rest: the digits around don't say it all.
+            Text = leadIn ? DeductionTexts.OnlyFitsHere(digit)
+                : BitOperations.PopCount((uint)excluded) < 8 ? DeductionTexts.OnlyLeftHere(digit)
+                : DeductionTexts.NakedSingle(digit, holders, excluded),
         };
     }
 

@@ -67,6 +67,7 @@ internal static class Subsets
         var unit = CandidateGrid.UnitOf(unitId);
         var listed = CandidateGrid.DigitsOf(digits).ToArray();
         return Make(Technique(size, naked: true), unit, subset, removed, PatternOf(grid, subset, digits),
+            Absence.Only(CellSet.Of(subset), digits),
             DeductionTexts.NakedSubsetReason(unit, listed), DeductionTexts.NakedSubset(unit, listed));
     }
 
@@ -119,11 +120,12 @@ internal static class Subsets
         var listed = CandidateGrid.DigitsOf(digits).ToArray();
         var subsetCells = subset.ToArray();
         return Make(Technique(size, naked: false), unit, subsetCells, removed, PatternOf(grid, subsetCells, digits),
+            new Absence(CellSet.OfUnit[unitId] & ~CellSet.Of(subsetCells), digits),
             DeductionTexts.HiddenSubsetReason(unit, listed), DeductionTexts.HiddenSubset(unit, listed));
     }
 
     private static DeductionStep Make(DeductionTechnique technique, DeductionUnit unit, int[] cells, List<Candidate> removed,
-        Candidate[] pattern, string reason, string text)
+        Candidate[] pattern, Absence premise, string reason, string text)
     {
         removed.Sort(Patterns.ByCell);
         Array.Sort(cells);
@@ -135,6 +137,7 @@ internal static class Subsets
             ProvingCells = cells,
             Removed = removed,
             Pattern = pattern,
+            Premise = [premise],
             Reason = reason,
             Text = text,
         };

@@ -44,6 +44,7 @@ internal static class UniqueRectangles
                         ProvingCells = Patterns.Sorted(corner, inRow, inColumn),
                         Removed = removed,
                         Pattern = pattern.ToArray(),
+                        Premise = [Absence.Only(CellSet.Of(corner).With(inRow).With(inColumn), pair)],
                         Reason = DeductionTexts.UniqueRectangleReason(digits[0], digits[1]),
                         Text = DeductionTexts.UniqueRectangle(digits[0], digits[1]),
                     });

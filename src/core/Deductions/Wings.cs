@@ -25,7 +25,8 @@ internal static class Wings
                     var removed = Patterns.Removals(grid, digit, CellSet.PeersOf[a] & CellSet.PeersOf[b] & ~CellSet.Of(pivot));
                     if (removed.Count == 0) continue;
                     int x = Digit(xz & xy), y = Digit(xy & ~xz);
-                    sink.Add(Make(grid, DeductionTechnique.XYWing, digit, [pivot, a, b], removed,
+                    sink.Add(Make(grid, DeductionTechnique.XYWing, digit, [pivot, a, b], removed, [Absence.Only(CellSet.Of(pivot), xy),
+                        Absence.Only(CellSet.Of(a), xz), Absence.Only(CellSet.Of(b), yz)],
                         // z(a) = x(a) - x(pivot) = y(pivot) - y(b) = z(b)
                         [new(new(a, digit), new(a, x), true), new(new(a, x), new(pivot, x), false),
                          new(new(pivot, x), new(pivot, y), true), new(new(pivot, y), new(b, y), false), new(new(b, y), new(b, digit), true)],
@@ -55,7 +56,8 @@ internal static class Wings
                     int digit = Digit(z);
                     var removed = Patterns.Removals(grid, digit, CellSet.PeersOf[a] & CellSet.PeersOf[b] & CellSet.PeersOf[pivot]);
                     if (removed.Count == 0) continue;
-                    sink.Add(Make(grid, DeductionTechnique.XYZWing, digit, [pivot, a, b], removed, [],
+                    sink.Add(Make(grid, DeductionTechnique.XYZWing, digit, [pivot, a, b], removed, [Absence.Only(CellSet.Of(pivot), xyz),
+                        Absence.Only(CellSet.Of(a), xz), Absence.Only(CellSet.Of(b), yz)], [],
                         DeductionTexts.XYZWingReason(CandidateGrid.DigitsOf(xyz).ToArray(), digit),
                         DeductionTexts.XYZWing(CandidateGrid.DigitsOf(xyz).ToArray(), digit)));
                     if (sink.IsFull) return;
@@ -97,6 +99,7 @@ internal static class Wings
                         else continue;
                         var unit = CandidateGrid.UnitOf(u);
                         sink.Add(Make(grid, DeductionTechnique.WWing, other, [a, b, nearA, nearB], removed,
+                            [Absence.Only(CellSet.Of(a).With(b), mask), Absence.OfDigit(CellSet.OfUnit[u] & ~CellSet.Of(first).With(second), link)],
                             // other(a) = link(a) - link(nearA) = link(nearB) - link(b) = other(b)
                             [new(new(a, other), new(a, link), true), new(new(a, link), new(nearA, link), false),
                              new(new(nearA, link), new(nearB, link), true), new(new(nearB, link), new(b, link), false),
@@ -112,7 +115,7 @@ internal static class Wings
     }
 
     private static DeductionStep Make(CandidateGrid grid, DeductionTechnique technique, int digit, int[] cells, List<Candidate> removed,
-        CandidateLink[] links, string reason, string text, DeductionUnit? unit = null, Candidate[]? pattern = null)
+        Absence[] premise, CandidateLink[] links, string reason, string text, DeductionUnit? unit = null, Candidate[]? pattern = null)
     {
         pattern ??= Patterns.AllIn(grid, cells);
         Array.Sort(pattern, Patterns.ByCell);
@@ -126,6 +129,7 @@ internal static class Wings
             Removed = removed,
             Pattern = pattern,
             Links = links,
+            Premise = premise,
             Reason = reason,
             Text = text,
         };

@@ -40,7 +40,7 @@ public static class PuzzleRater
         int score = 0, steps = 0;
         while (true)
         {
-            var (technique, cell, digit) = Single(grid);
+            var (technique, cell, digit) = Singles.Quick(grid);
             if (technique == DeductionTechnique.NoSimpleStep)
             {
                 if (cell == -2) break;   // solved
@@ -86,55 +86,6 @@ public static class PuzzleRater
         DeductionTechnique.AlternatingInferenceChain => 110,
         _ => 0,
     };
-
-    // The simplest single: a full house, then a naked single (row-major), then a hidden single
-    // (boxes, rows, columns). NoSimpleStep with cell −2 when the board is full, −3 when an empty
-    // cell has no candidate left, −1 when only eliminations can go on.
-    private static (DeductionTechnique, int Cell, int Digit) Single(CandidateGrid grid)
-    {
-        bool full = true;
-        for (int u = 0; u < 27; u++)
-        {
-            int empty = -1, count = 0;
-            foreach (int cell in CandidateGrid.Units[u])
-                if (grid.Digits[cell] == 0) { empty = cell; count++; }
-            if (count == 0) continue;
-            full = false;
-            if (count == 1 && grid.Masks[empty] != 0)
-                return (DeductionTechnique.FullHouse, empty, BitOperations.TrailingZeroCount(grid.Masks[empty]) + 1);
-        }
-        if (full) return (DeductionTechnique.NoSimpleStep, -2, 0);
-
-        for (int i = 0; i < BoardMath.CellCount; i++)
-        {
-            if (grid.Digits[i] != 0) continue;
-            int mask = grid.Masks[i];
-            if (mask == 0) return (DeductionTechnique.NoSimpleStep, -3, 0);
-            if ((mask & (mask - 1)) == 0) return (DeductionTechnique.NakedSingle, i, BitOperations.TrailingZeroCount(mask) + 1);
-        }
-
-        for (int u = 0; u < 27; u++)
-        {
-            int once = 0, twice = 0, placed = 0;
-            var cells = CandidateGrid.Units[u];
-            foreach (int cell in cells)
-            {
-                int m = grid.Masks[cell];
-                twice |= once & m;
-                once |= m;
-                if (grid.Digits[cell] != 0) placed |= 1 << (grid.Digits[cell] - 1);
-            }
-            // A digit neither placed nor possible anywhere in the unit: the board is broken.
-            if ((once | placed) != CandidateGrid.AllDigits) return (DeductionTechnique.NoSimpleStep, -3, 0);
-            int alone = once & ~twice;
-            if (alone == 0) continue;
-            int bit = alone & -alone;
-            foreach (int cell in cells)
-                if ((grid.Masks[cell] & bit) != 0)
-                    return (DeductionTechnique.HiddenSingle, cell, BitOperations.TrailingZeroCount(bit) + 1);
-        }
-        return (DeductionTechnique.NoSimpleStep, -1, 0);
-    }
 
     private static bool Clashes(ReadOnlySpan<int> givens)
     {

@@ -1,3 +1,5 @@
+using Numbrella.Core.Board;
+
 namespace Numbrella.Core.Session;
 
 /// <summary>
@@ -18,6 +20,9 @@ public abstract record GameKind
 
     /// <summary>Its start counts as a game started in the statistics of its difficulty.</summary>
     public virtual bool CountsStart => false;
+
+    /// <summary>The shape of its board: which cells make its units.</summary>
+    public virtual BoardTopology Topology => BoardTopology.Classic;
 
     /// <summary>A game is open at all.</summary>
     public virtual bool IsPlaying => true;

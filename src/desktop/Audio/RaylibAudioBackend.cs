@@ -51,6 +51,17 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         foreach (var v in _voices.ToArray()) v.Update();
     }
 
+    public bool Busy
+    {
+        get
+        {
+            if (_paused) return false;
+            foreach (var v in _voices)
+                if (v.Loop && v.IsPlaying) return true;
+            return false;
+        }
+    }
+
     internal void Forget(RaylibVoice voice) => _voices.Remove(voice);
 
     public void Dispose()

@@ -14,7 +14,9 @@ namespace Numbrella.Desktop.Diagnostics;
 /// </summary>
 public sealed class UiDumpWriter(string path, ILog log)
 {
-    private static readonly TimeSpan s_interval = TimeSpan.FromSeconds(1);
+    /// <summary>How often the dump is written while the program runs.</summary>
+    public const double IntervalSeconds = 1;
+    private static readonly TimeSpan s_interval = TimeSpan.FromSeconds(IntervalSeconds);
     private readonly Stopwatch _sinceLast = new();
     private bool _failed;
 

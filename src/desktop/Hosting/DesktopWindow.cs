@@ -45,6 +45,9 @@ public sealed class DesktopWindow
         IsWindowMinimized(),
         GetTime());
 
+    /// <summary>Seconds until a change of place waiting to settle is stored (infinity: none waits); <paramref name="now"/> on raylib's clock.</summary>
+    public double SecondsToSettle(double now) => _tracker.SecondsToSettle(now);
+
     /// <summary>At quit: the last change is stored even if it had no time to settle.</summary>
     public void Flush()
     {

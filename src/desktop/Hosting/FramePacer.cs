@@ -22,6 +22,9 @@ public sealed class FramePacer(double intervalSeconds)
         return delta;
     }
 
+    /// <summary>Seconds since the current pass began.</summary>
+    public double SincePassStart => double.IsNaN(_passStart) ? 0 : _clock.Elapsed.TotalSeconds - _passStart;
+
     /// <summary>Sleeps until the next pass is due, or at least until <paramref name="minimumSeconds"/> after this one began.</summary>
     public void WaitForNextPass(double minimumSeconds = 0)
     {

@@ -21,6 +21,8 @@ public sealed class IdleCollector
 {
     /// <summary>Managed allocation since the last trim that makes the next idle pass trim.</summary>
     public const long TrimAfterBytes = 4 << 20;
+    /// <summary>Below this much allocation since the last collection an idle window needs none (and is not woken for one).</summary>
+    public const long CollectAfterBytes = 64 << 10;
 
     private readonly double _interval;
     private readonly Func<double> _now;
@@ -29,6 +31,7 @@ public sealed class IdleCollector
     private double _last;
     private int _seenCollections = GC.CollectionCount(0);
     private long _allocatedAtTrim;
+    private long _allocatedAtCollect;
     private bool _trimHeapSoon;
 
     public IdleCollector(double intervalSeconds, Func<double> now, Func<long>? allocatedBytes = null, Action? trimNative = null)
@@ -38,6 +41,19 @@ public sealed class IdleCollector
         _allocated = allocatedBytes ?? (() => GC.GetTotalAllocatedBytes());
         _trimNative = trimNative ?? (() => ThreadPool.UnsafeQueueUserWorkItem(_ => NativeHeap.Trim(), null));
         _last = now();
+        _allocatedAtCollect = _allocated();
+    }
+
+    /// <summary>
+    /// When the next idle pass has work to do, on the clock given: now after a burst, the end of the
+    /// interval once enough garbage is left, infinity when nothing is (a sleeping window stays asleep).
+    /// </summary>
+    public double NextDue()
+    {
+        long allocated = _allocated();
+        if (_trimHeapSoon || allocated - _allocatedAtTrim >= TrimAfterBytes) return _now();
+        if (allocated - _allocatedAtCollect < CollectAfterBytes) return double.PositiveInfinity;
+        return _last + _interval;
     }
 
     /// <summary>
@@ -61,6 +77,7 @@ public sealed class IdleCollector
             GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             _trimNative();
             _allocatedAtTrim = allocated;
+            _allocatedAtCollect = allocated;
             _seenCollections = GC.CollectionCount(0);
             _last = t;
             return IdleWork.Trimmed;
@@ -71,10 +88,12 @@ public sealed class IdleCollector
             // The runtime collected by itself: count from there.
             _seenCollections = collections;
             _last = t;
+            _allocatedAtCollect = allocated;
             return IdleWork.None;
         }
         if (t - _last < _interval) return IdleWork.None;
         GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+        _allocatedAtCollect = allocated;
         _seenCollections = GC.CollectionCount(0);
         _last = t;
         return IdleWork.Collected;

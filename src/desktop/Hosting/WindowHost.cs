@@ -27,6 +27,11 @@ public static class WindowHost
     private const double MinimizedPassSeconds = 0.1;
     // A young collection this often while idle keeps the resident memory flat.
     private const double IdleCollectSeconds = 20;
+    // Pictures made in one pass that make the driver's leftovers worth giving back (a new
+    // screen's); one or two (the timer's text) are not worth a trim of the C heap every second.
+    private const int SpriteBurst = 8;
+    // A sleep for the game's next moment ends a little after it, never just before.
+    private const double WakeMarginSeconds = 0.001;
 
     public static int Run(Options options, ILog log)
     {
@@ -126,6 +131,8 @@ public static class WindowHost
         var collector = new IdleCollector(IdleCollectSeconds, () => clock.Elapsed.TotalSeconds);
         var input = new InputReader();
         var lifecycle = new LifecycleNotifier(runner, flushStore);
+        // Nothing moving: the loop sleeps until an event, the game's next moment or a wake-up.
+        using var events = EventWait.Open();
         InputScript? script = null;
         if (options.Play is { } steps) InputScript.TryParse(steps, out script, out _);
         // A step is told once the frame that applied it has run (and saved what it changed), so a
@@ -137,19 +144,45 @@ public static class WindowHost
 
         // Ctrl+C and a polite kill end the loop like closing the window, so the quit steps run.
         bool signalled = false;
-        using var onInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; signalled = true; });
-        using var onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; signalled = true; });
+        void OnSignal(PosixSignalContext c)
+        {
+            c.Cancel = true;
+            signalled = true;
+            events?.Wake();
+        }
+        using var onInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+        using var onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
 
         var stats = options.Stats ? FrameStats.ForThisProcess() : null;
         int exitCode = 0;
         long frame = 0;
         int width = GetScreenWidth(), height = GetScreenHeight();
+        // Where the last pass left off: whether it drew (something may be moving) and how long
+        // until the game has something to do without input.
+        bool settleNext = true;
+        double idleFor = 0;
         while (!signalled)
         {
             // One input poll per pass, right after the sleep, so a key is seen as soon as possible
-            // and no press is lost between two polls.
+            // and no press is lost between two polls. While something moves, passes come at the
+            // display's rate; when nothing does, the loop sleeps until an event (a key is then
+            // answered at once) or the next moment the game asked for, and a pass that draws
+            // nothing is followed by nothing.
+            bool paced = events is null || options.Frames is not null || options.RedrawEveryFrame || script is { Active: true };
+            double planned = 0;
+            // Only an event can move the window; asking X where it is costs a round trip.
+            bool windowEvents = true;
             // A click that arrived with its release waits for a pass of its own: no sleep before it.
-            if (!input.HasPending) pacer.WaitForNextPass(IsWindowMinimized() && options.Frames is null ? MinimizedPassSeconds : 0);
+            if (input.HasPending) { }
+            else if (paced || settleNext || idleFor <= 0)
+                pacer.WaitForNextPass(IsWindowMinimized() && options.Frames is null ? MinimizedPassSeconds : 0);
+            else
+            {
+                // A minimised window waits for the event that brings it back.
+                planned = IsWindowMinimized() ? double.PositiveInfinity : idleFor;
+                double left = planned - pacer.SincePassStart;
+                if (left > 0) windowEvents = events!.Wait(double.IsPositiveInfinity(left) ? left : left + WakeMarginSeconds);
+            }
             PollInputEvents();
             if (WindowShouldClose()) break;
             AnswerOtherLaunches(instance, log);
@@ -162,7 +195,10 @@ public static class WindowHost
             runner.SetWindowSize(width, height);
             var windowFit = Letterbox.Fit(width, height, runner.CanvasSize);
 
-            double delta = options.Frames is null ? Math.Min(elapsed, MaxFrameSeconds) : FixedFrameSeconds;
+            // A planned sleep is game time (the timer's second); a stall beyond it is not.
+            double delta = options.Frames is null
+                ? Math.Min(elapsed, double.IsPositiveInfinity(planned) ? MaxFrameSeconds : planned + MaxFrameSeconds)
+                : FixedFrameSeconds;
             var frameInput = input.Read(windowFit);
             if (script is { Active: true })
             {
@@ -182,7 +218,7 @@ public static class WindowHost
             if (hostKeys.ToggleFullscreen) DesktopWindow.ToggleFullscreen();
             // Ctrl+Q leaves the loop exactly where closing the window does, so the same quit steps run.
             if (hostKeys.Quit) break;
-            window.Observe();
+            if (windowEvents) window.Observe();
             // A minimised game is suspended, as an app in the background is: no frames run,
             // so the game's clock and its timer stand still until the window comes back.
             if (IsWindowMinimized() && options.Frames is null)
@@ -190,6 +226,8 @@ public static class WindowHost
                 onScreen.Invalidate();
                 stats?.FrameEnded(drawn: false);
                 PrintSteps(stepsApplied);
+                settleNext = false;
+                idleFor = double.PositiveInfinity;
                 continue;
             }
             gameTime += delta;
@@ -222,12 +260,18 @@ public static class WindowHost
             else
             {
                 // Pictures first: what making them allocates is given back by the collector's trim.
-                if (renderer.MakeSprites(drawn: false, whole: false) > 0) collector.DriverWorked();
+                if (renderer.MakeSprites(drawn: false, whole: false) >= SpriteBurst) collector.DriverWorked();
                 collector.OnIdlePass();
             }
-            if (draw && renderer.MakeSprites(drawn: true, whole: target.SceneRegions.Count == 0) > 0) collector.DriverWorked();
+            if (draw && renderer.MakeSprites(drawn: true, whole: target.SceneRegions.Count == 0) >= SpriteBurst) collector.DriverWorked();
             stats?.FrameEnded(draw, inRegions: target.SceneRegions.Count > 0);
             frame++;
+            // A whole new picture gets one more pass, which makes pictures of what stayed still
+            // and lets the collector in; a partial one (a key, the timer's second) needs none.
+            settleNext = draw && target.SceneRegions.Count == 0;
+            idleFor = Math.Min(runner.SecondsToNextFrame, collector.NextDue() - clock.Elapsed.TotalSeconds);
+            idleFor = Math.Min(idleFor, window.SecondsToSettle(GetTime()));
+            if (dump is not null) idleFor = Math.Min(idleFor, UiDumpWriter.IntervalSeconds);
             dump?.MaybeWrite(runner, frame, width, height, Letterbox.Fit(width, height, runner.CanvasSize));
 
             if (options.Frames is { } frames && frame >= frames)

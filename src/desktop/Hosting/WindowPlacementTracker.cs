@@ -33,6 +33,9 @@ public sealed class WindowPlacementTracker(IPreferenceStore prefs, WindowPlaceme
         if (Dirty && now - _changedAt >= settleSeconds) Flush();
     }
 
+    /// <summary>Seconds from <paramref name="now"/> until a waiting change is stored; infinity when none waits.</summary>
+    public double SecondsToSettle(double now) => Dirty ? Math.Max(0, _changedAt + settleSeconds - now) : double.PositiveInfinity;
+
     /// <summary>Stores the placement now if it changed.</summary>
     public void Flush()
     {

@@ -87,6 +87,8 @@ internal sealed class AdCard : Component
             if (s > 0)
             {
                 _status.Text = $"Reward in {Math.Ceiling(s):0} s";
+                // The count changes at the next whole second left.
+                Host.RequestFrameAt(Host.Time.Now + (s - Math.Ceiling(s) + 1));
                 return;
             }
             _remaining = null;
@@ -97,5 +99,6 @@ internal sealed class AdCard : Component
             return;
         }
         if (!_close.ActiveSelf && Host.Time.Now >= _closableAt) _close.SetActive(true);
+        if (!_close.ActiveSelf) Host.RequestFrameAt(_closableAt);
     }
 }

@@ -28,6 +28,22 @@ public sealed class LocalAdNetwork : Component
     public bool BannerShown => GameObject.IsAlive(_banner) && _banner.ActiveSelf;
 
     /// <summary>
+    /// A colour laid over the banner (clear by default): the game's dimmer while a dialog is open,
+    /// since the banner draws above every screen and would otherwise stay bright over it.
+    /// </summary>
+    public Color BannerShade
+    {
+        get => _bannerShade;
+        set
+        {
+            _bannerShade = value;
+            if (GameObject.IsAlive(_banner) && _banner.FindChild("Shade")?.GetComponent<Image>() is { } shade) shade.Color = value;
+        }
+    }
+
+    private Color _bannerShade = Color.Clear;
+
+    /// <summary>
     /// Where the banner's bottom centre sits, as a fraction of the canvas (bottom centre by
     /// default); a wide arrangement moves it under its side panel. Moves a banner on show too.
     /// </summary>
@@ -90,6 +106,7 @@ public sealed class LocalAdNetwork : Component
             _pending.RemoveAt(i--);
             answer();
         }
+        foreach (var p in _pending) Host.RequestFrameAt(p.At);
     }
 
     internal void Present(FullScreenAd ad, Action? onReward)
@@ -125,5 +142,8 @@ public sealed class LocalAdNetwork : Component
         label.FontSize = 36;
         label.Color = Color.White;
         label.Alignment = Alignment.MiddleCenter;
+        var shade = _banner.CreateChild("Shade");
+        shade.Rect.StretchToParent();
+        shade.AddComponent<Image>().Color = _bannerShade;
     }
 }

@@ -20,4 +20,6 @@ public interface IAudioBackend
     bool Paused { get; set; }
     /// <summary>Called once per frame by the host (streams, ends of clips).</summary>
     void Update(double now);
+    /// <summary>True while <see cref="Update"/> must run every frame (a looping voice restarts from it).</summary>
+    bool Busy => false;
 }

@@ -22,6 +22,7 @@ public sealed class GameHost : IFrameRunner
 {
     private bool _paused;
     private bool? _focused;
+    private double _frameWanted = double.PositiveInfinity;
 
     public GameHost(HostServices services)
     {
@@ -86,6 +87,7 @@ public sealed class GameHost : IFrameRunner
         if (!Scene.Launched) Scene.Launch();
         deltaSeconds = Math.Max(0, deltaSeconds);
         Time = new FrameTime(Time.Index + 1, Time.Now + deltaSeconds, deltaSeconds);
+        _frameWanted = double.PositiveInfinity;
         if (Canvas.TakeChange())
         {
             Scene.Broadcast(static c => c.OnCanvasChanged());
@@ -107,6 +109,36 @@ public sealed class GameHost : IFrameRunner
     }
 
     public void SetWindowSize(int width, int height) => Canvas.SetWindowSize(width, height);
+
+    /// <summary>
+    /// Asks for a frame at <paramref name="time"/> (on the game's clock) at the latest. A component
+    /// whose every-frame step waits for a moment calls this from that step, each frame, so a host
+    /// that sleeps while nothing changes wakes for it; timed calls, routines and tweens need not.
+    /// </summary>
+    public void RequestFrameAt(double time)
+    {
+        if (time < _frameWanted) _frameWanted = time;
+    }
+
+    /// <summary>Asks for the next frame: something moves from frame to frame.</summary>
+    public void RequestFrame() => RequestFrameAt(Time.Now);
+
+    /// <summary>
+    /// Seconds on the game's clock from the last frame to the next one that can change anything:
+    /// 0 while something moves (a tween, a routine polling, a start step waiting), the time to
+    /// the next timed call, routine or requested moment otherwise; infinity when only input can.
+    /// </summary>
+    public double SecondsToNextFrame
+    {
+        get
+        {
+            double now = Time.Now;
+            if (Tweens.Count > 0 || Scene.HasPendingWork) return 0;
+            double next = Math.Min(_frameWanted, Math.Min(Invokes.NextDue(), Routines.NextDue(now)));
+            if (Services.Audio.Busy) next = Math.Min(next, now);
+            return Math.Max(0, next - now);
+        }
+    }
 
     public Vector2 CanvasSize => Canvas.Size;
 

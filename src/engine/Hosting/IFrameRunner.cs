@@ -17,6 +17,8 @@ public interface IFrameRunner
     void SetWindowSize(int width, int height) { }
     /// <summary>The canvas's size in units now (the design canvas unless the game allows landscape in a wide window).</summary>
     Vector2 CanvasSize => new(Scene.Scene.CanvasWidth, Scene.Scene.CanvasHeight);
+    /// <summary>Seconds from the last frame to the next one that can change anything without input (0: the next frame; infinity: only input).</summary>
+    double SecondsToNextFrame => 0;
     /// <summary>The draw commands recorded by the last <see cref="Step"/>.</summary>
     DrawList Draw { get; }
     /// <summary>The platform's pause notification (window minimised = true, restored = false).</summary>

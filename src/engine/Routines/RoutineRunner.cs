@@ -45,6 +45,22 @@ public sealed class RoutineRunner
         }
     }
 
+    /// <summary>
+    /// The earliest time a routine resumes: a routine waiting for seconds at its resume time, any
+    /// other (a frame, another routine, a task it polls) at <paramref name="now"/>; infinity when none runs.
+    /// </summary>
+    internal double NextDue(double now)
+    {
+        double next = double.PositiveInfinity;
+        foreach (var r in _routines)
+        {
+            if (!r.IsRunning) continue;
+            if (r.Wait != Routine.WaitKind.Seconds) return now;
+            if (r.ResumeAt < next) next = r.ResumeAt;
+        }
+        return next;
+    }
+
     /// <summary>The frame pass: routines waiting for a frame or for seconds.</summary>
     internal void RunFramePass()
     {

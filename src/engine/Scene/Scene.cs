@@ -146,6 +146,17 @@ public sealed class Scene
         _pendingStart.Add(c);
     }
 
+    /// <summary>True when a start step would run on the next frame (an inactive object's waits for it to show).</summary>
+    internal bool HasPendingWork
+    {
+        get
+        {
+            foreach (var c in _pendingStart)
+                if (!c.GameObject.IsDestroyed && c.IsActiveAndEnabled) return true;
+            return _pendingDestroy.Count > 0;
+        }
+    }
+
     /// <summary>Runs start steps that are due; starts queued by a start step run in the same pass.</summary>
     internal void RunPendingStarts()
     {

@@ -54,6 +54,15 @@ public sealed class InvokeScheduler
         return false;
     }
 
+    /// <summary>The earliest time a waiting call is due, or infinity when none waits.</summary>
+    internal double NextDue()
+    {
+        double next = double.PositiveInfinity;
+        foreach (var e in _entries)
+            if (e.Due < next) next = e.Due;
+        return next;
+    }
+
     internal void RunDue()
     {
         double now = _now();

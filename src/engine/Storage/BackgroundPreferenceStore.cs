@@ -9,6 +9,13 @@ namespace Numbrella.Engine.Storage;
 /// value; a batch is never split. So the disk always holds some prefix of the writes made, and
 /// a kill loses at most the writes still queued. A failed write keeps its changes queued and is
 /// retried with the next write or <see cref="Flush"/>; the log hears of it once.
+/// <para>
+/// A deferred write (<see cref="SetIntDeferred"/>, the timer's tick) does not wake the worker: it
+/// goes to the disk with the next ordinary write or flush, or, once the oldest deferred change is
+/// <see cref="DefaultDeferredSeconds"/> old, at the next deferred write, in a transaction that does not
+/// wait for a sync. A kill loses at most those seconds of it; what was written without a sync
+/// survives a kill and becomes durable with the next ordinary write.
+/// </para>
 /// </summary>
 public sealed class BackgroundPreferenceStore : IPreferenceStore, IDisposable
 {
@@ -18,7 +25,14 @@ public sealed class BackgroundPreferenceStore : IPreferenceStore, IDisposable
     private readonly object _gate = new();
     private readonly MemoryPreferenceStore _view;
     private readonly Thread _worker;
+    /// <summary>How old the oldest deferred change may get before a deferred write takes them to the disk.</summary>
+    public const double DefaultDeferredSeconds = 10;
+
+    private readonly double _deferredSeconds;
     private Dictionary<string, PreferenceChange> _queued = new(StringComparer.Ordinal);
+    private Dictionary<string, PreferenceChange> _deferred = new(StringComparer.Ordinal);
+    private long _deferredSince;
+    private bool _deferredDue;
     private long _writesQueued;
     private long _writesOnDisk;
     private long _attemptsStarted;
@@ -29,8 +43,9 @@ public sealed class BackgroundPreferenceStore : IPreferenceStore, IDisposable
     private bool _disposed;
 
     /// <summary>Takes over <paramref name="inner"/>: from now on only the worker touches it.</summary>
-    public BackgroundPreferenceStore(IPreferenceStore inner, ILog log, bool ownsInner = true)
+    public BackgroundPreferenceStore(IPreferenceStore inner, ILog log, bool ownsInner = true, double deferredSeconds = DefaultDeferredSeconds)
     {
+        _deferredSeconds = deferredSeconds;
         _inner = inner;
         _log = log;
         _ownsInner = ownsInner;
@@ -62,6 +77,7 @@ public sealed class BackgroundPreferenceStore : IPreferenceStore, IDisposable
         {
             ObjectDisposedException.ThrowIf(_disposed, this);
             _view.Apply(batch);
+            TakeDeferred();
             foreach (var change in batch.Changes) _queued[change.Key] = change;
             _writesQueued++;
             _retryDue = true;
@@ -70,12 +86,50 @@ public sealed class BackgroundPreferenceStore : IPreferenceStore, IDisposable
         return true;
     }
 
+    public void SetIntDeferred(string key, int value)
+    {
+        var batch = new PreferenceBatch().SetInt(key, value);
+        lock (_gate)
+        {
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            _view.Apply(batch);
+            foreach (var change in batch.Changes)
+            {
+                // Already on its way with an ordinary write: it goes with that one.
+                if (_queued.ContainsKey(change.Key)) _queued[change.Key] = change;
+                else _deferred[change.Key] = change;
+            }
+            long now = System.Diagnostics.Stopwatch.GetTimestamp();
+            if (_deferredSince == 0) _deferredSince = now;
+            else if (System.Diagnostics.Stopwatch.GetElapsedTime(_deferredSince, now).TotalSeconds >= _deferredSeconds && !_deferredDue)
+            {
+                _deferredDue = true;
+                Monitor.PulseAll(_gate);
+            }
+        }
+    }
+
+    /// <summary>Changes the deferred writes into part of the next ordinary one (under the gate).</summary>
+    private void TakeDeferred()
+    {
+        if (_deferred.Count == 0) return;
+        foreach (var (key, change) in _deferred) _queued[key] = change;
+        _deferred.Clear();
+        _deferredSince = 0;
+        _deferredDue = false;
+    }
+
     /// <summary>Waits until every write made before the call is on disk, trying a failed write once more.</summary>
     public bool Flush()
     {
         lock (_gate)
         {
             if (_disposed) return _writesOnDisk == _writesQueued;
+            if (_deferred.Count > 0)
+            {
+                TakeDeferred();
+                _writesQueued++;
+            }
             long target = _writesQueued;
             long attemptsBefore = _attemptsStarted;
             _retryDue = true;
@@ -109,17 +163,29 @@ public sealed class BackgroundPreferenceStore : IPreferenceStore, IDisposable
         while (true)
         {
             Dictionary<string, PreferenceChange> taken;
-            long upTo, attempt;
+            long upTo = 0, attempt = 0;
+            bool deferred = false;
             lock (_gate)
             {
                 // After a failure, wait for a reason to try again instead of spinning on a broken disk.
-                while (!_stopping && (_queued.Count == 0 || !_retryDue)) Monitor.Wait(_gate);
+                while (!_stopping && (_queued.Count == 0 || !_retryDue) && !_deferredDue) Monitor.Wait(_gate);
                 if (_stopping) return;
-                taken = _queued;
-                _queued = new Dictionary<string, PreferenceChange>(StringComparer.Ordinal);
-                upTo = _writesQueued;
-                attempt = ++_attemptsStarted;
-                _retryDue = false;
+                if (_queued.Count > 0 && _retryDue)
+                {
+                    taken = _queued;
+                    _queued = new Dictionary<string, PreferenceChange>(StringComparer.Ordinal);
+                    upTo = _writesQueued;
+                    attempt = ++_attemptsStarted;
+                    _retryDue = false;
+                }
+                else
+                {
+                    taken = _deferred;
+                    _deferred = new Dictionary<string, PreferenceChange>(StringComparer.Ordinal);
+                    _deferredSince = 0;
+                    _deferredDue = false;
+                    deferred = true;
+                }
             }
 
             var batch = new PreferenceBatch();
@@ -130,7 +196,7 @@ public sealed class BackgroundPreferenceStore : IPreferenceStore, IDisposable
                 else batch.SetString(change.Key, change.Value);
             }
             bool stored;
-            try { stored = _inner.Apply(batch); }
+            try { stored = deferred ? _inner.ApplyWithoutSync(batch) : _inner.Apply(batch); }
             catch (Exception ex) when (ex is not OutOfMemoryException)
             {
                 stored = false;
@@ -139,6 +205,16 @@ public sealed class BackgroundPreferenceStore : IPreferenceStore, IDisposable
 
             lock (_gate)
             {
+                if (deferred)
+                {
+                    // Kept for the next write unless a newer value is already waiting.
+                    if (!stored)
+                        foreach (var (key, change) in taken)
+                            if (!_queued.ContainsKey(key)) _deferred.TryAdd(key, change);
+                    if (_deferred.Count > 0 && _deferredSince == 0) _deferredSince = System.Diagnostics.Stopwatch.GetTimestamp();
+                    Monitor.PulseAll(_gate);
+                    continue;
+                }
                 if (stored)
                 {
                     _writesOnDisk = upTo;

@@ -25,4 +25,12 @@ public interface IPreferenceStore
     bool Apply(PreferenceBatch batch);
     /// <summary>Waits until every write made so far is on disk; false when some could not be written.</summary>
     bool Flush();
+    /// <summary>
+    /// A write that may reach the disk late and without waiting for it (a clock's tick): visible at
+    /// once, stored with the next ordinary write or <see cref="Flush"/>, or on its own after a few
+    /// seconds. A store that writes at once stores it as any write.
+    /// </summary>
+    void SetIntDeferred(string key, int value) => SetInt(key, value);
+    /// <summary>Applies the batch like <see cref="Apply"/> but need not wait for the disk to confirm it (no sync).</summary>
+    bool ApplyWithoutSync(PreferenceBatch batch) => Apply(batch);
 }

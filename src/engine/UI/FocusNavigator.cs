@@ -6,9 +6,12 @@ using Numbrella.Engine.Scene;
 namespace Numbrella.Engine.UI;
 
 /// <summary>
-/// Tab, Shift+Tab and Enter over whatever screen or pop-up is on top: a ring moves over the
-/// buttons a click could reach, in reading order, and Enter presses the ringed one the way a
-/// click on its centre would. A mouse press, or the button going away, takes the ring off.
+/// Tab, Shift+Tab, the arrows and Enter over whatever screen or pop-up is on top: a ring moves
+/// over the buttons a click could reach, in reading order (the first Tab to the dialog's
+/// <see cref="DefaultButton"/>), the arrows move it within a row and to the nearest button of
+/// the row above or below, and Enter presses the ringed one the way a click on its centre
+/// would, or the default when no ring is shown. A mouse press, or the button going away, takes
+/// the ring off.
 /// </summary>
 public sealed class FocusNavigator
 {
@@ -36,6 +39,12 @@ public sealed class FocusNavigator
     public float RingRadius { get; set; } = 24f;
     /// <summary>Buttons whose centres differ by less than this in height count as one row.</summary>
     public float RowTolerance { get; set; } = 16f;
+
+    /// <summary>
+    /// False while the arrows belong to what is showing (a board that moves its selection with
+    /// them): they then pass by and leave the ring alone. Unset, the arrows are the ring's.
+    /// </summary>
+    public Func<bool>? ArrowsMoveRing { get; set; }
 
     /// <summary>The button under the ring, or null.</summary>
     public Button? Focused => _focused is not null && IsFocusable(_focused, _root) ? _focused : null;
@@ -83,12 +92,72 @@ public sealed class FocusNavigator
         {
             var press = presses[i];
             if (press.Control || press.Alt) continue;
-            switch (press.Key)
+            bool taken = press.Key switch
             {
-                case Key.Tab: Move(root, press.Shift ? -1 : 1); break;
-                case Key.Enter: PressFocused(root); break;
-            }
+                Key.Tab => Move(root, press.Shift ? -1 : 1),
+                // Pressed here, the key is gone: a screen that reads Enter itself must not act twice.
+                Key.Enter => PressFocused(root),
+                Key.Left or Key.Right or Key.Up or Key.Down when !press.Shift => Arrow(root, press.Key),
+                _ => false,
+            };
+            if (taken && press.Key != Key.Tab) input.RemoveKeyAt(i--);
         }
+    }
+
+    /// <summary>
+    /// An arrow: with a ring shown, the neighbour in its row (left, right) or the nearest button
+    /// of the row above or below; without one, up and down bring the ring (to the default), and
+    /// left and right too unless a pager on the screen turns its pages with them.
+    /// </summary>
+    private bool Arrow(GameObject root, Key key)
+    {
+        if (ArrowsMoveRing is { } allowed && !allowed()) return false;
+        var list = Candidates(root);
+        if (list.Count == 0) return false;
+        int at = _focused is null ? -1 : IndexOf(list, _focused);
+        if (at < 0)
+        {
+            if (key is Key.Left or Key.Right && HasPager(root)) return false;
+            _focused = DefaultOf(list) ?? list[0];
+            return true;
+        }
+        var here = list[at].Rect.WorldRect;
+        if (key is Key.Left or Key.Right)
+        {
+            int next = at + (key == Key.Right ? 1 : -1);
+            if (next >= 0 && next < list.Count && SameRow(list[next], here)) _focused = list[next];
+            return true;
+        }
+        // The row above or below: the first button past this row, then the one of its row nearest in x.
+        int step = key == Key.Down ? 1 : -1;
+        int first = at;
+        while (first >= 0 && first < list.Count && SameRow(list[first], here)) first += step;
+        if (first < 0 || first >= list.Count) return true;
+        var row = list[first].Rect.WorldRect;
+        Button best = list[first];
+        for (int i = first; i >= 0 && i < list.Count && SameRow(list[i], row); i += step)
+            if (MathF.Abs(list[i].Rect.WorldRect.CenterX - here.CenterX) < MathF.Abs(best.Rect.WorldRect.CenterX - here.CenterX)) best = list[i];
+        _focused = best;
+        return true;
+    }
+
+    private bool SameRow(Button button, RectF row) => MathF.Abs(button.Rect.WorldRect.CenterY - row.CenterY) <= RowTolerance;
+
+    private static Button? DefaultOf(IReadOnlyList<Button> list)
+    {
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].GameObject.GetComponent<DefaultButton>() is { Enabled: true }) return list[i];
+        return null;
+    }
+
+    private static bool HasPager(GameObject go)
+    {
+        if (!go.ActiveSelf || go.IsDestroyed || go.IsDestroyRequested) return false;
+        if (go.GetComponent<PagedScrollView>() is { Enabled: true }) return true;
+        var children = go.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (HasPager(children[i])) return true;
+        return false;
     }
 
     internal void Draw(DrawList list, GameObject root)
@@ -120,19 +189,25 @@ public sealed class FocusNavigator
         };
     }
 
-    private void Move(GameObject root, int step)
+    private bool Move(GameObject root, int step)
     {
         var list = Candidates(root);
         if (list.Count == 0)
         {
             _focused = null;
-            return;
+            return false;
         }
         int at = _focused is null ? -1 : IndexOf(list, _focused);
+        if (at < 0 && step > 0 && DefaultOf(list) is { } preferred)
+        {
+            _focused = preferred;
+            return true;
+        }
         int next = at < 0
             ? (step > 0 ? 0 : list.Count - 1)
             : ((at + step) % list.Count + list.Count) % list.Count;
         _focused = list[next];
+        return true;
     }
 
     private static int IndexOf(IReadOnlyList<Button> list, Button button)
@@ -142,21 +217,22 @@ public sealed class FocusNavigator
         return -1;
     }
 
-    /// <summary>Down, up and click on the handlers a click on the button's centre would reach.</summary>
-    private void PressFocused(GameObject root)
+    /// <summary>
+    /// Down, up and click on the handlers a click on the ringed button's centre would reach; with
+    /// no ring, on the dialog's default button. False when there was nothing to press.
+    /// </summary>
+    private bool PressFocused(GameObject root)
     {
-        if (_focused is null) return;
-        if (!IsFocusable(_focused, root))
-        {
-            _focused = null;
-            return;
-        }
-        var target = _focused.GameObject;
-        var centre = new Vector2(_focused.Rect.WorldRect.CenterX, _focused.Rect.WorldRect.CenterY);
+        if (_focused is not null && !IsFocusable(_focused, root)) _focused = null;
+        var button = _focused ?? DefaultOf(Candidates(root));
+        if (button is null) return false;
+        var target = button.GameObject;
+        var centre = new Vector2(button.Rect.WorldRect.CenterX, button.Rect.WorldRect.CenterY);
         var data = new PointerEventData(centre, centre, Vector2.Zero);
         Send<IPointerDownHandler>(target, h => h.OnPointerDown(data));
         Send<IPointerUpHandler>(target, h => h.OnPointerUp(data));
         Send<IPointerClickHandler>(target, h => h.OnPointerClick(data));
+        return true;
     }
 
     private void Collect(GameObject go, GameObject root)

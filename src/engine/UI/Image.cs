@@ -43,6 +43,9 @@ public sealed class Image : Graphic
                     ? new DrawCommand(DrawKind.Ring, rect, color, Rotation: rotation, Thickness: radius, Fill: fill)
                     : new DrawCommand(DrawKind.Rect, rect, color, Radius: radius, Rotation: rotation));
                 break;
+            case SpriteShape.RoundedOutline:
+                list.Add(new DrawCommand(DrawKind.Outline, rect, color, Radius: Sprite!.CornerRadius * unit, Rotation: rotation, Thickness: Sprite.Thickness * unit));
+                break;
             case SpriteShape.Texture:
                 var texture = Sprite!.Texture!;
                 var target = PreserveAspect ? FitAspect(rect, texture.Width, texture.Height) : rect;

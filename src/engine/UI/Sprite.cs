@@ -21,7 +21,7 @@ public sealed class Sprite
     public SpriteShape Shape { get; }
     /// <summary>Corner radius of a rounded rect, in canvas units.</summary>
     public float CornerRadius { get; private init; }
-    /// <summary>Ring width, in canvas units.</summary>
+    /// <summary>Ring or outline width, in canvas units.</summary>
     public float Thickness { get; private init; }
     public Texture? Texture { get; private init; }
     public int TextureWidth { get; }
@@ -38,6 +38,10 @@ public sealed class Sprite
 
     public static Sprite Ring(float thickness, string name = "Ring", int pixelSize = 64) =>
         new(name, SpriteShape.Ring, pixelSize, pixelSize) { Thickness = thickness };
+
+    /// <summary>The outline of a rounded rect, <paramref name="thickness"/> wide inside the image's rect.</summary>
+    public static Sprite RoundedOutline(float cornerRadius, float thickness, string name = "RoundedOutline") =>
+        new(name, SpriteShape.RoundedOutline, 64, 64) { CornerRadius = cornerRadius, Thickness = thickness };
 
     public static Sprite FromTexture(Texture texture) =>
         new(texture.Name, SpriteShape.Texture, texture.Width, texture.Height) { Texture = texture };

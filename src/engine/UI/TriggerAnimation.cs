@@ -77,5 +77,6 @@ public sealed class TriggerAnimation : Component
             if (generation != _generation || _playing != clip) return;
         }
         if (finished) _playing = null;
+        else Host.RequestFrame();
     }
 }

@@ -1,6 +1,7 @@
 using Numbrella.Core.Board;
 using Numbrella.Core.Deductions;
 using Numbrella.Core.Generation;
+using Numbrella.Core.Givens;
 using static Numbrella.Core.Deductions.DeductionTechnique;
 
 namespace Numbrella.Core.Tests.Deductions;
@@ -35,7 +36,8 @@ public class DeductionSoundnessTests
 
                 var step = DeductionFinder.FindNextStep(board, solution);
                 foreach (var lead in step.LeadIn) CheckElimination(lead, board, solution);
-                if (step.LeadIn.Count <= 1) Assert.True(step.Text.Length <= 90, step.Text);
+                // The first rungs' texts fit two phone-width lines; the patterns above them take a third.
+                if (step.LeadIn.Count <= 1 && step.Hardest <= NakedPair) Assert.True(step.Text.Length <= 90, step.Text);
                 if (!step.IsPlacement)
                 {
                     if (step.Technique != NoSimpleStep) CheckElimination(step, board, solution);
@@ -50,7 +52,7 @@ public class DeductionSoundnessTests
         Assert.True(placements > 500 && chained > 10 && wrongShown > 100, $"{placements} placements, {chained} chained, {wrongShown} wrong");
     }
 
-    private static void CheckPlacement(DeductionStep step, int[] board, int[] solution)
+    internal static void CheckPlacement(DeductionStep step, int[] board, int[] solution, IReadOnlyCollection<Candidate>? kept = null)
     {
         int cell = step.CellIndex;
         Assert.Equal(0, board[cell]);
@@ -63,14 +65,14 @@ public class DeductionSoundnessTests
                 break;
             case NakedSingle:
                 Assert.All(step.ProvingCells, c => Assert.True(Sees(c, cell)));
-                if (step.LeadIn.Count == 0)
+                if (step.LeadIn.Count == 0 && kept is not { Count: > 0 })
                     Assert.Equal(Enumerable.Range(1, 9).Where(d => d != step.Digit), step.ProvingCells.Select(c => board[c]).Distinct().Order());
                 break;
             case HiddenSingle:
                 var unit = step.Unit!.Value;
                 Assert.True(unit.Contains(cell));
                 Assert.All(step.ProvingCells, c => Assert.Equal(step.Digit, board[c]));
-                var removed = step.LeadIn.SelectMany(s => s.Removed).ToHashSet();
+                var removed = step.LeadIn.SelectMany(s => s.Removed).Concat(kept ?? []).ToHashSet();
                 foreach (int other in unit.Cells.Where(c => c != cell && board[c] == 0))
                     Assert.True(step.ProvingCells.Any(p => Sees(p, other)) || removed.Contains(new Candidate(other, step.Digit)),
                         $"{CellKey.OfIndex(other)} keeps {step.Digit} in {unit}");
@@ -81,33 +83,73 @@ public class DeductionSoundnessTests
         }
     }
 
-    private static void CheckElimination(DeductionStep step, int[] board, int[] solution)
+    internal static void CheckElimination(DeductionStep step, int[] board, int[] solution)
     {
         Assert.NotEmpty(step.Removed);
         Assert.Equal(step.Removed[0].CellIndex, step.CellIndex);
         foreach (var (cell, digit) in step.Removed)
         {
             Assert.Equal(0, board[cell]);
-            Assert.NotEqual(solution[cell], digit);
+            Assert.True(solution[cell] != digit, $"{step.Technique} removes the answer {digit} of {CellKey.OfIndex(cell)}: {step.Text}");
         }
-        var unit = step.Unit!.Value;
-        Assert.All(step.ProvingCells, c => Assert.True(unit.Contains(c) && board[c] == 0));
+        Assert.All(step.ProvingCells, c => Assert.Equal(0, board[c]));
+        Assert.All(step.Pattern, c => Assert.Equal(0, board[c.CellIndex]));
+        Assert.False(string.IsNullOrEmpty(step.Text));
         if (step.Technique == NakedPair)
         {
+            var unit = step.Unit!.Value;
             Assert.Equal(2, step.ProvingCells.Count);
             Assert.All(step.Removed, r => Assert.True(unit.Contains(r.CellIndex) && !step.ProvingCells.Contains(r.CellIndex)));
             // The pair's cells do take the two digits, so those are the only ones it may clear.
             var pairDigits = step.ProvingCells.Select(c => solution[c]).ToArray();
             Assert.All(step.Removed, r => Assert.Contains(r.Digit, pairDigits));
         }
-        else
+        else if (step.Technique is LockedCandidatesPointing or LockedCandidatesClaiming)
         {
+            var unit = step.Unit!.Value;
             var cleared = step.ClearedUnit!.Value;
             Assert.Equal(step.Technique == LockedCandidatesPointing, unit.Kind == UnitKind.Box);
-            Assert.All(step.ProvingCells, c => Assert.True(cleared.Contains(c)));
+            Assert.All(step.ProvingCells, c => Assert.True(cleared.Contains(c) && unit.Contains(c)));
             Assert.All(step.Removed, r => Assert.True(r.Digit == step.Digit && cleared.Contains(r.CellIndex) && !unit.Contains(r.CellIndex)));
             Assert.Contains(step.ProvingCells, c => solution[c] == step.Digit);
         }
+    }
+
+    [Fact]
+    public void One_solution_puzzles_are_walked_to_the_end_with_kept_eliminations_and_every_step_is_true()
+    {
+        var random = new SeededRandom(2222);
+        int solved = 0, alone = 0, chained = 0;
+        var techniques = new HashSet<DeductionTechnique>();
+        for (int n = 0; n < 40; n++)
+        {
+            int[] solution = GridCheck.ToDigits(GridGenerator.Generate(random));
+            Assert.True(UniqueGivens.TryDig(solution, 22 + n % 3, random, out var isGiven, out _));
+            var board = solution.Select((d, i) => isGiven[i] ? d : 0).ToArray();
+            var memory = new StepMemory();
+            for (int press = 0; press < 400; press++)
+            {
+                var kept = memory.Kept.ToHashSet();
+                var step = DeductionFinder.FindNextStep(board, solution, memory, knownUnique: true);
+                foreach (var lead in step.LeadIn) CheckElimination(lead, board, solution);
+                foreach (var s in step.LeadIn.Append(step)) techniques.Add(s.Technique);
+                // Nothing shown before comes back.
+                Assert.DoesNotContain(step.Removed.Concat(step.LeadIn.SelectMany(l => l.Removed)), kept.Contains);
+                if (step.Technique == NoSimpleStep) break;
+                if (!step.IsPlacement)
+                {
+                    CheckElimination(step, board, solution);
+                    alone++;
+                    continue;
+                }
+                CheckPlacement(step, board, solution, kept);
+                if (step.LeadIn.Count > 0) chained++;
+                board[step.CellIndex] = step.Digit;
+            }
+            if (board.SequenceEqual(solution)) solved++;
+        }
+        Assert.True(solved >= 38 && alone > 0 && chained > 20, $"{solved} solved, {alone} alone, {chained} chained");
+        Assert.True(techniques.Count >= 15, string.Join(", ", techniques));
     }
 
     private static bool Sees(int a, int b) => a != b && (a / 9 == b / 9 || a % 9 == b % 9

@@ -39,6 +39,56 @@ public sealed class BackgroundPreferenceStoreTests
     }
 
     [Fact]
+    public void A_deferred_write_waits_for_the_next_write_or_flush_and_goes_with_it_synced()
+    {
+        using var store = Open();
+        store.SetIntDeferred("Timer", 5);
+        Assert.Equal(5, store.GetInt("Timer"));
+        Thread.Sleep(50);
+        Assert.Empty(_disk.Applied);
+
+        store.SetInt("Score", 1);
+        Assert.True(store.Flush());
+        var only = Assert.Single(_disk.Applied);
+        Assert.Equal(["Score", "Timer"], only.Select(c => c.Key).Order());
+        Assert.Equal([true], _disk.Synced);
+
+        // A newer ordinary write of the same key wins over an older deferred one, and the other way round.
+        store.SetIntDeferred("Timer", 6);
+        store.Apply(new PreferenceBatch().SetInt("Timer", 7));
+        store.SetIntDeferred("Hint", 2);
+        Assert.True(store.Flush());
+        Assert.Equal(7, _disk.GetInt("Timer"));
+        Assert.Equal(2, _disk.GetInt("Hint"));
+        Assert.All(_disk.Synced, Assert.True);
+    }
+
+    [Fact]
+    public void Deferred_writes_older_than_the_limit_go_out_unsynced_and_a_refused_one_waits_for_the_next_write()
+    {
+        using var store = new BackgroundPreferenceStore(_disk, _log, deferredSeconds: 0.05);
+        _disk.Refuse = true;
+        store.SetIntDeferred("Timer", 1);
+        Thread.Sleep(80);
+        store.SetIntDeferred("Timer", 2);
+        Assert.True(_disk.Entered.Wait(TimeSpan.FromSeconds(10)));
+        // The refused write stays deferred; an ordinary write takes it along.
+        Thread.Sleep(50);
+        _disk.Refuse = false;
+        store.SetInt("Score", 3);
+        Assert.True(store.Flush());
+        Assert.Equal(2, _disk.GetInt("Timer"));
+
+        store.SetIntDeferred("Timer", 3);
+        Thread.Sleep(80);
+        store.SetIntDeferred("Timer", 4);
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (_disk.GetInt("Timer") != 4 && DateTime.UtcNow < deadline) Thread.Sleep(5);
+        Assert.Equal(4, _disk.GetInt("Timer"));
+        Assert.False(_disk.Synced[^1]);
+    }
+
+    [Fact]
     public void Writes_queued_behind_a_slow_write_go_in_one_transaction_with_the_newest_value_of_each_key()
     {
         using var store = Open();

@@ -28,7 +28,14 @@ internal sealed class ScriptedStore : IPreferenceStore
     public void DeleteKey(string key) => Apply(new PreferenceBatch().Delete(key));
     public bool Flush() => true;
 
-    public bool Apply(PreferenceBatch batch)
+    /// <summary>For each transaction in <see cref="Applied"/>: whether it waited for the disk.</summary>
+    public List<bool> Synced { get; } = new();
+
+    public bool ApplyWithoutSync(PreferenceBatch batch) => Apply(batch, sync: false);
+
+    public bool Apply(PreferenceBatch batch) => Apply(batch, sync: true);
+
+    private bool Apply(PreferenceBatch batch, bool sync)
     {
         Entered.Set();
         _open.Wait();
@@ -36,6 +43,7 @@ internal sealed class ScriptedStore : IPreferenceStore
         {
             if (Refuse) return false;
             Applied.Add(batch.Changes.ToList());
+            Synced.Add(sync);
             return _disk.Apply(batch);
         }
     }

@@ -195,8 +195,6 @@ public sealed class LayoutCheckTests
     internal static LayoutAudit Audit()
     {
         var audit = new LayoutAudit();
-        for (int k = 1; k <= 9; k++)
-            audit.Exempt("Note_" + k, "a note's em box overlaps the next row's by about 8 units, all of it the descender band that digits leave empty; the glyphs (0.73 em tall) never touch", LayoutProblem.Covered);
         // The toast is a passing message drawn over whatever screen is showing, on purpose.
         audit.Exempt("ToastPanel", "the toast shows over the screen for two seconds by design", LayoutProblem.Covered);
         audit.Exempt("messageText", "the toast's text shows over the screen for two seconds by design", LayoutProblem.Covered);

@@ -114,7 +114,8 @@ public sealed class LayoutAudit
             if (reported.Contains(other) || reported.Any(r => IsAncestor(r, other))) continue;
             foreach (int r in runs)
             {
-                var overlap = visible[r].Intersect(visible[j]);
+                // An outline covers its band only, not what it frames.
+                var overlap = c.Kind == DrawKind.Outline ? BandOverlap(visible[r], visible[j], c.Thickness) : visible[r].Intersect(visible[j]);
                 if (overlap.Width <= Tolerance || overlap.Height <= Tolerance) continue;
                 reported.Add(other);
                 Report(findings, new LayoutFinding(LayoutProblem.Covered, label,
@@ -122,6 +123,25 @@ public sealed class LayoutAudit
                 break;
             }
         }
+    }
+
+    /// <summary>The largest overlap of <paramref name="text"/> with one side of an outline <paramref name="thickness"/> wide inside <paramref name="frame"/>.</summary>
+    private static RectF BandOverlap(RectF text, RectF frame, float thickness)
+    {
+        var sides = new[]
+        {
+            new RectF(frame.X, frame.Y, frame.Width, thickness),
+            new RectF(frame.X, frame.Bottom - thickness, frame.Width, thickness),
+            new RectF(frame.X, frame.Y, thickness, frame.Height),
+            new RectF(frame.Right - thickness, frame.Y, thickness, frame.Height),
+        };
+        var best = default(RectF);
+        foreach (var side in sides)
+        {
+            var o = text.Intersect(side);
+            if (o.Width > 0 && o.Height > 0 && o.Width * o.Height > best.Width * best.Height) best = o;
+        }
+        return best;
     }
 
     private void FindOverflow(IReadOnlyList<DrawCommand> commands, RectF[] visible, RectF canvas, Label label, List<int> runs, List<LayoutFinding> findings)
