@@ -42,6 +42,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IWriteStatus, IDis
 
     public string? WriteRefusal => _refusal;
 
+    /// <summary>Not called: this store is asked after each write (the background writer does the telling).</summary>
+    public Action? RefusalChanged { get; set; }
+
     /// <summary>
     /// False when the folder or its store file carries no write permission at all. The mode
     /// bits are read rather than tried, since a process running as root may write anyway.

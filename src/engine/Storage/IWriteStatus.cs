@@ -8,4 +8,7 @@ public interface IWriteStatus
     /// words ("the disk is full"). Read from any thread.
     /// </summary>
     string? WriteRefusal { get; }
+
+    /// <summary>Called, on whatever thread noticed it, when <see cref="WriteRefusal"/> changed (a loop that sleeps can wake for it).</summary>
+    Action? RefusalChanged { get; set; }
 }
