@@ -68,9 +68,9 @@ public class WriteRefusalTests
         disk.Refusing = "the disk is full";
         game.EnterRight(cells[1]);
         Assert.False(store.Flush());
-        game.Headless.Frame();
+        game.Advance(0.5);
         Assert.Equal(SaveNotice.NotSavedText("the disk is full"), Notice(game));
-        game.Advance(SaveNotice.ShowSeconds + 0.5);
+        game.Advance(SaveNotice.ShowSeconds);
         Assert.Null(Notice(game));
         // Refused again and again: told once.
         game.Enter(cells[2], cells[2].Wrong());
@@ -82,7 +82,7 @@ public class WriteRefusalTests
         disk.Refusing = null;
         game.Click("Erase_Btn");
         Assert.True(store.Flush());
-        game.Headless.Frame();
+        game.Advance(0.5);
         Assert.Equal(SaveNotice.SavedAgainText, Notice(game));
         // What was played while the disk refused is on it now, with the counters of the last action.
         var record = GameDataManager.Load_Current_Sudoku_Data()!;
