@@ -25,8 +25,7 @@ public sealed class SaveNotice : Component
     /// <summary>Why progress is not being kept now, or null while it is.</summary>
     public static string? Refusal => (GameDataManager.Store as IWriteStatus)?.WriteRefusal;
 
-    public static string NotSavedText(string reason) =>
-        $"Progress is not being saved: {reason}. The game goes on and saves as soon as it can.";
+    public static string NotSavedText(string reason) => $"Progress is not being saved: {reason}.";
 
     public const string SavedAgainText = "Saving again: your progress is kept.";
 
