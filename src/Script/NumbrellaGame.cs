@@ -100,10 +100,7 @@ public static class NumbrellaGame
         ads.network = network.AddComponent<Engine.Ads.LocalAdNetwork>();
         root.CreateChild("DialogShade").AddComponent<DialogShade>();
         network.SetParent(root);
-        var puzzleInOut = root.CreateChild("PuzzleInOut").AddComponent<PuzzleInOut>();
-        puzzleInOut.entryTemplate = OwnPuzzleTemplate.Create();
-        puzzleInOut.restartTemplate = RestartTemplate.Create();
-        puzzleInOut.printTemplate = PrintTemplate.Create();
+        root.CreateChild("PuzzleInOut").AddComponent<PuzzleInOut>();
         Badges.Register(host.Resources);
     }
 }

@@ -52,5 +52,15 @@ public sealed partial class GameDataManager
     public static bool GradedPuzzles { get => GetBool(PrefKeys.GradedPuzzles, 1); set => SetBool(PrefKeys.GradedPuzzles, value); }
 
     /// <summary>Three mistakes end the game (off: mistakes are only counted).</summary>
+    /// <summary>
+    /// The local ad network fills requests (on by default); off stores a fill of 0, on a fill of
+    /// 100. A fill set by hand in between counts as on.
+    /// </summary>
+    public static bool Adverts
+    {
+        get => Store.GetInt(Numbrella.Engine.Ads.AdNetworkSettings.FillKey, 100) > 0;
+        set => Store.SetInt(Numbrella.Engine.Ads.AdNetworkSettings.FillKey, value ? 100 : 0);
+    }
+
     public static bool MistakeLimit { get => GetBool(PrefKeys.MistakeLimit, 1); set => SetBool(PrefKeys.MistakeLimit, value); }
 }

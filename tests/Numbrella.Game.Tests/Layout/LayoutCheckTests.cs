@@ -84,6 +84,63 @@ public sealed class LayoutCheckTests
         return data;
     }
 
+    /// <summary>The wide windows every screen is checked in besides the tall canvas.</summary>
+    public static readonly (int Width, int Height)[] WideWindows = { (1600, 1000), (1920, 1080), (2560, 1080) };
+
+    public static TheoryData<string, int, int, int> WideCases()
+    {
+        var data = new TheoryData<string, int, int, int>();
+        foreach (var name in Screens.Keys)
+        foreach (int theme in new[] { 0, 1 })
+        foreach (var (width, height) in WideWindows)
+            data.Add(name, theme, width, height);
+        return data;
+    }
+
+    /// <summary>
+    /// Every screen and pop-up in the wide arrangements: the same audit, and what a wide window adds:
+    /// every button on the canvas and above the banner strip, and over a game a dialog's card
+    /// inside the board's width, never across its edge.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(WideCases))]
+    public void Every_text_is_uncovered_inside_its_holder_and_readable_in_a_wide_window(string screen, int theme, int width, int height)
+    {
+        var game = Launch(theme, window: (width, height));
+        Assert.True(game.Host.Canvas.IsLandscape);
+        Screens[screen](game);
+        game.Advance(1.0);
+
+        var audit = Audit();
+        if (OwnExemptions.TryGetValue(screen, out var exempt)) exempt(audit);
+        var findings = audit.Check(game.Host).Select(f => f.Message).Concat(RewrappedLines(game)).Concat(WideFindings(game)).ToList();
+
+        Assert.True(findings.Count == 0, $"{screen}, theme {theme}, {width} × {height}:\n" + string.Join("\n", findings));
+    }
+
+    private static IEnumerable<string> WideFindings(GameFixture game)
+    {
+        var canvas = game.Host.Scene.Root.Rect.WorldRect;
+        float floor = canvas.Height - NumbrellaGame.BannerSpace;
+        var top = game.Manager.screenParent.Children.LastOrDefault(c => c.ActiveSelf && !c.IsDestroyRequested && c != game.Manager.tostRef);
+        foreach (var button in (top ?? game.Manager.homeScreen).GetComponentsInChildren<Button>())
+        {
+            if (!button.GameObject.ActiveInHierarchy) continue;
+            var r = button.Rect.WorldRect;
+            if (r.X < -0.5f || r.Right > canvas.Width + 0.5f || r.Y < -0.5f || r.Bottom > floor + 0.5f)
+                yield return $"button '{button.GameObject.Name}' at {r} leaves the canvas above the banner ({canvas.Width:0} × {floor:0})";
+        }
+        if (top is null || top == game.Manager.gamePlayScreen || !PlayHelpers.IsOpen(game.Manager.gamePlayScreen)) yield break;
+        if (top.GetComponent<WideArrangement>() is not { IsDialog: true }) yield break;
+        var board = GamePlayScreenController.inst!.gridViewBgRT.WorldRect;
+        foreach (var card in top.Children.Where(c => c.GetComponent<Image>() is not null && !c.Rect.ExtendToCanvasWidth && c.ActiveSelf))
+        {
+            var r = card.Rect.WorldRect;
+            if (r.X < board.X - 0.5f || r.Right > board.Right + 0.5f)
+                yield return $"dialog card '{card.Path}' at {r.X:0}..{r.Right:0} crosses the board's edge ({board.X:0}..{board.Right:0})";
+        }
+    }
+
     [Theory]
     [MemberData(nameof(Cases))]
     public void Every_text_is_uncovered_inside_its_holder_and_readable(string screen, int theme)
@@ -201,7 +258,7 @@ public sealed class LayoutCheckTests
         return audit;
     }
 
-    internal static GameFixture Launch(int theme, Core.Localization.LanguageShelf? languages = null, string? language = null)
+    internal static GameFixture Launch(int theme, Core.Localization.LanguageShelf? languages = null, string? language = null, (int Width, int Height)? window = null)
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt(ThemeManager.ActiveVariantKey, theme);
@@ -211,7 +268,11 @@ public sealed class LayoutCheckTests
             ("Alpha Blocks", "Stack and clear", "com.studio.alpha", "alpha.png"),
             ("Beta Words", "Find the hidden words", "com.studio.beta", "beta.png")));
         prefs.SetString("MoreGameOpenDate", "05/01/2025");
-        var game = new GameFixture(prefs, text: FontFileMeasurer.Bundled, beforeLaunch: h => h.Device.IsNetworkReachable = false, languages: languages);
+        var game = new GameFixture(prefs, text: FontFileMeasurer.Bundled, beforeLaunch: h =>
+        {
+            h.Device.IsNetworkReachable = false;
+            if (window is { } w) h.Resize(w.Width, w.Height);
+        }, languages: languages);
         game.Advance(0.5);
         return game;
     }
