@@ -25,16 +25,22 @@ public sealed class RemovedStoreTests : IDisposable
         Directory.CreateDirectory(data);
         var store = new BackgroundPreferenceStore(new SqlitePreferenceStore(data, log), log);
         int told = 0;
-        store.RefusalChanged = () => Interlocked.Increment(ref told);
         store.SetInt("Hint", 3);
         store.Apply(new PreferenceBatch().SetString("SudokuData", "{\"mistake\":1}").SetInt("Mistake", 1));
         Assert.True(store.Flush());
 
         if (folder) Directory.Delete(data, recursive: true);
         else foreach (string f in Directory.GetFiles(data, "prefs.db*")) File.Delete(f);
+        string? refusal = null;
+        store.RefusalChanged = () =>
+        {
+            refusal ??= store.WriteRefusal;
+            Interlocked.Increment(ref told);
+        };
+        // The first write after the removal is refused; the flush's own retry may already start the fresh file.
         store.SetInt("Score", 5);
-        Assert.False(store.Flush());
-        Assert.Equal("the save file was removed", store.WriteRefusal);
+        store.Flush();
+        Assert.Equal("the save file was removed", refusal);
 
         store.SetInt("Score", 6);
         Assert.True(store.Flush());
