@@ -2,7 +2,7 @@
 """Screenshots of every screen and pop-up, played as a player would (Xvfb, seed 1, fresh data).
 usage: screens.py OUT_DIR [--sizes 540x960,1920x1080] [--themes 0,1] [--only a,b] [--jobs N] [--program P]
 Writes OUT_DIR/NAME_WxH_THEME.png (THEME light or dark)."""
-import argparse, concurrent.futures as cf, json, os, shutil, subprocess, tempfile
+import argparse, concurrent.futures as cf, datetime, json, os, shutil, subprocess, tempfile
 
 START = "wait 7.6"
 GAME = START + "; click NewGame_Button; wait 0.4; click Fast_Mode_Btn; wait 2.5"
@@ -52,6 +52,9 @@ def screens(sol, csol):
         "calendar": START + "; click DailyChallengeScreen_Btn; wait 1.5",
         "challenge-complete": START + "; click DailyChallengePlay_Btn; wait 2.5; " + fill(csol) + "; wait 6",
         "moregames": START + "; click EarnScreen_Btn; wait 1.5",
+        "ownpuzzle": START + "; click NewGame_Button; wait 0.4; click Own_Puzzle_Btn; wait 1",
+        "restart": GAME + "; click Pause_Button; wait 0.4; click Restart_Button; wait 1",
+        "print": GAME + "; click Menu_Button; wait 0.4; click Print_Button; wait 1",
     }
 
 def prefs(data, *args):
@@ -76,6 +79,12 @@ def base(root, theme):
     prefs(data, "set", "MoreGamesServiceUrl", "http://127.0.0.1:9/x")
     prefs(data, "set", "Tutorial_Showed", "1")
     prefs(data, "set", "ThemeManager.ActiveVariant", str(theme))
+    # Today's cross-promotion answer already fetched, so the more-games list has entries offline (no icons).
+    feed = {"status": 1, "url": "http://127.0.0.1:9/", "list": [
+        {"nm": n, "ds": d, "id": "com.studio." + n.split()[0].lower(), "ic": n.split()[0].lower() + ".png"}
+        for n, d in [("Alpha Blocks", "Stack and clear"), ("Beta Words", "Find the hidden words"), ("Gamma Tiles", "Match three in a row")]]}
+    prefs(data, "set", "JsonDataString", json.dumps(feed, separators=(",", ":")), "--text")
+    prefs(data, "set", "MoreGameOpenDate", datetime.date.today().strftime("%d/%m/%Y"), "--text")
     run(data, START + "; wait 2", (540, 960))
     probe = os.path.join(root, f"probe{theme}")
     shutil.copytree(data, probe)

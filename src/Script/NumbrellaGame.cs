@@ -91,6 +91,8 @@ public static class NumbrellaGame
         manager.screenParent = screens;
         manager.splashScreen = splash;
 
+        // Over every screen, under the adverts: the player must hear when progress is not kept.
+        SaveNoticeTemplate.Build(root);
         // Last child of the root: adverts draw over everything, the splash included.
         var network = root.CreateChild("AdNetwork");
         network.Rect.StretchToParent();
@@ -98,10 +100,7 @@ public static class NumbrellaGame
         ads.network = network.AddComponent<Engine.Ads.LocalAdNetwork>();
         root.CreateChild("DialogShade").AddComponent<DialogShade>();
         network.SetParent(root);
-        var puzzleInOut = root.CreateChild("PuzzleInOut").AddComponent<PuzzleInOut>();
-        puzzleInOut.entryTemplate = OwnPuzzleTemplate.Create();
-        puzzleInOut.restartTemplate = RestartTemplate.Create();
-        puzzleInOut.printTemplate = PrintTemplate.Create();
+        root.CreateChild("PuzzleInOut").AddComponent<PuzzleInOut>();
         Badges.Register(host.Resources);
     }
 }

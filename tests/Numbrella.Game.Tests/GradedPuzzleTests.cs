@@ -138,5 +138,27 @@ public class GradedPuzzleTests
         Assert.StartsWith("Hardest step: ", expected);
     }
 
+    [Fact]
+    public void A_challenge_day_is_not_graded_but_shows_its_grade_and_keeps_it_for_the_day()
+    {
+        var game = Launch();
+        game.PlayToday();
+        var givens = Givens();
+        Assert.InRange(givens.Count(d => d != 0), 25, 35);
+        Assert.Equal(0, _urgent);
+        string line = PauseLine(game);
+        Assert.Equal(PuzzleBook(givens), line);
+        Assert.Contains(GameDataManager.inst.currentSelectedDayName, game.Prefs.GetString("PuzzleGrades"));
+
+        game.Click("Pause_Button");
+        game.Click("Home_Button");
+        game.Advance(0.3);
+        var next = game.Relaunch();
+        next.Advance(0.3);
+        next.PlayToday();
+        Assert.Equal(givens, Givens());
+        Assert.Equal(line, PauseLine(next));
+    }
+
     private static string PuzzleBook(int[] givens) => PuzzleGradeBook.LineText(PuzzleRater.Rate(givens));
 }

@@ -15,7 +15,7 @@ public static class SavedBoard
             {
                 if (!records.TryGetValue(CellKey.Of(r, c), out var rec) || rec is null) return false;
                 if (rec.blockValue is < 1 or > 9 || rec.addedNumb is < 0 or > 9) return false;
-                if (rec.boxNumb != BoardMath.BoxNumber(r, c)) return false;
+                if (rec.boxNumb != GamePlayScreenManager.Topology.BoxOf[BoardMath.CellIndex(r, c)]) return false;
                 if (rec.is_Provided && rec.addedNumb != rec.blockValue) return false;
                 if (rec.notesNumbers is null || rec.notesNumbers.Any(n => n is < 1 or > 9)) return false;
             }

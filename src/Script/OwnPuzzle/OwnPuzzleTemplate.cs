@@ -47,5 +47,6 @@ internal static class OwnPuzzleTemplate
         TextButton(root, "Paste_Button", BottomCenter, -330, 50, 300, 110, "Paste", screen.Paste_Button, primary: false, fontSize: 44);
         TextButton(root, "Clear_Button", BottomCenter, 0, 50, 300, 110, "Clear", screen.Clear_Button, primary: false, fontSize: 44);
         TextButton(root, "Back_Button", BottomCenter, 330, 50, 300, 110, "Back", screen.Back_Button, primary: false, fontSize: 44);
+        root.AddComponent<WideArrangement>().Arrange = PictureBesideText.OwnPuzzle;
     });
 }

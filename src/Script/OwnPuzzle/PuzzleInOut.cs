@@ -14,12 +14,10 @@ public sealed class PuzzleInOut : Component
 {
     public static PuzzleInOut? inst;
 
-    public Prefab entryTemplate = null!;
-    public Prefab restartTemplate = null!;
-    public Prefab printTemplate = null!;
-    public GameObject? entryScreen;
-    public GameObject? restartScreen;
-    public GameObject? printScreen;
+    // Rows of the screen table.
+    public GameObject? entryScreen => GameManager.inst.Screens.Live(ScreenId.OwnPuzzle);
+    public GameObject? restartScreen => GameManager.inst.Screens.Live(ScreenId.Restart);
+    public GameObject? printScreen => GameManager.inst.Screens.Live(ScreenId.Print);
 
     /// <summary>The file named on the command line, opened on the own-puzzle screen once the home screen shows.</summary>
     public static string? StartFile { get; set; }
@@ -37,22 +35,19 @@ public sealed class PuzzleInOut : Component
     /// <summary>Opens the own-puzzle screen (or brings back the open one).</summary>
     public OwnPuzzleScreenController OpenEntry()
     {
-        entryScreen = GameManager.inst.Instantiate_New_Screen(entryScreen, entryTemplate);
-        return entryScreen.GetComponent<OwnPuzzleScreenController>()!;
+        return GameManager.inst.Screens.Open(ScreenId.OwnPuzzle).GetComponent<OwnPuzzleScreenController>()!;
     }
 
     /// <summary>The restart question; from the menu it resumes the game when it closes, from the pause screen that screen does.</summary>
     public void OpenRestart(bool resumeOnClose)
     {
-        restartScreen = GameManager.inst.Instantiate_New_Screen(restartScreen, restartTemplate);
-        restartScreen.GetComponent<RestartConfirmController>()!.resumeOnClose = resumeOnClose;
+        GameManager.inst.Screens.Open(ScreenId.Restart).GetComponent<RestartConfirmController>()!.resumeOnClose = resumeOnClose;
     }
 
     /// <summary>The "Print puzzles" card.</summary>
     public void OpenPrint(bool resumeOnClose)
     {
-        printScreen = GameManager.inst.Instantiate_New_Screen(printScreen, printTemplate);
-        printScreen.GetComponent<PrintScreenController>()!.resumeOnClose = resumeOnClose;
+        GameManager.inst.Screens.Open(ScreenId.Print).GetComponent<PrintScreenController>()!.resumeOnClose = resumeOnClose;
     }
 
     protected override void Update()
@@ -69,6 +64,8 @@ public sealed class PuzzleInOut : Component
         {
             if (key.Is(Key.C, KeyModifiers.Control)) CopyBoard(gm, asItStands: false);
             else if (key.Is(Key.C, KeyModifiers.Control | KeyModifiers.Shift)) CopyBoard(gm, asItStands: true);
+            // On the bare home screen a paste opens the own-puzzle board with it.
+            else if (key.Is(Key.V, KeyModifiers.Control) && HomeIsIdle(gm)) OpenEntry().Load(Host.Services.Device.ReadClipboard(), "the clipboard");
         }
     }
 

@@ -31,5 +31,8 @@ public static class GameScreens
         (ScreenId.DailyChallenge, DailyChallengeTemplates.Calendar),
         (ScreenId.DailyChallengeComplete, DailyChallengeTemplates.Complete),
         (ScreenId.KeySheet, KeySheetTemplate.Create),
+        (ScreenId.OwnPuzzle, OwnPuzzleTemplate.Create),
+        (ScreenId.Restart, RestartTemplate.Create),
+        (ScreenId.Print, PrintTemplate.Create),
     ];
 }

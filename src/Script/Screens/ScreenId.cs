@@ -23,4 +23,7 @@ public enum ScreenId
     DailyChallenge,
     DailyChallengeComplete,
     KeySheet,
+    OwnPuzzle,
+    Restart,
+    Print,
 }

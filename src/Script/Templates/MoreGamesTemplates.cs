@@ -47,6 +47,7 @@ internal static class MoreGamesTemplates
         scroll.Content = content.Rect;
         screen.contentObj = content;
         screen.loaderObj = Loader(root);
+        root.AddComponent<WideArrangement>().Arrange = MoreGamesWide.Arrange;
     });
 
     public static Prefab Item() => new("MoreGames_Item", root =>

@@ -5,29 +5,32 @@ namespace Numbrella.Core.Board;
 /// <summary>Checks of generated grids (cell key → grid entry).</summary>
 public static class GridCheck
 {
-    /// <summary>All 81 cell keys, each with a "digit_box" entry whose box is the cell's own.</summary>
-    public static bool IsWellFormed(OrderedMap<string, string>? grid)
+    /// <summary>All 81 cell keys, each with a "digit_box" entry whose box is the cell's own on the usual board.</summary>
+    public static bool IsWellFormed(OrderedMap<string, string>? grid) => IsWellFormed(grid, BoardTopology.Classic);
+
+    /// <summary>All 81 cell keys, each with a "digit_box" entry whose box is the cell's own on <paramref name="topology"/>.</summary>
+    public static bool IsWellFormed(OrderedMap<string, string>? grid, BoardTopology topology)
     {
         if (grid is null || grid.Count != BoardMath.CellCount) return false;
         foreach (var (key, entry) in grid)
         {
             if (!CellKey.TryParse(key, out int r, out int c)) return false;
-            if (!GridEntry.TryParse(entry, out _, out int box) || box != BoardTopology.Classic.BoxOf[BoardMath.CellIndex(r, c)]) return false;
+            if (!GridEntry.TryParse(entry, out _, out int box) || box != topology.BoxOf[BoardMath.CellIndex(r, c)]) return false;
         }
         return true;
     }
 
     /// <summary>Well formed, and every row, column and box holds 1..9 once.</summary>
-    public static bool IsValidSolution(OrderedMap<string, string>? grid) =>
-        grid is not null && IsWellFormed(grid) && IsValidSolution(ToDigits(grid));
+    public static bool IsValidSolution(OrderedMap<string, string>? grid, BoardTopology? topology = null) =>
+        grid is not null && IsWellFormed(grid, topology ?? BoardTopology.Classic) && IsValidSolution(ToDigits(grid), topology);
 
     /// <summary>Every row, column and box of 81 row-major digits holds 1..9 once.</summary>
-    public static bool IsValidSolution(ReadOnlySpan<int> digits)
+    public static bool IsValidSolution(ReadOnlySpan<int> digits, BoardTopology? topology = null)
     {
         if (digits.Length != BoardMath.CellCount) return false;
         foreach (int d in digits)
             if ((uint)(d - 1) >= 9) return false;
-        var topology = BoardTopology.Classic;
+        topology ??= BoardTopology.Classic;
         for (int u = 0; u < BoardTopology.UnitCount; u++)
         {
             int seen = 0;

@@ -107,7 +107,7 @@ internal sealed class CandidateGrid
             Masks[cell] &= ~(1 << (digit - 1));
     }
 
-    public static int BoxUnit(int cell) => BoardMath.BoxNumber(cell / 9, cell % 9);
+    public static int BoxUnit(int cell) => BoardTopology.Classic.BoxOf[cell];
 
     public static int RowUnit(int cell) => 9 + cell / 9;
 
@@ -124,8 +124,7 @@ internal sealed class CandidateGrid
     };
 
     /// <summary>Whether two different cells share a row, column or box.</summary>
-    public static bool Sees(int a, int b) =>
-        a != b && (a / 9 == b / 9 || a % 9 == b % 9 || BoxUnit(a) == BoxUnit(b));
+    public static bool Sees(int a, int b) => BoardTopology.Classic.ArePeers(a, b);
 
     /// <summary>The digits 1..9 of a mask, lowest first.</summary>
     public static IEnumerable<int> DigitsOf(int mask)
@@ -138,30 +137,22 @@ internal sealed class CandidateGrid
     {
         var peers = new int[BoardMath.CellCount][];
         for (int i = 0; i < BoardMath.CellCount; i++)
-        {
-            var list = new List<int>(20);
-            for (int j = 0; j < BoardMath.CellCount; j++)
-                if (Sees(i, j)) list.Add(j);
-            peers[i] = list.ToArray();
-        }
+            peers[i] = Array.ConvertAll(BoardTopology.Classic.PeersOf(i).ToArray(), p => (int)p);
         return peers;
     }
 
+    // The finder's order, boxes first, over the board's own units.
     private static int[][] BuildUnits()
     {
         var units = new int[27][];
         for (int u = 0; u < 9; u++)
         {
-            units[u] = new int[9];
-            units[9 + u] = new int[9];
-            units[18 + u] = new int[9];
-            for (int k = 0; k < 9; k++)
-            {
-                units[u][k] = BoardMath.CellIndex(BoardMath.RowInBox(u, k), BoardMath.ColumnInBox(u, k));
-                units[9 + u][k] = BoardMath.CellIndex(u, k);
-                units[18 + u][k] = BoardMath.CellIndex(k, u);
-            }
+            units[u] = Cells(BoardTopology.BoxUnit(u));
+            units[9 + u] = Cells(BoardTopology.RowUnit(u));
+            units[18 + u] = Cells(BoardTopology.ColumnUnit(u));
         }
         return units;
+
+        static int[] Cells(int unitId) => Array.ConvertAll(BoardTopology.Classic.CellsOf(unitId).ToArray(), c => (int)c);
     }
 }

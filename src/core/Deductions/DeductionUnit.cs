@@ -17,7 +17,7 @@ public readonly record struct DeductionUnit(UnitKind Kind, int Index)
     {
         UnitKind.Row => BoardMath.RowOf(cellIndex) == Index,
         UnitKind.Column => BoardMath.ColumnOf(cellIndex) == Index,
-        _ => BoardMath.BoxNumber(BoardMath.RowOf(cellIndex), BoardMath.ColumnOf(cellIndex)) == Index,
+        _ => BoardTopology.Classic.BoxOf[cellIndex] == Index,
     };
 
     /// <summary>"row 3", "column 5", "box 4": 1-based, as the player reads it.</summary>

@@ -13,8 +13,12 @@ namespace Numbrella.Core.Grading;
 /// </summary>
 public static class GradedPuzzleMaker
 {
-    /// <summary>Candidates tried before settling for the closest; about a second's work for the rarest band.</summary>
-    public const int DefaultCandidates = 400;
+    /// <summary>
+    /// Candidates tried before settling for the closest. Medium is the rarest band at its counts
+    /// (about 2 % of one-solution puzzles of 30 to 34 givens need more than singles and no more
+    /// than subsets): 400 missed it 2.4 % of the time, 2,000 practically never.
+    /// </summary>
+    public const int DefaultCandidates = 2000;
 
     /// <summary>
     /// A puzzle of <paramref name="count"/> givens whose hardest technique lies in the band of

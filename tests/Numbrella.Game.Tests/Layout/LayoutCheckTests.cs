@@ -37,6 +37,7 @@ public sealed class LayoutCheckTests
         ["key sheet"] = g => { g.StartGame(); g.Headless.PressKey(Key.F1); },
         ["note picker"] = g => { g.StartGame(); g.Headless.RightClick(g.Spread(1)[0].GameObject.Name); },
         ["next step"] = g => { g.StartGame(); g.Headless.PressKey(Key.H, KeyModifiers.Shift); },
+        ["next step with a chain"] = NextStepWithAChain,
         ["theme"] = g => g.Click("Theme_Button"),
         ["statistics page 1"] = g => Statistics(g, 0),
         ["statistics page 2"] = g => Statistics(g, 1),
@@ -73,6 +74,14 @@ public sealed class LayoutCheckTests
             .Exempt("NextStepBacking", "the callout lies over the mode, fault and timer row for its few seconds and never over the cells it points at", LayoutProblem.Covered)
             .Exempt("NextStepPanel", "as its backing", LayoutProblem.Covered)
             .Exempt("nextStepText", "as its backing", LayoutProblem.Covered),
+        ["next step with a chain"] = a => a
+            .Exempt("NextStepBacking", "the callout lies over the mode, fault and timer row for its few seconds and never over the cells it points at", LayoutProblem.Covered)
+            .Exempt("NextStepPanel", "as its backing", LayoutProblem.Covered)
+            .Exempt("nextStepText", "as its backing", LayoutProblem.Covered)
+            .Exempt("NextStepApply", "the callout's button lies over the same row as the callout", LayoutProblem.Covered)
+            .Exempt("StepLink", "a chain's link runs across the cells between its two candidates while the step shows", LayoutProblem.Covered)
+            .Exempt("StepLinkDash", "as a strong link", LayoutProblem.Covered)
+            .Exempt("StepStroke", "the stroke through a removed candidate is the point of it", LayoutProblem.Covered),
     };
 
     public static TheoryData<string, int> Cases()
@@ -82,6 +91,63 @@ public sealed class LayoutCheckTests
         foreach (int theme in new[] { 0, 1 })
             data.Add(name, theme);
         return data;
+    }
+
+    /// <summary>The wide windows every screen is checked in besides the tall canvas.</summary>
+    public static readonly (int Width, int Height)[] WideWindows = { (1600, 1000), (1920, 1080), (2560, 1080) };
+
+    public static TheoryData<string, int, int, int> WideCases()
+    {
+        var data = new TheoryData<string, int, int, int>();
+        foreach (var name in Screens.Keys)
+        foreach (int theme in new[] { 0, 1 })
+        foreach (var (width, height) in WideWindows)
+            data.Add(name, theme, width, height);
+        return data;
+    }
+
+    /// <summary>
+    /// Every screen and pop-up in the wide arrangements: the same audit, and what a wide window adds:
+    /// every button on the canvas and above the banner strip, and over a game a dialog's card
+    /// inside the board's width, never across its edge.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(WideCases))]
+    public void Every_text_is_uncovered_inside_its_holder_and_readable_in_a_wide_window(string screen, int theme, int width, int height)
+    {
+        var game = Launch(theme, window: (width, height));
+        Assert.True(game.Host.Canvas.IsLandscape);
+        Screens[screen](game);
+        game.Advance(1.0);
+
+        var audit = Audit();
+        if (OwnExemptions.TryGetValue(screen, out var exempt)) exempt(audit);
+        var findings = audit.Check(game.Host).Select(f => f.Message).Concat(RewrappedLines(game)).Concat(WideFindings(game)).ToList();
+
+        Assert.True(findings.Count == 0, $"{screen}, theme {theme}, {width} × {height}:\n" + string.Join("\n", findings));
+    }
+
+    private static IEnumerable<string> WideFindings(GameFixture game)
+    {
+        var canvas = game.Host.Scene.Root.Rect.WorldRect;
+        float floor = canvas.Height - NumbrellaGame.BannerSpace;
+        var top = game.Manager.screenParent.Children.LastOrDefault(c => c.ActiveSelf && !c.IsDestroyRequested && c != game.Manager.tostRef);
+        foreach (var button in (top ?? game.Manager.homeScreen).GetComponentsInChildren<Button>())
+        {
+            if (!button.GameObject.ActiveInHierarchy) continue;
+            var r = button.Rect.WorldRect;
+            if (r.X < -0.5f || r.Right > canvas.Width + 0.5f || r.Y < -0.5f || r.Bottom > floor + 0.5f)
+                yield return $"button '{button.GameObject.Name}' at {r} leaves the canvas above the banner ({canvas.Width:0} × {floor:0})";
+        }
+        if (top is null || top == game.Manager.gamePlayScreen || !PlayHelpers.IsOpen(game.Manager.gamePlayScreen)) yield break;
+        if (top.GetComponent<WideArrangement>() is not { IsDialog: true }) yield break;
+        var board = GamePlayScreenController.inst!.gridViewBgRT.WorldRect;
+        foreach (var card in top.Children.Where(c => c.GetComponent<Image>() is not null && !c.Rect.ExtendToCanvasWidth && c.ActiveSelf))
+        {
+            var r = card.Rect.WorldRect;
+            if (r.X < board.X - 0.5f || r.Right > board.Right + 0.5f)
+                yield return $"dialog card '{card.Path}' at {r.X:0}..{r.Right:0} crosses the board's edge ({board.X:0}..{board.Right:0})";
+        }
     }
 
     [Theory]
@@ -201,7 +267,7 @@ public sealed class LayoutCheckTests
         return audit;
     }
 
-    internal static GameFixture Launch(int theme, Core.Localization.LanguageShelf? languages = null, string? language = null)
+    internal static GameFixture Launch(int theme, Core.Localization.LanguageShelf? languages = null, string? language = null, (int Width, int Height)? window = null)
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt(ThemeManager.ActiveVariantKey, theme);
@@ -211,7 +277,11 @@ public sealed class LayoutCheckTests
             ("Alpha Blocks", "Stack and clear", "com.studio.alpha", "alpha.png"),
             ("Beta Words", "Find the hidden words", "com.studio.beta", "beta.png")));
         prefs.SetString("MoreGameOpenDate", "05/01/2025");
-        var game = new GameFixture(prefs, text: FontFileMeasurer.Bundled, beforeLaunch: h => h.Device.IsNetworkReachable = false, languages: languages);
+        var game = new GameFixture(prefs, text: FontFileMeasurer.Bundled, beforeLaunch: h =>
+        {
+            h.Device.IsNetworkReachable = false;
+            if (window is { } w) h.Resize(w.Width, w.Height);
+        }, languages: languages);
         game.Advance(0.5);
         return game;
     }
@@ -229,6 +299,19 @@ public sealed class LayoutCheckTests
         game.Press(5);
         game.Click("Note_Btn");
         game.Select(cells[2]);
+    }
+
+    // One's own puzzle where the next placement needs an XY-chain, with notes on every empty cell: the pattern, the removed candidates, the links and the callout's button.
+    private static void NextStepWithAChain(GameFixture game)
+    {
+        game.Click("NewGame_Button");
+        game.Click("Own_Puzzle_Btn");
+        game.Headless.Frame();
+        OwnPuzzleScreenController.inst!.Load(NextStepPictureAndNotesTests.ChainBoard, "a test");
+        game.Click("Play_Own_Button");
+        game.AdvanceUntil(() => GameDataManager.is_Allow_blockSelection && GameDataManager.allBlockList.Count == 81);
+        game.Headless.PressKey(Key.F);
+        game.Headless.PressKey(Key.H, KeyModifiers.Shift);
     }
 
     private static void NotesOn(GameFixture game)

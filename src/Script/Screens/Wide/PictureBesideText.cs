@@ -27,10 +27,22 @@ internal static class PictureBesideText
         new[] { "HintIcon", "Caption", "hintCountText" }, new[] { "Offer", "Daily" }, y: -60f);
 
     public static readonly Action<WideArrangement> GameComplete = Of(
-        new[] { "Badge", "Title", "difficultyText" }, new[] { "Card", "New_Game_Button", "Home_Button", "StatesticButton" });
+        new[] { "Badge", "Title", "difficultyText", "gradeText" }, new[] { "Card", "New_Game_Button", "Home_Button", "StatesticButton" });
 
     public static readonly Action<WideArrangement> ChallengeComplete = Of(
         new[] { "badgeIcon", "Title" }, new[] { "CongratesBanner", "Card", "Home_Button", "StatesticButton" });
+
+    /// <summary>Entering a puzzle of one's own: the board large on the left, what to do and the buttons beside it, the title above.</summary>
+    public static void OwnPuzzle(WideArrangement wide)
+    {
+        var root = wide.GameObject;
+        if (root.FindChild("OwnBoard") is not { } board) return;
+        wide.CentreAt(board, WideArrangement.Centre(board.Rect), scale: OwnBoardGrowth);
+        wide.Beside(new[] { board }, HomeWide.Parts(root, new[] { "messageText", "Play_Own_Button", "Paste_Button", "Clear_Button", "Back_Button" }), gap: 200f, y: -90f);
+        wide.Widen(2600f);
+    }
+
+    private const float OwnBoardGrowth = 1.6f;
 
     /// <summary>Each rules page: its picture beside its heading and text, on pages as wide as the pair.</summary>
     public static void Rules(WideArrangement wide)

@@ -33,7 +33,12 @@ internal static class SettingsWide
         float height = firstTop + left * pitch + (buttons.Count > 0 ? RowsToButtons + buttons.Max(b => b.Rect.Size.Y) + BottomMargin : EndSpace);
         // The second page lies over the first: as large as it, so nothing of the first shows around it.
         if (wide.GameObject.Name.StartsWith("MoreSettings") && SettingScreenController.inst?.GetComponent<WideArrangement>() is { IsWide: true } first)
-            height = MathF.Max(height, first.GameObject.FindChild("Sheet")!.Rect.Size.Y);
+        {
+            var firstSheet = first.GameObject.FindChild("Sheet")!;
+            height = MathF.Max(height, firstSheet.Rect.Size.Y);
+            // Wholly under this one, the first page need not be drawn.
+            wide.SetActive(firstSheet, false);
+        }
 
         wide.Widen(2 * ColumnWidth + 120f);
         wide.CentreAt(sheet, Vector2.Zero, new Vector2(2 * ColumnWidth, height));

@@ -32,6 +32,9 @@ public sealed class WideArrangement : Component
 
     protected override void OnCanvasChanged() => Apply();
 
+    // What it changed outside its own screen (the first settings page it hid) comes back with it.
+    protected override void OnDestroy() => RestoreTall();
+
     /// <summary>Takes the arrangement the canvas's shape asks for.</summary>
     public void Apply()
     {

@@ -278,8 +278,9 @@ public sealed class LayoutAudit
     {
         radius = Math.Min(radius, Math.Min(r.Width, r.Height) / 2f);
         if (radius <= 0f) return true;
-        float cx = Math.Clamp(x, r.X + radius, r.Right - radius);
-        float cy = Math.Clamp(y, r.Y + radius, r.Bottom - radius);
+        // A radius of half the side can put the two bounds a rounding apart in the wrong order.
+        float cx = Math.Clamp(x, r.X + radius, Math.Max(r.X + radius, r.Right - radius));
+        float cy = Math.Clamp(y, r.Y + radius, Math.Max(r.Y + radius, r.Bottom - radius));
         return (x - cx) * (x - cx) + (y - cy) * (y - cy) <= radius * radius;
     }
 
