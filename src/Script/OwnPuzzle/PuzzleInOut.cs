@@ -64,6 +64,8 @@ public sealed class PuzzleInOut : Component
         {
             if (key.Is(Key.C, KeyModifiers.Control)) CopyBoard(gm, asItStands: false);
             else if (key.Is(Key.C, KeyModifiers.Control | KeyModifiers.Shift)) CopyBoard(gm, asItStands: true);
+            // On the bare home screen a paste opens the own-puzzle board with it.
+            else if (key.Is(Key.V, KeyModifiers.Control) && HomeIsIdle(gm)) OpenEntry().Load(Host.Services.Device.ReadClipboard(), "the clipboard");
         }
     }
 

@@ -16,4 +16,10 @@ public static class GameComposition
         host.Launch(NumbrellaGame.Build);
         return host;
     }
+
+    /// <summary>
+    /// The player closes the window: true when the game asks first instead (its progress is not
+    /// being kept), false to quit now.
+    /// </summary>
+    public static bool AskBeforeQuitting() => GameManager.inst?.AskBeforeQuitting() ?? false;
 }
