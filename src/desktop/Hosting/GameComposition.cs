@@ -22,4 +22,7 @@ public static class GameComposition
     /// being kept), false to quit now.
     /// </summary>
     public static bool AskBeforeQuitting() => GameManager.inst?.AskBeforeQuitting() ?? false;
+
+    /// <summary>A puzzle file another launch was started with, opened as a file dropped on the window is.</summary>
+    public static void OpenHandedFile(string path, int index) => PuzzleInOut.inst?.OpenHanded(path, index);
 }

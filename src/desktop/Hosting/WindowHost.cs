@@ -48,7 +48,7 @@ public static class WindowHost
             return 1;
         }
         // One game per data folder: a second one would keep its own copy and write it over ours.
-        if (!InstanceGuard.TryClaim(dataDir, log, out var instance)) return SecondLaunch.Run(dataDir, log);
+        if (!InstanceGuard.TryClaim(dataDir, log, out var instance)) return SecondLaunch.Run(dataDir, options, log);
         using var held = instance;
         // Raylib's and the sound library's messages go to our log before any worker opens a device.
         NativeLogs.Route(log);
@@ -301,13 +301,21 @@ public static class WindowHost
     {
         while (instance is not null && instance.TryTake(out var request))
         {
-            if (request.Verb != "raise")
+            // "open N PATH": the launch was given a puzzle file (N: which puzzle of it, from 1).
+            bool open = request.Verb == "open" && request.Argument.IndexOf(' ') is > 0 and int cut
+                && int.TryParse(request.Argument[..cut], out int number) && number >= 1;
+            if (request.Verb != "raise" && !open)
             {
                 request.Answer(done: false);
                 continue;
             }
             if (IsWindowMinimized()) RestoreWindow();
             SetWindowFocused();
+            if (open)
+            {
+                int space = request.Argument.IndexOf(' ');
+                GameComposition.OpenHandedFile(request.Argument[(space + 1)..], int.Parse(request.Argument[..space]) - 1);
+            }
             log.Info("another launch on this data folder: raised the window");
             request.Answer();
         }
