@@ -14,6 +14,9 @@ internal static class GameBenchHost
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt("Tutorial_Showed", 1);
         prefs.SetInt(AdNetworkSettings.FillKey, 0);
+        // Inline, the graded pool's workers would fill it inside the frames measured here; the
+        // graded path is measured with real workers by the graded-wait command.
+        prefs.SetInt("GradedPuzzles", 0);
         var headless = new HeadlessHost(prefs, new SeededRandom(seed));
         headless.Host.RethrowComponentErrors = false;
         headless.Launch(NumbrellaGame.Build);

@@ -91,6 +91,8 @@ public static class NumbrellaGame
         manager.screenParent = screens;
         manager.splashScreen = splash;
 
+        // Over every screen, under the adverts: the player must hear when progress is not kept.
+        SaveNoticeTemplate.Build(root);
         // Last child of the root: adverts draw over everything, the splash included.
         var network = root.CreateChild("AdNetwork");
         network.Rect.StretchToParent();

@@ -33,7 +33,8 @@ internal static class Program
         if (options.IsTextsCommand) return TextsCommand.Run(options.Words.Skip(1).ToList(), TextsCommand.DefaultFolder, Console.Out, Console.Error);
         if (options.OpenFile is { } file)
         {
-            Numbrella.Game.PuzzleInOut.StartFile = Path.GetFullPath(file);
+            // An empty name stays as it is: the own-puzzle screen then says it is no file name.
+            Numbrella.Game.PuzzleInOut.StartFile = file.Length == 0 ? file : Path.GetFullPath(file);
             Numbrella.Game.PuzzleInOut.StartIndex = (options.Puzzle ?? 1) - 1;
         }
         return WindowHost.Run(options, new ConsoleLog(options.Verbose));
@@ -46,7 +47,7 @@ internal static class Program
             string dir = DataFolder.Resolve(options.DataDir);
             // list and get still work where the store cannot be written; set and delete then fail.
             using var store = OpenForPrefs(dir);
-            return PrefsCommand.Run(options.Words.Skip(1).ToList(), options.Text, store, Console.Out, Console.Error);
+            return PrefsCommand.Run(options.Words.Skip(1).ToList(), options.Text, store, Console.Out, Console.Error, Numbrella.Storage.Instance.RunningGame.Holds(dir));
         }
         catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException or InvalidDataException)
         {

@@ -39,7 +39,7 @@ public static class GameStoreOpener
                 using var readOnly = new SqlitePreferenceStore(folder, log, readOnly: true);
                 var copy = MemoryPreferenceStore.CopyOf(readOnly);
                 log.Error($"preference store {file} cannot be written ({reason}); playing with what it holds, changes will not be kept");
-                return copy;
+                return new UnkeptPreferenceStore(copy, "the data folder cannot be written");
             }
             catch (Exception ex) when (IsStoreFailure(ex))
             {
@@ -47,7 +47,7 @@ public static class GameStoreOpener
             }
         }
         log.Error($"preference store unavailable in {folder} ({reason}); this session's settings will not be kept");
-        return new MemoryPreferenceStore();
+        return new UnkeptPreferenceStore(new MemoryPreferenceStore(), "the data folder cannot be used");
     }
 
     private static bool IsStoreFailure(Exception ex) =>

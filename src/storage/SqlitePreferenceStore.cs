@@ -10,7 +10,7 @@ namespace Numbrella.Storage;
 /// is on disk when the call returns. A file that is not a readable store is moved aside and a
 /// fresh one is used; store errors are logged, never thrown at the game.
 /// </summary>
-public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
+public sealed class SqlitePreferenceStore : IPreferenceStore, IWriteStatus, IDisposable
 {
     public const string FileName = "prefs.db";
 
@@ -20,6 +20,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private readonly HashSet<string> _loggedErrors = new(StringComparer.Ordinal);
     private SqliteConnection? _db;
     private string? _snapshotFolder;
+    private volatile string? _refusal;
     private bool _disposed;
 
     /// <summary>
@@ -38,6 +39,11 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     public string FilePath { get; }
 
     public bool IsReadOnly { get; }
+
+    public string? WriteRefusal => _refusal;
+
+    /// <summary>Not called: this store is asked after each write (the background writer does the telling).</summary>
+    public Action? RefusalChanged { get; set; }
 
     /// <summary>
     /// False when the folder or its store file carries no write permission at all. The mode
@@ -78,10 +84,10 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        Guard(0, db =>
+        GuardWrite(db =>
         {
             using var cmd = Command(db, StoreSchema.Delete, key);
-            return cmd.ExecuteNonQuery();
+            cmd.ExecuteNonQuery();
         });
     }
 
@@ -97,10 +103,10 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     {
         ArgumentNullException.ThrowIfNull(batch);
         if (batch.Count == 0) return true;
-        return Guard(false, db =>
+        return GuardWrite(db =>
         {
             if (!sync) StoreSchema.Execute(db, "PRAGMA synchronous = OFF");
-            try { return Write(db, batch); }
+            try { Write(db, batch); }
             finally { if (!sync) StoreSchema.Execute(db, "PRAGMA synchronous = FULL"); }
         });
     }
@@ -180,14 +186,51 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private void Write(string key, long kind, object value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        Guard(0, db =>
+        GuardWrite(db =>
         {
             using var cmd = Command(db, StoreSchema.Upsert, key);
             cmd.Parameters.AddWithValue("$kind", kind);
             cmd.Parameters.AddWithValue("$value", value);
-            return cmd.ExecuteNonQuery();
+            cmd.ExecuteNonQuery();
         });
     }
+
+    /// <summary>
+    /// A write through <see cref="Guard"/> that also keeps <see cref="WriteRefusal"/>. A store
+    /// file removed under the open connection would take the write into a file nobody can
+    /// open again, so that write is refused and the next one starts a fresh file.
+    /// </summary>
+    private bool GuardWrite(Action<SqliteConnection> write)
+    {
+        lock (_gate)
+        {
+            if (!IsReadOnly && _db is not null && !File.Exists(FilePath))
+            {
+                _db.Dispose();
+                _db = null;
+                _refusal = "the save file was removed";
+                LogOnce($"{FilePath} was removed while the game ran; a fresh one is started with the next write");
+                return false;
+            }
+            string? failure = null;
+            bool done = Guard(false, db =>
+            {
+                write(db);
+                return true;
+            }, ex => failure = Refusal(ex));
+            _refusal = done ? null : IsReadOnly ? "the data folder cannot be written" : failure ?? "the disk refused to write";
+            return done;
+        }
+    }
+
+    // In the player's words; the log keeps SQLite's own.
+    private static string Refusal(Exception ex) => ex is SqliteException s ? (s.SqliteErrorCode & 0xFF) switch
+    {
+        13 => "the disk is full", // SQLITE_FULL
+        8 or 23 => "the data folder cannot be written", // SQLITE_READONLY, SQLITE_AUTH
+        14 => "the data folder cannot be opened", // SQLITE_CANTOPEN
+        _ => "the disk refused to write",
+    } : ex is UnauthorizedAccessException ? "the data folder cannot be written" : "the disk refused to write";
 
     private static SqliteCommand Command(SqliteConnection db, string sql, string key)
     {
@@ -202,7 +245,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     /// and the operation is tried once more on the fresh store; any other failure is logged
     /// and the caller gets <paramref name="fallback"/>.
     /// </summary>
-    private T Guard<T>(T fallback, Func<SqliteConnection, T> operation)
+    private T Guard<T>(T fallback, Func<SqliteConnection, T> operation, Action<Exception>? failed = null)
     {
         lock (_gate)
         {
@@ -228,6 +271,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
                 catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException or InvalidDataException)
                 {
                     LogOnce(ex.Message);
+                    failed?.Invoke(ex);
                     return fallback;
                 }
             }
@@ -272,7 +316,12 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private static string ImmutableUri(string path) =>
         new UriBuilder { Scheme = "file", Host = "", Path = Path.GetFullPath(path), Query = "immutable=1" }.Uri.AbsoluteUri;
 
-    private SqliteConnection Connect() => Connect(FilePath, SqliteOpenMode.ReadWriteCreate);
+    private SqliteConnection Connect()
+    {
+        // A folder removed while the game ran is made again, so play can be kept once more.
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        return Connect(FilePath, SqliteOpenMode.ReadWriteCreate);
+    }
 
     private SqliteConnection Connect(string dataSource, SqliteOpenMode mode)
     {

@@ -93,7 +93,7 @@ public class MistakeLimitTests
         game.Click("MoreSettingsButton");
         game.Headless.Frame();
         var reachable = game.Host.Ui.Focus.Candidates(game.Host.Scene.Root).Select(b => b.GameObject.Name).ToHashSet();
-        Assert.Equal(new HashSet<string> { "CloseButton", "UniquePuzzlesButton", "GradedPuzzlesButton", "MistakeLimitButton", "LanguageButton" }, reachable);
+        Assert.Equal(new HashSet<string> { "CloseButton", "UniquePuzzlesButton", "GradedPuzzlesButton", "MistakeLimitButton", "AdvertsButton", "LanguageButton" }, reachable);
 
         for (int i = 0; i < 5 && game.Host.Ui.Focus.Focused?.GameObject.Name != "MistakeLimitButton"; i++)
             game.Headless.PressKey(Key.Tab);

@@ -160,6 +160,17 @@ public sealed class OwnPuzzleTests : IDisposable
     }
 
     [Fact]
+    public void A_paste_on_the_home_screen_opens_the_entry_board_with_it()
+    {
+        var game = new GameFixture();
+        game.Headless.Device.Clipboard = Classic;
+        game.Headless.PressKey(Key.V, KeyModifiers.Control);
+        game.Headless.Frame();
+        Assert.NotNull(OwnPuzzleScreenController.inst);
+        Assert.Equal(Classic, Typed());
+    }
+
+    [Fact]
     public void The_file_the_program_starts_with_waits_on_the_entry_screen()
     {
         string file = Path.Combine(_dir, "two.sdm");

@@ -11,14 +11,14 @@ namespace Numbrella.Durability;
 /// </summary>
 internal static class Program
 {
-    private const string Usage = "usage: numbrella-durability --program numbrella.dll --data-dir DIR [--kills N] [--seed S] [--quit-percent P] [--strict]";
+    private const string Usage = "usage: numbrella-durability --program numbrella.dll --data-dir DIR [--kills N] [--seed S] [--quit-percent P] [--loss] [--strict]";
 
     private static int Main(string[] args)
     {
         string? program = null, dataDir = null;
         int kills = 10, quitPercent = 10;
         ulong seed = (ulong)Environment.TickCount64;
-        bool strict = false;
+        bool strict = false, loss = false;
         for (int i = 0; i < args.Length; i++)
         {
             string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException(Usage);
@@ -30,6 +30,7 @@ internal static class Program
                 case "--seed": seed = ulong.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--quit-percent": quitPercent = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--strict": strict = true; break;
+                case "--loss": loss = true; break;
                 default: Console.Error.WriteLine(Usage); return 2;
             }
         }
@@ -39,7 +40,13 @@ internal static class Program
         var tally = new Tally();
         Prepare(h);
         var random = new SeededRandom(seed);
-        Console.WriteLine($"durability: {kills} kills, seed {seed}, data {dataDir}");
+        Console.WriteLine($"durability: {kills} kills{(loss ? " in the loss lane" : "")}, seed {seed}, data {dataDir}");
+        if (loss)
+        {
+            int broughtBack = LossLane.Run(h, kills, random, tally);
+            int result = tally.Report(StoreSnapshot.Read(dataDir), strict: false);
+            return result != 0 ? result : strict && broughtBack > 0 ? 1 : 0;
+        }
 
         Belief? belief = null;
         var snapshot = StoreSnapshot.Read(dataDir);

@@ -9,18 +9,32 @@ using Numbrella.Engine.UI;
 namespace Numbrella.Game;
 
 /// <summary>
-/// The next-step key on the play screen. Shift+H selects the cell of the simplest step the digits
-/// on the board allow, lights the cells that prove it and says why in a callout beside the board.
-/// It fills nothing, costs no hint and scores nothing. A hint that a single would also have found
-/// is explained in the same callout. The callout goes on the player's next action or after a while.
+/// The next-step key on the play screen. Shift+H selects the cell of the simplest step the board
+/// allows, lights the cells that prove it, draws its candidates in the cells (the pattern, what it
+/// removes, a chain's links) and says why in a callout beside the board. The eliminations it has
+/// shown are kept for the game on the board, so the next press goes on from them; with notes on
+/// every empty cell it works from the notes. It fills nothing, costs no hint and scores nothing;
+/// E or the callout's button takes the shown eliminations out of the notes, as one undo step. A
+/// hint that a single would also have found is explained in the same callout. The callout goes on
+/// the player's next action or after a while.
 /// </summary>
 public sealed class NextStepController : Component
 {
     public const double LightSeconds = 3.5;
     public const double CalloutSeconds = 5;
+    /// <summary>A step drawn in the cells stays longer: a pattern takes a while to follow.</summary>
+    public const double PatternSeconds = 15;
 
     private readonly int[] _digits = new int[BoardMath.CellCount];
     private readonly int[] _solution = new int[BoardMath.CellCount];
+    private readonly int[] _notes = new int[BoardMath.CellCount];
+    private readonly int[] _memorySolution = new int[BoardMath.CellCount];
+    private StepMemory _memory = new();
+    private Core.Session.PlaySession? _memorySession;
+    private Core.Session.PlaySession? _countedSession;
+    private int _countedGivens = -1;
+    private int _solutionCount;
+    private GameObject? _picture;
     private readonly List<int> _lit = new();
     private readonly List<RectF> _keepClear = new();
     private Label? _text;
@@ -35,6 +49,17 @@ public sealed class NextStepController : Component
 
     /// <summary>The step the key found last.</summary>
     public DeductionStep? LastStep { get; private set; }
+
+    /// <summary>The eliminations kept for the board in play.</summary>
+    public StepMemory Memory => _memory;
+
+    /// <summary>The drawing of the shown step in the cells, while it shows.</summary>
+    public GameObject? Picture => GameObject.IsAlive(_picture) ? _picture : null;
+
+    /// <summary>The shown step's eliminations (its lead-in's too) that the player has noted: what E or the button takes out.</summary>
+    public IReadOnlyList<Candidate> Applicable => IsCalloutShowing && _shownStep is { } step ? NoteActions.Noted(Eliminations(step)) : [];
+
+    private DeductionStep? _shownStep;
 
     /// <summary>Indexes of the cells lit now; empty once the light is off.</summary>
     public IReadOnlyList<int> LitCells => _lit;
@@ -52,8 +77,11 @@ public sealed class NextStepController : Component
         // The screen parent comes before GameManager in the tree, so this runs before its key
         // handling: taking the press out keeps the plain H from spending a hint on it as well.
         bool asked = Host.Input.ConsumeKeyDown(Key.H, KeyModifiers.Shift);
+        // E means something only while a step with eliminations shows; otherwise the press is left alone.
+        bool apply = Applicable.Count > 0 && Host.Input.ConsumeKeyDown(Key.E, KeyModifiers.None);
         // A full-screen advert has the keys while it shows.
         if (AdsManager.inst?.network is { IsShowing: true }) return;
+        if (apply && GameManager.inst.BoardTakesInput()) ApplyShown();
         if (Host.Time.Index != _shownFrame && (IsCalloutShowing || _lit.Count > 0) && PlayerActed()) Dismiss();
         if (asked && GameManager.inst.BoardTakesInput()) ShowNextStep();
 
@@ -71,7 +99,10 @@ public sealed class NextStepController : Component
         var screen = GamePlayScreenController.inst;
         if (screen is null || !screen.IsBoardLaid) return;
         ReadBoard(screen.Board);
-        var step = DeductionFinder.FindNextStep(_digits, _solution);
+        ReadNotes(screen.Board);
+        KeepMemoryFor(screen);
+        int solutions = SolutionCount(screen);
+        var step = DeductionFinder.FindNextStep(_digits, _solution, _memory, _notes, knownUnique: solutions == 1, severalSolutions: solutions > 1);
         LastStep = step;
         Dismiss();
         if (step.CellIndex >= 0 && CellView(step.CellIndex) is { } cell)
@@ -81,8 +112,21 @@ public sealed class NextStepController : Component
             GamePlayScreenManager.On_Block_Select_Highlight_Manage(cell.rowNumb, cell.columnNumb);
         }
         LightUp(step.HighlightCells);
-        ShowCallout(step.Text, StepCells(step));
+        bool drawn = step.LeadIn.Append(step).Any(s => s.Pattern.Count > 0 || s.Removed.Count > 0);
+        if (drawn) _picture = StepPicture.Draw(screen.gridViewBgRT.GameObject, step, CellView);
+        _shownStep = step;
+        ShowCallout(step.Text, StepCells(step), drawn ? PatternSeconds : CalloutSeconds);
     }
+
+    /// <summary>Takes the shown step's eliminations out of the player's notes, as one undo step; false when none was noted.</summary>
+    public bool ApplyShown()
+    {
+        if (_shownStep is not { } step || !IsCalloutShowing) return false;
+        GameManager.inst.Play_Click_Sound();
+        return NoteActions.RemoveNotes(Eliminations(step));
+    }
+
+    private static IEnumerable<Candidate> Eliminations(DeductionStep step) => step.LeadIn.SelectMany(s => s.Removed).Concat(step.Removed);
 
     /// <summary>Why a hint on <paramref name="cell"/> would be found by a single; read before the hint changes the board.</summary>
     public static DeductionStep? ReasonForHint(BlockController cell)
@@ -100,7 +144,9 @@ public sealed class NextStepController : Component
         if (reason is null || Current is not { } self) return;
         // A hint on the last open cell won the game: the end-of-game sweep owns the board now.
         if (GamePlayScreenController.inst is { IsCompleting: true }) return;
-        self.ShowCallout(reason.Text, StepCells(reason));
+        self.ClearPicture();
+        self._shownStep = null;
+        self.ShowCallout(reason.Text, StepCells(reason), CalloutSeconds);
     }
 
     /// <summary>Puts the board back to its normal look and hides the callout.</summary>
@@ -108,6 +154,48 @@ public sealed class NextStepController : Component
     {
         LightsOff();
         HideCallout();
+    }
+
+    private void ClearPicture()
+    {
+        if (GameObject.IsAlive(_picture)) StepPicture.Clear(_picture!.Parent!);
+        _picture = null;
+    }
+
+    // The notes the player sees (auto-removed ones are not), as masks; cells with a digit have none.
+    private void ReadNotes(BoardState board)
+    {
+        for (int i = 0; i < BoardMath.CellCount; i++)
+        {
+            var cell = board[i];
+            int mask = 0;
+            if (cell.Entry == 0)
+                foreach (int d in cell.Notes)
+                    if (d is >= 1 and <= 9 && !cell.IsNoteHidden(d)) mask |= 1 << (d - 1);
+            _notes[i] = mask;
+        }
+    }
+
+    // One memory per game on the board: a new session or another solution is another game.
+    private void KeepMemoryFor(GamePlayScreenController screen)
+    {
+        if (screen.Session == _memorySession && _solution.AsSpan().SequenceEqual(_memorySolution)) return;
+        _memory = new StepMemory();
+        _memorySession = screen.Session;
+        _solution.CopyTo(_memorySolution, 0);
+    }
+
+    // Whether the fixed cells leave one solution (the unique rectangle rests on it) or several (a digit that
+    // breaks no rule is then not called wrong). Counted again only when the fixed cells change.
+    private int SolutionCount(GamePlayScreenController screen)
+    {
+        int fixedCells = screen.Board.Cells.Count(c => c.IsProvided);
+        if (screen.Session == _countedSession && fixedCells == _countedGivens) return _solutionCount;
+        var givens = new int[BoardMath.CellCount];
+        for (int i = 0; i < BoardMath.CellCount; i++) givens[i] = screen.Board[i].IsProvided ? screen.Board[i].Solution : 0;
+        _solutionCount = Core.Solving.SolutionCounter.CountSolutions(givens, 2);
+        (_countedSession, _countedGivens) = (screen.Session, fixedCells);
+        return _solutionCount;
     }
 
     private void ReadBoard(BoardState board)
@@ -142,7 +230,7 @@ public sealed class NextStepController : Component
         if (GamePlayScreenController.inst is { IsCompleting: false }) GamePlayScreenManager.Refresh_Block_Highlight();
     }
 
-    private void ShowCallout(string text, IEnumerable<int> keepClear)
+    private void ShowCallout(string text, IEnumerable<int> keepClear, double seconds)
     {
         var screen = GamePlayScreenController.inst;
         if (screen is null) return;
@@ -151,6 +239,7 @@ public sealed class NextStepController : Component
         // Drawn over everything else on the play screen, whatever was added after it.
         if (callout.SiblingIndex != GameObject.ChildCount - 1) callout.SetParent(GameObject);
         _text.Text = text;
+        NextStepCalloutTemplate.ShowApply(_text, _shownStep is { } shown && NoteActions.Noted(Eliminations(shown)).Count > 0);
 
         _keepClear.Clear();
         foreach (int i in keepClear)
@@ -166,7 +255,7 @@ public sealed class NextStepController : Component
             new System.Numerics.Vector2(place.Width / scale.X, place.Height / scale.Y));
         callout.SetActive(true);
 
-        _calloutUntil = Host.Time.Now + CalloutSeconds;
+        _calloutUntil = Host.Time.Now + seconds;
         _shownFrame = Host.Time.Index;
         _shownSelection = GameManager.inst.selectedBlockController;
         _shownBoard = BoardMark(screen.Board);
@@ -175,12 +264,17 @@ public sealed class NextStepController : Component
     private void HideCallout()
     {
         if (IsCalloutShowing) _text!.GameObject.Parent!.SetActive(false);
+        ClearPicture();
     }
 
     /// <summary>A key, a press, another selection or a changed board since the callout came.</summary>
     private bool PlayerActed()
     {
         var input = Host.Input;
+        // A press on the callout's own button is that button's, not a move away from the step.
+        if (input.PointerPressed && input.Pointer is var (x, y) && _text is not null
+            && NextStepCalloutTemplate.ApplyButton(_text) is { ActiveInHierarchy: true } button && button.Rect.WorldRect.Contains(x, y))
+            return false;
         if (input.KeyPresses.Count > 0 || input.PointerPressed || input.RightClick is not null) return true;
         if (GameManager.inst.selectedBlockController != _shownSelection) return true;
         return GamePlayScreenController.inst is { } screen && BoardMark(screen.Board) != _shownBoard;

@@ -63,6 +63,15 @@ public sealed class DesktopKeys : Component
         if (Game.BoardTakesInput()) SudokuNumberButtonController.ToggleNote(digit);
     }
 
+    /// <summary>F and Shift+F: every empty cell's candidates as notes, or no notes at all; where undo may go, one undo step.</summary>
+    public void FillOrClearNotes(bool clear)
+    {
+        if (!CanPress(NamedOnPlayScreen("Undo_Btn")) || !Game.BoardTakesInput()) return;
+        GameManager.inst.Play_Click_Sound();
+        if (clear) NoteActions.ClearNotes();
+        else NoteActions.FillNotes();
+    }
+
     /// <summary>Redo has no button of its own; it goes where undo may.</summary>
     public void Redo()
     {

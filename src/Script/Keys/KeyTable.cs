@@ -30,6 +30,10 @@ public static class KeyTable
         new("H", "Hint", k => k.Is(Key.H), (keys, _) => keys.PressNamed("Hint_Btn")) { NeedsBoard = true },
         // Read by NextStepController, which takes the press out of the frame before these rows see it.
         new("Shift+H", "Next step"),
+        // Read by NextStepController too, and only while a shown step removes candidates the player has noted.
+        new("E", "Apply the step to notes"),
+        new("F, Shift+F", "Fill notes, clear notes", k => k.Is(Key.F) || k.Is(Key.F, Shift),
+            (keys, k) => keys.FillOrClearNotes(clear: k.Shift)) { NeedsBoard = true },
         new("P, Space", "Pause / resume", k => k.Is(Key.P) || k.Is(Key.Space), (keys, _) => keys.PauseOrResume()),
         // The mouse: BoardNotePicker.
         new("Right click", "Note picker on a cell"),

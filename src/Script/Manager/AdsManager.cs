@@ -182,6 +182,19 @@ public sealed class AdsManager : Component
         }
     }
 
+    /// <summary>
+    /// The adverts switch turned off: the banner goes at once and adverts already loaded are
+    /// dropped, so nothing is shown from now on and every request finds none available.
+    /// </summary>
+    public void DropAdverts()
+    {
+        DestroyBannerAd();
+        interstitialAd?.Destroy();
+        interstitialAd = null;
+        rewardedAd?.Destroy();
+        rewardedAd = null;
+    }
+
     protected override void OnApplicationQuit()
     {
         rewardedAd?.Destroy();

@@ -112,7 +112,7 @@ public sealed partial class GameDataManager
     }
 
     private static PreferenceBatch WithCounters(PreferenceBatch batch) =>
-        batch.SetInt(PrefKeys.Score, Score).SetInt(PrefKeys.Mistake, mistakes).SetInt(PrefKeys.Timer, timer).SetInt(PrefKeys.Hint, hintCount);
+        WithHeldCountersTaken(batch.SetInt(PrefKeys.Score, Score).SetInt(PrefKeys.Mistake, mistakes).SetInt(PrefKeys.Timer, timer).SetInt(PrefKeys.Hint, hintCount));
 
     /// <summary>Copies the board and the counters into the current day and adds the whole store.</summary>
     private static PreferenceBatch WithChallengeStore(PreferenceBatch batch)

@@ -135,6 +135,7 @@ public sealed partial class GameDataManager : Component
         else if (playing) Save_Challenge_Data();
         StatesticManager.Save_Statistic_Data();
         Save_Preloaded_Sudoku_Data();
+        WriteHeldCounters();
         // Everything above is on disk before the program is left to the system.
         Store.Flush();
     }

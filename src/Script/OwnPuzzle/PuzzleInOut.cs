@@ -64,19 +64,24 @@ public sealed class PuzzleInOut : Component
         {
             if (key.Is(Key.C, KeyModifiers.Control)) CopyBoard(gm, asItStands: false);
             else if (key.Is(Key.C, KeyModifiers.Control | KeyModifiers.Shift)) CopyBoard(gm, asItStands: true);
+            // On the bare home screen a paste opens the own-puzzle board with it.
+            else if (key.Is(Key.V, KeyModifiers.Control) && HomeIsIdle(gm)) OpenEntry().Load(Host.Services.Device.ReadClipboard(), "the clipboard");
         }
     }
 
-    private void OnDrop(GameManager gm, string path)
+    /// <summary>A file another launch was started with (<c>numbrella FILE</c> while this game runs): opened as a dropped file is.</summary>
+    public void OpenHanded(string path, int index) => OnDrop(GameManager.inst, path, index);
+
+    private void OnDrop(GameManager gm, string path, int index = 0)
     {
         if (OwnPuzzleScreenController.inst is { } open && gm.TopScreen() == open.GameObject)
         {
-            open.LoadFile(path);
+            open.LoadFile(path, index);
             return;
         }
         if (HomeIsIdle(gm))
         {
-            OpenEntry().LoadFile(path);
+            OpenEntry().LoadFile(path, index);
             return;
         }
         gm.Show_Tost(GameObject.IsAlive(gm.gamePlayScreen) ? "Leave this game to open a puzzle file" : "Close this screen to open a puzzle file");

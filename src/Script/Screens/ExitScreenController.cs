@@ -11,9 +11,12 @@ public sealed class ExitScreenController : GameScreen<ExitScreenController>
 
     public Label subtitle = null!;
 
-    /// <summary>Promises a kept game only when there is one to continue.</summary>
+    public const string NotKept = "Your progress is not being saved.";
+
+    /// <summary>Promises a kept game only when there is one to continue, and never while the disk refuses it.</summary>
     protected override void OnEnable() =>
-        subtitle.Text = GameManager.inst.homeScreen.GetComponent<HomeScreenController>()?.continueButton is { ActiveSelf: true } ? GameKept : NoGame;
+        subtitle.Text = SaveNotice.Refusal is not null ? NotKept
+            : GameManager.inst.homeScreen.GetComponent<HomeScreenController>()?.continueButton is { ActiveSelf: true } ? GameKept : NoGame;
 
     public void No_Button_Click() => CloseWithClick();
 

@@ -30,17 +30,23 @@ public sealed class GameOverPopUpScreenController : GameScreen<GameOverPopUpScre
             // The lost game is no longer saved when the play screen closes.
             GameDataManager.is_Continue_Game_Completed = true;
         }
+        RecordLoss();
     }
 
-    protected override void Start()
+    /// <summary>
+    /// Opened by the deciding mistake, within that digit's action: the loss goes to the disk in
+    /// the digit's own batch (the counters held for it included) before the frame ends, so no
+    /// kill after the digit brings the game back.
+    /// </summary>
+    private static void RecordLoss()
     {
         var mode = GameDataManager.inst.selectedMode;
         // A lost daily challenge counts against the difficulty last selected.
         bool own = GameDataManager.CurrentKind is Core.Puzzles.OwnPuzzleGame;
         if (!own) StatesticManager.Update_Statistic_Data(true, mode.ToString(), false);
         if (!GameDataManager.is_Challenge_Playing && !own) StatesticManager.KeepBestScore(mode, GameDataManager.BestScore);
-        // A kill from here on finds the game lost: no saved game (or the day marked lost) and the loss counted.
         GameDataManager.SaveGameResult();
+        GameDataManager.Store.Flush();
     }
 
     /// <summary>The extra chance comes with a rewarded video; its reward calls <see cref="Give_One_Extra_Chance"/>.</summary>

@@ -2,7 +2,7 @@ using Numbrella.Engine.Scene;
 
 namespace Numbrella.Game;
 
-/// <summary>The in-game menu: pauses the game and leads to settings, theme and rules.</summary>
+/// <summary>The in-game menu: pauses the game and leads to settings, theme and rules; fills or clears the notes.</summary>
 public sealed class MenuPopUpManage : GameScreen<MenuPopUpManage>
 {
     public bool not_Open_Any_Screen = true;
@@ -49,6 +49,22 @@ public sealed class MenuPopUpManage : GameScreen<MenuPopUpManage>
     {
         Click_Event();
         PuzzleInOut.inst?.OpenPrint(resumeOnClose: true);
+    }
+
+    /// <summary>Back to the board with every empty cell's candidates as notes (one undo step).</summary>
+    public void FillNotes_Button()
+    {
+        GameManager.inst.Play_Click_Sound();
+        GameObject.Destroy();
+        NoteActions.FillNotes();
+    }
+
+    /// <summary>Back to the board with no notes on it (one undo step).</summary>
+    public void ClearNotes_Button()
+    {
+        GameManager.inst.Play_Click_Sound();
+        GameObject.Destroy();
+        NoteActions.ClearNotes();
     }
 
     public void BackButton() => GameObject.Destroy();

@@ -12,6 +12,7 @@ public sealed class MoreSettingsScreenController : GameScreen<MoreSettingsScreen
     public Image uniquePuzzlesBtnImage = null!;
     public Image mistakeLimitBtnImage = null!;
     public Image gradedPuzzlesBtnImage = null!;
+    public Image advertsBtnImage = null!;
     public Label languageText = null!;
     public GameObject languageList = null!;
     /// <summary>The language list's buttons: the setting each stands for, the language's name and its label.</summary>
@@ -28,6 +29,20 @@ public sealed class MoreSettingsScreenController : GameScreen<MoreSettingsScreen
         ToggleLook.Show(Host.Themes, GameDataManager.UniquePuzzles, uniquePuzzlesBtnImage.GameObject);
         ToggleLook.Show(Host.Themes, GameDataManager.MistakeLimit, mistakeLimitBtnImage.GameObject);
         ToggleLook.Show(Host.Themes, GameDataManager.GradedPuzzles, gradedPuzzlesBtnImage.GameObject);
+        ToggleLook.Show(Host.Themes, GameDataManager.Adverts, advertsBtnImage.GameObject);
+    }
+
+    /// <summary>
+    /// Off takes the banner away at once and drops adverts already loaded; every later request
+    /// finds none, as when none is available. On, requests are filled again and the banner comes back.
+    /// </summary>
+    public void AdvertsButton()
+    {
+        GameManager.inst.Play_Click_Sound();
+        GameDataManager.Adverts = !GameDataManager.Adverts;
+        if (GameDataManager.Adverts) AdsManager.inst.RequestBannerAd();
+        else AdsManager.inst.DropAdverts();
+        ToggleLook.Show(Host.Themes, GameDataManager.Adverts, advertsBtnImage.GameObject);
     }
 
     /// <summary>Takes effect with the next new board; a board on the screen keeps its givens.</summary>

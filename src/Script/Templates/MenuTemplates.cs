@@ -11,13 +11,16 @@ internal static class MenuTemplates
     {
         var menu = root.AddComponent<MenuPopUpManage>();
         // Tall enough that "Back to the game" keeps 70 units from the row above.
-        var card = PopupCard(root, 820, 1100);
+        var card = PopupCard(root, 820, 1240);
         Label(At(card, "Title", TopCenter, 0, -60, 700, 90), "Menu", 70, Alignment.MiddleCenter, bold: true);
         TextButton(card, "Setting_Button", TopCenter, 0, -190, 620, 120, "Settings", menu.Setting_Button, primary: false, fontSize: 48);
         TextButton(card, "Theme_Button", TopCenter, 0, -330, 620, 120, "Theme", menu.Theme_Button, primary: false, fontSize: 48);
         TextButton(card, "SudokuRules_Button", TopCenter, 0, -470, 620, 120, "How to play", menu.SudokuRules_Button, primary: false, fontSize: 48);
         TextButton(card, "Restart_Button", TopCenter, 0, -610, 620, 120, "Restart puzzle", menu.Restart_Button, primary: false, fontSize: 48);
         TextButton(card, "Print_Button", TopCenter, 0, -750, 620, 120, "Print puzzles", menu.Print_Button, primary: false, fontSize: 48);
+        // Two notes presses side by side: the play screen's action row has no room for them.
+        TextButton(card, "FillNotes_Button", TopCenter, -160, -890, 300, 120, "Fill notes", menu.FillNotes_Button, primary: false, fontSize: 44);
+        TextButton(card, "ClearNotes_Button", TopCenter, 160, -890, 300, 120, "Clear notes", menu.ClearNotes_Button, primary: false, fontSize: 44);
         TextButton(card, "BackButton", BottomCenter, 0, 50, 620, 110, "Back to the game", menu.BackButton, fontSize: 46).AsDefault();
     });
 

@@ -28,6 +28,8 @@ internal static class MoreSettingsTemplates
                 screen.GradedPuzzlesButton, i => screen.gradedPuzzlesBtnImage = i),
             ("Mistake limit", "Three mistakes end the game. Off: no limit.", "MistakeLimitButton",
                 screen.MistakeLimitButton, i => screen.mistakeLimitBtnImage = i),
+            ("Adverts", "Banners and videos from the game itself, offline.", "AdvertsButton",
+                screen.AdvertsButton, i => screen.advertsBtnImage = i),
         };
         for (int i = 0; i < rows.Length; i++)
         {

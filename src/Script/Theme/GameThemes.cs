@@ -34,6 +34,11 @@ public static class GameThemes
                 C(0xD3C9F3), // 4 same digit elsewhere (lavender, so it never reads as the selection)
                 C(0xFFE39A), // 5 flash
                 C(0xC4EBC9), // 6 cells that prove the next step
+                C(0x1E7A45), // 7 a shown step's pattern candidates (disc under a light digit)
+                C(0xB35A00), // 8 a colouring's second colour
+                C(0xFFDADA), // 9 a candidate the step removes (disc under the struck digit)
+                C(0xB3161E), // 10 the struck digit and its stroke
+                C(0x2456C4), // 11 a chain's links
             }),
             new ThemeVariant("1_Dark", new[]
             {
@@ -44,6 +49,11 @@ public static class GameThemes
                 C(0x443C70),
                 C(0x8C7431),
                 C(0x1F4D36),
+                C(0x7FE0A6),
+                C(0xFFB45C),
+                C(0x4D1C22),
+                C(0xFF8A8A),
+                C(0x8FB5FF),
             }));
 
         themes.AddTheme(Number,

@@ -14,6 +14,16 @@ public static class BlockSlot
     public const int Flash = 5;
     /// <summary>The cells that prove the next step, lit for a few seconds by Shift+H.</summary>
     public const int Proving = 6;
+    /// <summary>A shown step's pattern candidates: the disc drawn under the digit.</summary>
+    public const int PatternMark = 7;
+    /// <summary>A colouring's second colour.</summary>
+    public const int OtherColourMark = 8;
+    /// <summary>A candidate the step removes: the disc under the struck digit.</summary>
+    public const int RemovedMark = 9;
+    /// <summary>The struck digit and its stroke.</summary>
+    public const int RemovedInk = 10;
+    /// <summary>A chain's links between candidates.</summary>
+    public const int ChainLink = 11;
 }
 
 /// <summary>Colour slots of "NumberTheme": the digits of the cells.</summary>

@@ -24,7 +24,8 @@ public static class DeductionFinder
     /// (and which keeps this one's). <paramref name="notes"/>: the player's notes as 81 masks (bit d − 1
     /// for digit d), or empty; when they cover every empty cell and each holds its cell's answer, the
     /// step is found on them (<see cref="DeductionStep.FromNotes"/>). <paramref name="knownUnique"/>: the
-    /// puzzle has one solution, which the unique rectangle needs.
+    /// puzzle has one solution, which the unique rectangle needs. <paramref name="severalSolutions"/>: the
+    /// puzzle is known to have more than one, so a digit that breaks no rule is not called wrong.
     /// In order: a wrong digit (the first, row-major), a note set that leaves out its cell's answer,
     /// a full house, a naked single, a hidden single (boxes, then rows, then columns); failing those, a
     /// placement that up to <see cref="MaxLeadIn"/> eliminations lead to, as simple as the ladder
@@ -32,7 +33,7 @@ public static class DeductionFinder
     /// elimination alone; with none, a <see cref="DeductionTechnique.NoSimpleStep"/> step.
     /// </summary>
     public static DeductionStep FindNextStep(ReadOnlySpan<int> digits, ReadOnlySpan<int> solution, StepMemory? memory,
-        ReadOnlySpan<int> notes = default, bool knownUnique = false)
+        ReadOnlySpan<int> notes = default, bool knownUnique = false, bool severalSolutions = false)
     {
         Check(digits, solution);
         if (notes.Length is not (0 or BoardMath.CellCount)) throw new ArgumentException("notes for 81 cells or none", nameof(notes));
@@ -41,7 +42,7 @@ public static class DeductionFinder
 
         for (int i = 0; i < BoardMath.CellCount; i++)
             if (digits[i] != 0 && digits[i] != solution[i])
-                return WrongDigit(digits, i);
+                return WrongDigit(digits, i, severalSolutions && !knownUnique);
         for (int i = 0; i < notes.Length; i++)
             if (digits[i] == 0 && notes[i] != 0 && (notes[i] >> (solution[i] - 1) & 1) == 0)
                 return new DeductionStep
@@ -202,7 +203,7 @@ public static class DeductionFinder
         ? Absence.Only(CellSet.Of(single.CellIndex), 1 << (single.Digit - 1))
         : Absence.OfDigit(CellSet.OfUnit[CandidateGrid.UnitId(single.Unit!.Value)].Without(single.CellIndex), single.Digit);
 
-    private static DeductionStep WrongDigit(ReadOnlySpan<int> digits, int cell)
+    private static DeductionStep WrongDigit(ReadOnlySpan<int> digits, int cell, bool severalSolutions)
     {
         int digit = digits[cell];
         var clashes = new List<UnitKind>();
@@ -230,7 +231,8 @@ public static class DeductionFinder
                 _ => CandidateGrid.BoxUnit(cell),
             }),
             ProvingCells = proving.ToArray(),
-            Text = DeductionTexts.WrongDigit(digit, clashes),
+            // With several solutions a digit that clashes with nothing may well be right in another one.
+            Text = clashes.Count == 0 && severalSolutions ? DeductionTexts.FitsButAnotherAnswer(digit) : DeductionTexts.WrongDigit(digit, clashes),
         };
     }
 

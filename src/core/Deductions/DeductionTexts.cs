@@ -12,7 +12,10 @@ public static class DeductionTexts
 
     public static string WrongDigit(int digit, IReadOnlyList<UnitKind> clashes) => clashes.Count == 0
         ? $"This {digit} is wrong: erase it first"
-        : $"This {digit} is wrong: its {Words(clashes)} already {Has(clashes)} a {digit}";
+        : $"This {digit} is wrong: its {Words(clashes)} already {Has(clashes)} {A(digit)}";
+
+    public static string FitsButAnotherAnswer(int digit) =>
+        $"This {digit} fits the rules, but this puzzle keeps another answer here: erase it first";
 
     public static string FullHouse(DeductionUnit unit, int digit) =>
         $"Last empty cell of {unit}: only {digit} is missing";
@@ -27,9 +30,6 @@ public static class DeductionTexts
 
     public static string Claiming(DeductionUnit line, DeductionUnit box, int digit) =>
         $"{PointingReason(line, box, digit)}, so no other cell of {box} takes it";
-
-    public static string NakedPair(DeductionUnit unit, int first, int second) =>
-        $"{PairReason(unit, first, second)}, so no other cell of {unit} takes them";
 
     public static string NakedSubset(DeductionUnit unit, IReadOnlyList<int> digits) =>
         $"{NakedSubsetReason(unit, digits)}, so no other cell of {unit} takes them";
@@ -77,15 +77,15 @@ public static class DeductionTexts
         $"In {Units(bases)}, {digit} can only go in {Units(covers)}";
 
     internal static string TwoLinkedPlacesReason(DeductionUnit first, DeductionUnit second, DeductionUnit linking, int digit) =>
-        $"In {Units([first, second])}, {digit} has only two places, two of them in {linking}, so one of the other two is a {digit}";
+        $"In {Units([first, second])}, {digit} has only two places, two of them in {linking}, so one of the other two is {A(digit)}";
 
-    internal static string XYWingReason(int x, int y, int z) => $"The pivot holds {Math.Min(x, y)} or {Math.Max(x, y)}, so one of its wings is a {z}";
+    internal static string XYWingReason(int x, int y, int z) => $"The pivot holds {Math.Min(x, y)} or {Math.Max(x, y)}, so one of its wings is {A(z)}";
 
     internal static string XYZWingReason(IReadOnlyList<int> digits, int z) =>
-        $"The pivot holds {List(digits, "or")} and each wing two of them, so one of the three is a {z}";
+        $"The pivot holds {List(digits, "or")} and each wing two of them, so one of the three is {A(z)}";
 
     internal static string WWingReason(int link, int other, DeductionUnit unit) =>
-        $"Two cells hold only {Math.Min(link, other)} and {Math.Max(link, other)}, and {link} has two places in {unit}, each seeing one of them, so one of them is a {other}";
+        $"Two cells hold only {Math.Min(link, other)} and {Math.Max(link, other)}, and {link} has two places in {unit}, each seeing one of them, so one of them is {A(other)}";
 
     internal static string ColourTrapReason(int digit) =>
         $"The {digit}s linked in pairs take two colours in turn, and one colour holds them all";
@@ -97,20 +97,20 @@ public static class DeductionTexts
         $"Three corners of a rectangle can only hold {a} and {b}, so the fourth can't: they could swap, and this puzzle has one solution";
 
     internal static string XChainReason(int digit) =>
-        $"A chain of {digit}s, linked where {digit} has only two places, makes one of its ends a {digit}";
+        $"A chain of {digit}s, linked where {digit} has only two places, makes one of its ends {A(digit)}";
 
-    internal static string XYChainReason(int digit) => $"A chain of cells with two candidates each makes one of its ends a {digit}";
+    internal static string XYChainReason(int digit) => $"A chain of cells with two candidates each makes one of its ends {A(digit)}";
 
-    internal static string ChainEndsReason(int digit) => $"Along the chain each false candidate makes the next true, so one end is a {digit}";
+    internal static string ChainEndsReason(int digit) => $"Along the chain each false candidate makes the next true, so one end is {A(digit)}";
 
     internal static string ChainLoopReason(int digit) =>
-        $"Along the chain each false candidate makes the next true, and a {digit} assumed false comes back true, so it is the {digit}";
+        $"Along the chain each false candidate makes the next true, and {A(digit)} assumed false comes back true, so it is the {digit}";
 
     internal static string ChainInCellReason(int a, int b) =>
         $"Along the chain each false candidate makes the next true, so the cell at both ends holds {a} or {b}";
 
     internal static string ChainAcrossReason(int a, int b) =>
-        $"Along the chain each false candidate makes the next true, so one end is a {a} or the other a {b}";
+        $"Along the chain each false candidate makes the next true, so one end is {A(a)} or the other {A(b)}";
 
     /// <summary>A technique in plain words, as a grade line names it: "Hidden single", "X-wing".</summary>
     public static string TechniqueName(DeductionTechnique technique) => technique switch
@@ -155,8 +155,8 @@ public static class DeductionTexts
     internal static string PointingReason(DeductionUnit locked, DeductionUnit into, int digit) =>
         $"In {locked}, {digit} can only go in {into}";
 
-    internal static string PairReason(DeductionUnit unit, int first, int second) =>
-        $"Two cells of {unit} can only hold {first} and {second}";
+    /// <summary>"a 5", "an 8".</summary>
+    private static string A(int digit) => digit == 8 ? $"an {digit}" : $"a {digit}";
 
     private static string Count(int n) => n switch { 2 => "Two", 3 => "Three", _ => "Four" };
 

@@ -22,16 +22,21 @@ public sealed class GridGenerator
 {
     private const int AllDigits = 0x3FE; // bits 1..9
 
-    // The board's own tables, kept as plain arrays for the hot loops.
-    private static readonly byte[] RowOf = BoardTopology.Classic.RowOf.ToArray();
-    private static readonly byte[] ColumnOf = BoardTopology.Classic.ColumnOf.ToArray();
-    private static readonly byte[] BoxOf = BoardTopology.Classic.BoxOf.ToArray();
+    // The board's own tables, kept as plain arrays for the hot loop.
+    private readonly byte[] _rowOf;
+    private readonly byte[] _columnOf;
+    private readonly byte[] _boxOf;
 
     private readonly IRandomSource _random;
     private readonly byte[] _digits = new byte[BoardMath.CellCount];
 
-    public GridGenerator(IRandomSource random)
+    /// <summary>A run on <paramref name="topology"/>'s board (the usual one when null); its grid names each cell's box of that board.</summary>
+    public GridGenerator(IRandomSource random, BoardTopology? topology = null)
     {
+        topology ??= BoardTopology.Classic;
+        _rowOf = topology.RowOf.ToArray();
+        _columnOf = topology.ColumnOf.ToArray();
+        _boxOf = topology.BoxOf.ToArray();
         _random = random ?? throw new ArgumentNullException(nameof(random));
     }
 
@@ -101,13 +106,14 @@ public sealed class GridGenerator
     private bool TryFill<TDraws>(ref TDraws draws) where TDraws : struct, IDraws
     {
         var random = draws;
+        byte[] rowOf = _rowOf, columnOf = _columnOf, boxOf = _boxOf;
         Span<int> rows = stackalloc int[9];
         Span<int> columns = stackalloc int[9];
         Span<int> boxes = stackalloc int[9];
         bool filled = true;
         for (int cell = 0; cell < BoardMath.CellCount; cell++)
         {
-            int r = RowOf[cell], c = ColumnOf[cell], b = BoxOf[cell];
+            int r = rowOf[cell], c = columnOf[cell], b = boxOf[cell];
             int free = ~(rows[r] | columns[c] | boxes[b]);
             int drawn = 0, chosen = 0;
             // Drawing until all nine digits were seen is "nine draws, repeats redrawn".
@@ -147,7 +153,7 @@ public sealed class GridGenerator
     {
         var grid = new OrderedMap<string, string>(BoardMath.CellCount);
         for (int cell = 0; cell < BoardMath.CellCount; cell++)
-            grid.Add(CellKey.OfIndex(cell), GridEntry.Format(_digits[cell], BoxOf[cell]));
+            grid.Add(CellKey.OfIndex(cell), GridEntry.Format(_digits[cell], _boxOf[cell]));
         return grid;
     }
 

@@ -170,7 +170,9 @@ public sealed partial class PlaySession
         if (before.Count == 0) return Announce(change);
         ForgetRedo();
         foreach (var was in before) Record(Board[was.Row, was.Column]);
-        if (before.Count > 1)
+        // Even a press that changed one cell is undone as a press: its cell comes back as it was,
+        // not note by note, and it leaves any earlier press it belonged to.
+        if (before.Count > 0)
         {
             var group = new UndoGroup(before, UndoEntry.Format(_values.Score, _values.BestScore));
             foreach (var was in before) _groups[CellKey.Of(was.Row, was.Column)] = group;

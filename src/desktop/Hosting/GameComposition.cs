@@ -16,4 +16,13 @@ public static class GameComposition
         host.Launch(NumbrellaGame.Build);
         return host;
     }
+
+    /// <summary>
+    /// The player closes the window: true when the game asks first instead (its progress is not
+    /// being kept), false to quit now.
+    /// </summary>
+    public static bool AskBeforeQuitting() => GameManager.inst?.AskBeforeQuitting() ?? false;
+
+    /// <summary>A puzzle file another launch was started with, opened as a file dropped on the window is.</summary>
+    public static void OpenHandedFile(string path, int index) => PuzzleInOut.inst?.OpenHanded(path, index);
 }

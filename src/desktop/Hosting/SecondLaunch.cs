@@ -1,3 +1,4 @@
+using Numbrella.Desktop.Cli;
 using Numbrella.Engine.Platform;
 using Numbrella.Storage.Instance;
 
@@ -13,9 +14,12 @@ public static class SecondLaunch
     // Long enough for a game still opening its window; a game that takes longer is not answering.
     public static readonly TimeSpan AnswerWait = TimeSpan.FromSeconds(4);
 
-    public static int Run(string dataDir, ILog log)
+    public static int Run(string dataDir, Options options, ILog log)
     {
-        var reply = InstanceClient.Ask(dataDir, "raise", "", AnswerWait);
+        // A puzzle file goes to the running game, which opens it as a dropped file.
+        var reply = options.OpenFile is { Length: > 0 } file && !file.Contains('\n')
+            ? InstanceClient.Ask(dataDir, "open", $"{options.Puzzle ?? 1} {Path.GetFullPath(file)}", AnswerWait)
+            : InstanceClient.Ask(dataDir, "raise", "", AnswerWait);
         if (reply.Reached)
         {
             log.Info("the game is already open on this data folder; its window was brought to the front");

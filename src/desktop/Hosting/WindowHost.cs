@@ -9,6 +9,7 @@ using Numbrella.Desktop.Rendering;
 using Numbrella.Engine.Audio;
 using Numbrella.Engine.Hosting;
 using Numbrella.Engine.Platform;
+using Numbrella.Engine.Storage;
 using Numbrella.Storage;
 using Numbrella.Storage.Instance;
 using Raylib_cs;
@@ -47,7 +48,7 @@ public static class WindowHost
             return 1;
         }
         // One game per data folder: a second one would keep its own copy and write it over ours.
-        if (!InstanceGuard.TryClaim(dataDir, log, out var instance)) return SecondLaunch.Run(dataDir, log);
+        if (!InstanceGuard.TryClaim(dataDir, log, out var instance)) return SecondLaunch.Run(dataDir, options, log);
         using var held = instance;
         // Raylib's and the sound library's messages go to our log before any worker opens a device.
         NativeLogs.Route(log);
@@ -102,7 +103,7 @@ public static class WindowHost
             StartTimeline.Mark("fonts");
             var scene = start.Scene;
             int hz = GetMonitorRefreshRate(GetCurrentMonitor());
-            return Loop(options, log, scene.Runner, scene.Device, fonts, window, () => prefs.Flush(), new FramePacer(1.0 / (hz > 0 ? hz : 60)), instance);
+            return Loop(options, log, scene.Runner, scene.Device, fonts, window, prefs, new FramePacer(1.0 / (hz > 0 ? hz : 60)), instance);
         }
         catch (Exception ex) when (ex is IOException or InvalidDataException)
         {
@@ -116,8 +117,9 @@ public static class WindowHost
         }
     }
 
-    private static int Loop(Options options, ILog log, IFrameRunner runner, DesktopDeviceServices device, FontSet fonts, DesktopWindow window, Action flushStore, FramePacer pacer, InstanceGuard? instance)
+    private static int Loop(Options options, ILog log, IFrameRunner runner, DesktopDeviceServices device, FontSet fonts, DesktopWindow window, IPreferenceStore store, FramePacer pacer, InstanceGuard? instance)
     {
+        Action flushStore = () => store.Flush();
         using var textures = new TextureCache();
         using var shapes = new ShapeTextures();
         using var target = new FrameTarget();
@@ -133,9 +135,15 @@ public static class WindowHost
         var lifecycle = new LifecycleNotifier(runner, flushStore);
         // Nothing moving: the loop sleeps until an event, the game's next moment or a wake-up.
         using var events = EventWait.Open();
+        // Another launch's request and a change in whether the disk keeps our writes are news too.
+        if (instance is not null) instance.RequestArrived = () => events?.Wake();
+        if (store is IWriteStatus status) status.RefusalChanged = () => events?.Wake();
         InputScript? script = null;
         if (options.Play is { } steps) InputScript.TryParse(steps, out script, out _);
-        if (script is not null && options.PlayLog) script.StepApplied = PrintStep;
+        // A step is told once the frame that applied it has run (and saved what it changed), so a
+        // driver that kills the program after reading it knows the step was carried out.
+        var stepsApplied = new List<string>();
+        if (script is not null && options.PlayLog) script.StepApplied = stepsApplied.Add;
         double gameTime = 0;
         var dump = options.UiDump is { } dumpPath ? new UiDumpWriter(dumpPath, log) : null;
 
@@ -181,7 +189,8 @@ public static class WindowHost
                 if (left > 0) windowEvents = events!.Wait(double.IsPositiveInfinity(left) ? left : left + WakeMarginSeconds);
             }
             PollInputEvents();
-            if (WindowShouldClose()) break;
+            // While the disk refuses our writes, closing asks first (raylib forgets the request after this pass).
+            if (WindowShouldClose() && !GameComposition.AskBeforeQuitting()) break;
             AnswerOtherLaunches(instance, log);
             double elapsed = pacer.BeginPass();
             stats?.FrameStarted();
@@ -214,7 +223,7 @@ public static class WindowHost
             var hostKeys = HostKeys.Take(frameInput);
             if (hostKeys.ToggleFullscreen) DesktopWindow.ToggleFullscreen();
             // Ctrl+Q leaves the loop exactly where closing the window does, so the same quit steps run.
-            if (hostKeys.Quit) break;
+            if (hostKeys.Quit && !GameComposition.AskBeforeQuitting()) break;
             if (windowEvents) window.Observe();
             // A minimised game is suspended, as an app in the background is: no frames run,
             // so the game's clock and its timer stand still until the window comes back.
@@ -222,6 +231,7 @@ public static class WindowHost
             {
                 onScreen.Invalidate();
                 stats?.FrameEnded(drawn: false);
+                PrintSteps(stepsApplied);
                 settleNext = false;
                 idleFor = double.PositiveInfinity;
                 continue;
@@ -229,6 +239,7 @@ public static class WindowHost
             gameTime += delta;
             long stepStart = System.Diagnostics.Stopwatch.GetTimestamp();
             runner.Step(delta, frameInput);
+            PrintSteps(stepsApplied);
             if (frame == 0) StartTimeline.Mark("step");
             stats?.StepTook(System.Diagnostics.Stopwatch.GetElapsedTime(stepStart).TotalSeconds);
 
@@ -290,23 +301,33 @@ public static class WindowHost
     {
         while (instance is not null && instance.TryTake(out var request))
         {
-            if (request.Verb != "raise")
+            // "open N PATH": the launch was given a puzzle file (N: which puzzle of it, from 1).
+            bool open = request.Verb == "open" && request.Argument.IndexOf(' ') is > 0 and int cut
+                && int.TryParse(request.Argument[..cut], out int number) && number >= 1;
+            if (request.Verb != "raise" && !open)
             {
                 request.Answer(done: false);
                 continue;
             }
             if (IsWindowMinimized()) RestoreWindow();
             SetWindowFocused();
+            if (open)
+            {
+                int space = request.Argument.IndexOf(' ');
+                GameComposition.OpenHandedFile(request.Argument[(space + 1)..], int.Parse(request.Argument[..space]) - 1);
+            }
             log.Info("another launch on this data folder: raised the window");
             request.Answer();
         }
     }
 
     // Flushed at once: a driver that kills the program must know which steps it saw.
-    private static void PrintStep(string step)
+    private static void PrintSteps(List<string> steps)
     {
-        Console.Out.WriteLine("played " + step);
+        if (steps.Count == 0) return;
+        foreach (string step in steps) Console.Out.WriteLine("played " + step);
         Console.Out.Flush();
+        steps.Clear();
     }
 
     private static bool SaveScreenshot(FrameTarget target, string path, ILog log)

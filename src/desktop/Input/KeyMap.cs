@@ -40,6 +40,8 @@ public static class KeyMap
         [KeyboardKey.F11] = Key.F11,
         [KeyboardKey.C] = Key.C,
         [KeyboardKey.V] = Key.V,
+        [KeyboardKey.E] = Key.E,
+        [KeyboardKey.F] = Key.F,
         [KeyboardKey.Enter] = Key.Enter, [KeyboardKey.KpEnter] = Key.Enter,
         [KeyboardKey.Space] = Key.Space,
     };

@@ -4,8 +4,10 @@ namespace Numbrella.Engine.Ads;
 
 /// <summary>
 /// How the local ad network behaves: the share of requests that get an ad and how long a load
-/// takes. Read from the preference store at every request, so they can be changed while the game
-/// runs (e.g. <c>numbrella prefs set AdNetwork.FillPercent 0</c>).
+/// takes. Read from the game's preference store at every request, so the "Adverts" switch of the
+/// settings takes effect at once. The running game answers from its own copy of the store: a
+/// change made from outside (<c>numbrella prefs set AdNetwork.FillPercent 0</c>) reaches it at
+/// its next start, which <c>prefs set</c> says when a game is running.
 /// </summary>
 public sealed class AdNetworkSettings(IPreferenceStore prefs)
 {

@@ -18,4 +18,6 @@ public enum Key
     F1, F11,
     // Copy and paste of puzzles (with Ctrl).
     C, V,
+    // Notes: fill and clear (F, Shift+F), and a shown step's eliminations taken out of them (E).
+    E, F,
 }

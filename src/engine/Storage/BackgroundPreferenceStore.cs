@@ -17,7 +17,7 @@ namespace Numbrella.Engine.Storage;
 /// survives a kill and becomes durable with the next ordinary write.
 /// </para>
 /// </summary>
-public sealed class BackgroundPreferenceStore : IPreferenceStore, IDisposable
+public sealed class BackgroundPreferenceStore : IPreferenceStore, IWriteStatus, IDisposable
 {
     private readonly IPreferenceStore _inner;
     private readonly ILog _log;
@@ -38,6 +38,7 @@ public sealed class BackgroundPreferenceStore : IPreferenceStore, IDisposable
     private long _attemptsStarted;
     private long _lastFailedAttempt;
     private bool _failing;
+    private volatile string? _refusal;
     private bool _retryDue;
     private bool _stopping;
     private bool _disposed;
@@ -61,6 +62,19 @@ public sealed class BackgroundPreferenceStore : IPreferenceStore, IDisposable
     public bool HasKey(string key) { lock (_gate) return _view.HasKey(key); }
 
     public IReadOnlyList<PreferenceEntry> Entries() { lock (_gate) return _view.Entries(); }
+
+    /// <summary>Why the last write did not reach the disk, until one does again.</summary>
+    public string? WriteRefusal => _refusal;
+
+    public Action? RefusalChanged { get; set; }
+
+    // Under the gate, on the worker.
+    private void SetRefusal(string? refusal)
+    {
+        if (refusal == _refusal) return;
+        _refusal = refusal;
+        RefusalChanged?.Invoke();
+    }
 
     public void SetInt(string key, int value) => Apply(new PreferenceBatch().SetInt(key, value));
 
@@ -158,6 +172,24 @@ public sealed class BackgroundPreferenceStore : IPreferenceStore, IDisposable
         if (_ownsInner) (_inner as IDisposable)?.Dispose();
     }
 
+    /// <summary>Every entry of the view as a change, with the deletions still queued; under the gate.</summary>
+    private Dictionary<string, PreferenceChange> Everything(Dictionary<string, PreferenceChange> queued)
+    {
+        var all = new Dictionary<string, PreferenceChange>(StringComparer.Ordinal);
+        foreach (var change in queued.Values)
+            if (change.IsDelete) all[change.Key] = change;
+        foreach (var e in _view.Entries()) all[e.Key] = new PreferenceChange(e.Key, e.Kind, e.Value, false);
+        return all;
+    }
+
+    /// <summary>A write did not reach the disk (under the gate): said once in the log, and kept for whoever asks why.</summary>
+    private void Refused()
+    {
+        if (!_failing) _log.Error("preference writer: a write did not reach the disk; the game keeps its state and tries again with the next write");
+        _failing = true;
+        SetRefusal((_inner as IWriteStatus)?.WriteRefusal ?? "the disk refused to write");
+    }
+
     private void Work()
     {
         while (true)
@@ -172,7 +204,10 @@ public sealed class BackgroundPreferenceStore : IPreferenceStore, IDisposable
                 if (_stopping) return;
                 if (_queued.Count > 0 && _retryDue)
                 {
-                    taken = _queued;
+                    // After a failure the disk may hold less than it did (a store file removed and
+                    // started afresh), so the retry writes everything the game holds.
+                    if (_failing) TakeDeferred();
+                    taken = _failing ? Everything(_queued) : _queued;
                     _queued = new Dictionary<string, PreferenceChange>(StringComparer.Ordinal);
                     upTo = _writesQueued;
                     attempt = ++_attemptsStarted;
@@ -212,6 +247,7 @@ public sealed class BackgroundPreferenceStore : IPreferenceStore, IDisposable
                         foreach (var (key, change) in taken)
                             if (!_queued.ContainsKey(key)) _deferred.TryAdd(key, change);
                     if (_deferred.Count > 0 && _deferredSince == 0) _deferredSince = System.Diagnostics.Stopwatch.GetTimestamp();
+                    if (!stored) Refused();
                     Monitor.PulseAll(_gate);
                     continue;
                 }
@@ -220,14 +256,14 @@ public sealed class BackgroundPreferenceStore : IPreferenceStore, IDisposable
                     _writesOnDisk = upTo;
                     if (_failing) _log.Warn("preference writer: the store takes writes again");
                     _failing = false;
+                    SetRefusal(null);
                 }
                 else
                 {
                     // Changes queued meanwhile are newer than the ones that failed.
                     foreach (var (key, change) in taken) _queued.TryAdd(key, change);
                     _lastFailedAttempt = attempt;
-                    if (!_failing) _log.Error("preference writer: a write did not reach the disk; the game keeps its state and tries again with the next write");
-                    _failing = true;
+                    Refused();
                 }
                 Monitor.PulseAll(_gate);
             }

@@ -17,8 +17,17 @@ public static class PrefsCommand
         "       numbrella prefs set KEY VALUE [--text]\n" +
         "       numbrella prefs delete KEY";
 
-    /// <summary>Runs one action; <paramref name="args"/> are the words after <c>prefs</c>.</summary>
-    public static int Run(IReadOnlyList<string> args, bool forceText, IPreferenceStore store, TextWriter output, TextWriter error)
+    /// <summary>What <c>set</c> and <c>delete</c> add when a game runs on the same store.</summary>
+    public const string GameRunningNote =
+        "numbrella: the game is running on this data folder; it keeps its own copy of the settings, " +
+        "so it sees this change at its next start (and may write its own value back before then). " +
+        "Close the game first to be sure.";
+
+    /// <summary>
+    /// Runs one action; <paramref name="args"/> are the words after <c>prefs</c>.
+    /// <paramref name="gameRunning"/>: a game runs on this store, which a change made here does not reach.
+    /// </summary>
+    public static int Run(IReadOnlyList<string> args, bool forceText, IPreferenceStore store, TextWriter output, TextWriter error, bool gameRunning = false)
     {
         string action = args.Count > 0 ? args[0] : "";
         switch (action, args.Count)
@@ -41,12 +50,14 @@ public static class PrefsCommand
                 if (!store.Apply(set)) return NotWritten(error, key);
                 TryFind(store, key, out var written);
                 output.WriteLine($"{key} = {OneLine(written.Value)} ({KindName(written.Kind)})");
+                if (gameRunning) error.WriteLine(GameRunningNote);
                 return Ok;
 
             case ("delete", 2):
                 if (!store.HasKey(args[1])) return Missing(error, args[1]);
                 if (!store.Apply(new PreferenceBatch().Delete(args[1]))) return NotWritten(error, args[1]);
                 output.WriteLine($"deleted {args[1]}");
+                if (gameRunning) error.WriteLine(GameRunningNote);
                 return Ok;
 
             default:

@@ -60,4 +60,17 @@ public class BoardTopologyTests
         tooBig[0] = tooBig[80];
         Assert.Throws<ArgumentException>(() => new BoardTopology(tooBig));
     }
+
+    [Fact]
+    public void The_generator_writes_the_box_numbers_of_the_topology_it_fills()
+    {
+        // The usual boxes numbered column by column: a fill as fast as the usual one, other numbers.
+        var turned = new BoardTopology(Enumerable.Range(0, 81).Select(i => 3 * (i % 9 / 3) + i / 27).ToArray());
+        var run = new Core.Generation.GridGenerator(new SeededRandom(3), turned);
+        while (run.Step(6) != Core.Generation.GeneratorStatus.Finished) { }
+        var digits = GridCheck.ToDigits(run.Grid!);
+        Assert.True(GridCheck.IsValidSolution(digits, turned));
+        Assert.True(GridCheck.IsWellFormed(run.Grid, turned));
+        Assert.False(GridCheck.IsWellFormed(run.Grid));
+    }
 }

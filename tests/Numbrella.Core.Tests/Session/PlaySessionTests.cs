@@ -167,4 +167,30 @@ public class PlaySessionTests
         session.Undo();
         Assert.Equal(1, new[] { board[1, 0], board[1, 1] }.Count(c => c.Notes.Count == 0));
     }
+
+    [Fact]
+    public void On_a_board_of_other_regions_the_session_completes_and_walks_the_regions_of_its_topology()
+    {
+        // Region k: three 1×3 strips, one per column band, in rows k, k − 3 and k − 6 (mod 9).
+        var strips = new BoardTopology(Enumerable.Range(0, 81).Select(i => (i / 9 + 3 * (i % 9 / 3)) % 9).ToArray());
+        var values = new Values();
+        var board = new BoardState(strips);
+        foreach (var c in board.Cells) c.Solution = BoardFixture.SolutionAt(c.Row, c.Column);
+        var session = new PlaySession(board, new NewPuzzleGame(GameMode.Easy), values);
+        int region = strips.BoxOf[At(0, 0)];
+        var cells = strips.CellsOf(BoardTopology.BoxUnit(region)).ToArray();
+        Assert.Equal(new[] { At(0, 0), At(0, 1), At(0, 2), At(3, 6), At(3, 7), At(3, 8), At(6, 3), At(6, 4), At(6, 5) },
+            cells.Select(c => (int)c).Order());
+        foreach (int c in cells[1..]) board[c].Entry = board[c].Solution;
+        // A note in the region far from the cell's row and column is a peer here, not on the usual board.
+        board[At(3, 7)].Entry = 0;
+        board[At(3, 7)].AddNote(board[At(0, 0)].Solution);
+
+        var change = session.WriteDigit(At(0, 0), board[At(0, 0)].Solution);
+        Assert.Contains(new CellChange(At(3, 7)), change.Cells);
+        Assert.True(board[At(3, 7)].IsNoteHidden(board[At(0, 0)].Solution));
+        Assert.DoesNotContain(BoardTopology.BoxUnit(region), change.CompletedUnits);
+        var last = session.WriteDigit(At(3, 7), board[At(3, 7)].Solution);
+        Assert.Contains(BoardTopology.BoxUnit(region), last.CompletedUnits);
+    }
 }

@@ -95,6 +95,7 @@ public sealed class PuzzleCommandTests
     [InlineData("solve", "unknown option --seed", "--seed", "1")]
     [InlineData("print", "--seed wants a non-negative integer, not '-1'", "--level", "hard", "--count", "1", "--seed", "-1", "-o", "x.pdf")]
     [InlineData("print", "print needs -o FILE.pdf", "--level", "hard", "--count", "1")]
+    [InlineData("print", "print makes at most 1000 puzzles a sheet", "--level", "hard", "--count", "1001", "-o", "x.pdf")]
     [InlineData("print", "print needs --level and --count, or a puzzle file", "-o", "x.pdf")]
     public void Bad_usage_exits_with_2_and_says_why(string command, string message, params string[] args)
     {

@@ -37,6 +37,7 @@ public sealed class LayoutCheckTests
         ["key sheet"] = g => { g.StartGame(); g.Headless.PressKey(Key.F1); },
         ["note picker"] = g => { g.StartGame(); g.Headless.RightClick(g.Spread(1)[0].GameObject.Name); },
         ["next step"] = g => { g.StartGame(); g.Headless.PressKey(Key.H, KeyModifiers.Shift); },
+        ["next step with a chain"] = NextStepWithAChain,
         ["theme"] = g => g.Click("Theme_Button"),
         ["statistics page 1"] = g => Statistics(g, 0),
         ["statistics page 2"] = g => Statistics(g, 1),
@@ -73,6 +74,14 @@ public sealed class LayoutCheckTests
             .Exempt("NextStepBacking", "the callout lies over the mode, fault and timer row for its few seconds and never over the cells it points at", LayoutProblem.Covered)
             .Exempt("NextStepPanel", "as its backing", LayoutProblem.Covered)
             .Exempt("nextStepText", "as its backing", LayoutProblem.Covered),
+        ["next step with a chain"] = a => a
+            .Exempt("NextStepBacking", "the callout lies over the mode, fault and timer row for its few seconds and never over the cells it points at", LayoutProblem.Covered)
+            .Exempt("NextStepPanel", "as its backing", LayoutProblem.Covered)
+            .Exempt("nextStepText", "as its backing", LayoutProblem.Covered)
+            .Exempt("NextStepApply", "the callout's button lies over the same row as the callout", LayoutProblem.Covered)
+            .Exempt("StepLink", "a chain's link runs across the cells between its two candidates while the step shows", LayoutProblem.Covered)
+            .Exempt("StepLinkDash", "as a strong link", LayoutProblem.Covered)
+            .Exempt("StepStroke", "the stroke through a removed candidate is the point of it", LayoutProblem.Covered),
     };
 
     public static TheoryData<string, int> Cases()
@@ -290,6 +299,19 @@ public sealed class LayoutCheckTests
         game.Press(5);
         game.Click("Note_Btn");
         game.Select(cells[2]);
+    }
+
+    // One's own puzzle where the next placement needs an XY-chain, with notes on every empty cell: the pattern, the removed candidates, the links and the callout's button.
+    private static void NextStepWithAChain(GameFixture game)
+    {
+        game.Click("NewGame_Button");
+        game.Click("Own_Puzzle_Btn");
+        game.Headless.Frame();
+        OwnPuzzleScreenController.inst!.Load(NextStepPictureAndNotesTests.ChainBoard, "a test");
+        game.Click("Play_Own_Button");
+        game.AdvanceUntil(() => GameDataManager.is_Allow_blockSelection && GameDataManager.allBlockList.Count == 81);
+        game.Headless.PressKey(Key.F);
+        game.Headless.PressKey(Key.H, KeyModifiers.Shift);
     }
 
     private static void NotesOn(GameFixture game)

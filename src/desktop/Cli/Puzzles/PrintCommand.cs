@@ -6,6 +6,9 @@ namespace Numbrella.Desktop.Cli.Puzzles;
 /// <summary><c>print</c>: a PDF sheet of new puzzles of a level, or of the puzzles of a file.</summary>
 internal static class PrintCommand
 {
+    /// <summary>A sheet is for paper: a few hundred pages at most, and all of it in memory while it is laid out.</summary>
+    public const int MaxPuzzles = 1000;
+
     private static readonly IReadOnlySet<string> s_options =
         new HashSet<string> { "--level", "--count", "--seed", "--threads", "--per-page", "--solutions", "--puzzle", "-o", "--output" };
 
@@ -19,6 +22,7 @@ internal static class PrintCommand
             return PuzzleCommand.BadUsageOf(error, "print needs --level and --count, or a puzzle file");
         if (args.Output is not { } path) return PuzzleCommand.BadUsageOf(error, "print needs -o FILE.pdf");
         if (args.Files.Count > 1) return PuzzleCommand.BadUsageOf(error, "print reads one file");
+        if (args.Count > MaxPuzzles) return PuzzleCommand.BadUsageOf(error, $"print makes at most {MaxPuzzles} puzzles a sheet");
 
         List<SheetPuzzle> sheet;
         if (fromFile)
@@ -40,7 +44,7 @@ internal static class PrintCommand
             ulong seed = args.Seed ?? (ulong)Random.Shared.NextInt64();
             sheet = new List<SheetPuzzle>(args.Count!.Value);
             OrderedWork.Run(args.Count.Value, args.Threads, i => LevelPuzzleMaker.Make(level, LevelPuzzleMaker.SeedOf(seed, i)),
-                (i, made) => sheet.Add(new SheetPuzzle(made.Givens, made.Solution, SheetCaption.Of(i + 1, level.ToString(), made.Grade))));
+                (i, made) => sheet.Add(new SheetPuzzle(made.Givens, made.Solution, SheetCaption.Of((int)i + 1, level.ToString(), made.Grade))));
         }
 
         if (!PuzzleSheet.TryMake(sheet, args.PerPage, args.Solutions, out byte[] pdf, out why)) return Failed(error, why);

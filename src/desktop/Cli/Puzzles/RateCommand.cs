@@ -21,7 +21,7 @@ internal static class RateCommand
             return PuzzleCommand.PuzzleFailed;
         }
         int failed = 0;
-        OrderedWork.Run(entries.Count, args.Threads, i => Rate(entries[i]), (i, line) =>
+        OrderedWork.Run(entries.Count, args.Threads, i => Rate(entries[(int)i]), (_, line) =>
         {
             if (line.StartsWith("line ", StringComparison.Ordinal))
             {

@@ -1,0 +1,24 @@
+using System.Numerics;
+using Numbrella.Engine.Scene;
+using Numbrella.Engine.UI;
+using static Numbrella.Game.UiKit;
+
+namespace Numbrella.Game;
+
+/// <summary>The notice that progress is not being kept (and that it is again): a toast's panel at the top of the screen.</summary>
+internal static class SaveNoticeTemplate
+{
+    public static GameObject Build(GameObject parent)
+    {
+        var root = At(parent, "SaveNotice", TopCenter, 0, -120, 940, 150);
+        var notice = root.AddComponent<SaveNotice>();
+        notice.group = root.AddComponent<CanvasGroup>();
+        notice.group.BlocksRaycasts = false;
+        notice.group.Alpha = 0;
+        Image(Fill(root, "SaveNoticePanel"), Sprites.Rounded(55), GameTheme, GameSlot.Toast);
+        notice.messageText = FillLabel(root, "saveNoticeText", "", 40, Alignment.MiddleCenter, bold: false, GameTheme, GameSlot.ToastText);
+        notice.messageText.WordWrap = true;
+        notice.messageText.Rect.SizeDelta = new Vector2(-2 * Toast.SideMargin, 0);
+        return root;
+    }
+}
