@@ -94,7 +94,7 @@ public class StepMemoryAndNotesTests
         var marked = DeductionFinder.FindNextStep(Board, Solution, null, notes);
         Assert.True(marked.FromNotes);
         Assert.Equal((NakedSingle, cell, Solution[cell]), (marked.Technique, marked.CellIndex, marked.Digit));
-        Assert.Equal($"Only {Solution[cell]} is left in this cell", marked.Text);
+        Assert.Equal($"On the board as you marked it: only {Solution[cell]} is left in this cell", marked.Text);
 
         notes[StepCase.Index("0_0")] = 0;
         var partly = DeductionFinder.FindNextStep(Board, Solution, null, notes);
