@@ -241,6 +241,7 @@ def scene_memory(program, results, minutes, label):
     with Display() as d:
         g = on_board(program, d.name)
         time.sleep(max(0, minutes * 60 - 16))
+        if g.proc.poll() is not None: raise RuntimeError(f'the program ended early (exit {g.proc.returncode})')
         results[label] = memory(g.pid)
         g.close()
 

@@ -78,7 +78,7 @@ public sealed class NextStepController : Component
         // handling: taking the press out keeps the plain H from spending a hint on it as well.
         bool asked = Host.Input.ConsumeKeyDown(Key.H, KeyModifiers.Shift);
         // E means something only while a step with eliminations shows; otherwise the press is left alone.
-        bool apply = Applicable.Count > 0 && Host.Input.ConsumeKeyDown(Key.E, KeyModifiers.None);
+        bool apply = Host.Input.GetKeyDown(Key.E, KeyModifiers.None) && Applicable.Count > 0 && Host.Input.ConsumeKeyDown(Key.E, KeyModifiers.None);
         // A full-screen advert has the keys while it shows.
         if (AdsManager.inst?.network is { IsShowing: true }) return;
         if (apply && GameManager.inst.BoardTakesInput()) ApplyShown();
