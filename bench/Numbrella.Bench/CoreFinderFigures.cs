@@ -47,7 +47,10 @@ public static class CoreFinderFigures
         }));
         int worst = best.MaxBy(p => p.Value).Key;
         var worstStep = DeductionFinder.FindNextStep(positions[worst].Board, positions[worst].Solution, null, knownUnique: true);
-        Console.WriteLine($"  slowest of the 20 slowest on a second look: {best[worst]:F0} µs, {worstStep.Technique} after {worstStep.LeadIn.Count}");
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        DeductionFinder.FindNextStep(positions[worst].Board, positions[worst].Solution, null, knownUnique: true);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Console.WriteLine($"  slowest of the 20 slowest on a second look: {best[worst]:F0} µs, {worstStep.Technique} after {worstStep.LeadIn.Count}, {allocated / 1024} KB allocated");
         Console.WriteLine($"  gen0/1/2 collections: {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}");
 
         Walks(Math.Max(100, count / 10));
@@ -60,7 +63,9 @@ public static class CoreFinderFigures
             rung.Find(grid, sink);
             watch.Restart();
             for (int r = 0; r < 20; r++) { sink = new StepSink { Limit = 24 }; rung.Find(grid, sink); }
-            Console.Write($"{rung.Technique} {watch.Elapsed.TotalMicroseconds / 20:F0} µs ({sink.Count}); ");
+            long b0 = GC.GetAllocatedBytesForCurrentThread();
+            rung.Find(grid, new StepSink { Limit = 24 });
+            Console.Write($"{rung.Technique} {watch.Elapsed.TotalMicroseconds / 20:F0} µs {(GC.GetAllocatedBytesForCurrentThread() - b0) / 1024} KB ({sink.Count}); ");
         }
         Console.WriteLine();
     }
