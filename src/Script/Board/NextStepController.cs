@@ -111,7 +111,8 @@ public sealed class NextStepController : Component
             GameManager.inst.selectedBlockController = cell;
             GamePlayScreenManager.On_Block_Select_Highlight_Manage(cell.rowNumb, cell.columnNumb);
         }
-        LightUp(step.HighlightCells);
+        // The step's own cell keeps the selection's colour even where a lead-in's pattern runs through it.
+        LightUp(step.HighlightCells.Where(i => i != step.CellIndex).ToList());
         bool drawn = step.LeadIn.Append(step).Any(s => s.Pattern.Count > 0 || s.Removed.Count > 0);
         if (drawn) _picture = StepPicture.Draw(screen.gridViewBgRT.GameObject, step, CellView);
         _shownStep = step;
