@@ -44,6 +44,16 @@ public sealed class CatalogueTests
         msgid "{month} {year}"
         msgstr "{month} roku {year}"
 
+        msgid "row {n}"
+        msgstr "wiersz {n}"
+
+        msgctxt "loc"
+        msgid "row {n}"
+        msgstr "wierszu {n}"
+
+        msgid "In {unit}, {n} can only go in this cell"
+        msgstr "W {unit@loc} cyfra {n} może być tylko w tym polu"
+
         msgid "Win rate {rate}%"
         msgstr "Wygrane {rate} %"
 
@@ -68,6 +78,8 @@ public sealed class CatalogueTests
     [InlineData("Hard · May 5", "5 maja · Trudny")]     // places reordered, parts translated in turn
     [InlineData("May 2027", "maj roku 2027")]           // a year's place holds four digits...
     [InlineData("May 5", "5 maja")]                     // ...a day's one or two; the month in its genitive
+    [InlineData("In row 3, 5 can only go in this cell", "W wierszu 3 cyfra 5 może być tylko w tym polu")]
+    [InlineData("row 3", "wiersz 3")]                   // the plain form where no context is asked
     [InlineData("1 hint", "1 podpowiedź")]
     [InlineData("3 hints", "3 podpowiedzi")]
     [InlineData("22 hints", "22 podpowiedzi")]
