@@ -139,19 +139,36 @@ public sealed class DrawListSnapshotTests
     }
 
     [Fact]
-    public void Many_scattered_changes_become_one_region_and_overlapping_ones_merge()
+    public void Many_scattered_changes_are_joined_down_to_the_limit_and_overlapping_ones_merge()
     {
         var before = Enumerable.Range(0, 20).Select(i => Cell with { Rect = new RectF(10 + 50 * i, 60 * i, 20, 20) }).ToArray();
         var after = before.Select(c => c with { Color = Color.Black }).ToArray();
         var (change, regions) = Compare(List(before), List(after));
 
         Assert.Equal(PictureChange.Regions, change);
-        var union = Assert.Single(regions);
+        Assert.Equal(DrawListSnapshot.MaxRegions, regions.Count);
         Assert.All(before, c => Assert.True(Covers(regions, c.Rect)));
-        Assert.True(union.Width < 1080 && union.Height < 1920);
+        // Neighbours are joined first: no region spans the whole diagonal.
+        Assert.All(regions, r => Assert.True(r.Width < 300 && r.Height < 300));
 
         var (_, overlapping) = Compare(List(Cell, Digit), List(Cell with { Color = Color.Black }, Digit with { Text = "6" }));
         Assert.Single(overlapping);
+    }
+
+    [Fact]
+    public void Cells_along_a_row_become_one_region_but_a_row_and_a_column_that_cross_stay_apart()
+    {
+        // The selection's row and column light up: their union would be the whole board between them.
+        var row = Enumerable.Range(0, 9).Select(i => Cell with { Rect = new RectF(100 + 100 * i, 800, 100, 100) }).ToArray();
+        var column = Enumerable.Range(0, 9).Where(i => i != 4).Select(i => Cell with { Rect = new RectF(500, 400 + 100 * i, 100, 100) }).ToArray();
+        var before = row.Concat(column).ToArray();
+        var after = before.Select(c => c with { Color = Color.Black }).ToArray();
+        var (change, regions) = Compare(List(before), List(after));
+
+        Assert.Equal(PictureChange.Regions, change);
+        Assert.All(before, c => Assert.True(Covers(regions, c.Rect)));
+        float drawn = regions.Sum(r => r.Width * r.Height);
+        Assert.True(drawn <= 17 * 100 * 100 * 1.1f, $"{regions.Count} regions draw {drawn} units²");
     }
 
     [Theory]

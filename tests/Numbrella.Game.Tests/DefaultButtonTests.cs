@@ -23,6 +23,8 @@ public class DefaultButtonTests
         ["shop"] = g => g.Click("ShopScreen_Btn"),
         ["hint reward"] = g => g.Manager.InstantiateHintRewardPopUp(),
         ["exit"] = g => g.Headless.PressKey(Key.Escape),
+        ["rate us"] = g => { GameDataManager.can_RateUs_PopUp_Show = true; g.Manager.Show_Rate_Us_PopUp(); },
+        ["more games"] = g => g.Manager.InstantiateAdViewPopUp(),
         ["game over"] = g => { g.StartGame(); g.Manager.Instantiate_GameOverPopUpScreen(); },
         ["results"] = g =>
         {
@@ -48,6 +50,8 @@ public class DefaultButtonTests
     [InlineData("shop", "ClickFreeHintBtn")]
     [InlineData("hint reward", "OK_Button")]
     [InlineData("exit", "Yes_Button_Click")]
+    [InlineData("rate us", "Rate_Us_Button")]
+    [InlineData("more games", "CloseThisPopup")]
     [InlineData("game over", "Extra_Chance_Button")]
     [InlineData("results", "New_Game_Button")]
     public void Enter_presses_the_dialogs_default_which_is_drawn_as_the_main_button_and_the_first_Tab_rings_it(string dialog, string defaultName)

@@ -173,6 +173,7 @@ public sealed class OwnPuzzleScreenController : GameScreen<OwnPuzzleScreenContro
             _marked.Clear();
             _marked.UnionWith(check.ClashCells);
             _marked.UnionWith(check.DeadCells);
+            _marked.UnionWith(check.NoPlaceCells);
             if (check.Kind == SolutionKind.Several) _marked.Add(check.DifferCells[0]);
             Say(PuzzleMessages.Explain(check));
             return;

@@ -74,7 +74,7 @@ internal static class MoreGamesTemplates
         var panel = At(root, "Panel", Center, 0, 0, 1040, 1400);
         Image(panel, Sprites.Rounded(48), GameTheme, GameSlot.Panel, raycast: true);
         Label(At(panel, "Title", TopCenter, 0, -50, 800, 90), "More Games", 64, Alignment.MiddleCenter, bold: true);
-        IconButton(panel, "CloseThisPopup", TopLeft, 20, -40, 110, "Back", grid.CloseThisPopup);
+        IconButton(panel, "CloseThisPopup", TopLeft, 20, -40, 110, "Back", grid.CloseThisPopup, slot: GameSlot.PrimaryButton).AsDefault();
 
         var view = At(panel, "Scroll View", TopCenter, 0, -180, 1000, 1180);
         var scroll = view.AddComponent<ScrollRect>();

@@ -31,9 +31,6 @@ public static class DeductionTexts
     public static string Claiming(DeductionUnit line, DeductionUnit box, int digit) =>
         $"{PointingReason(line, box, digit)}, so no other cell of {box} takes it";
 
-    public static string NakedPair(DeductionUnit unit, int first, int second) =>
-        $"{PairReason(unit, first, second)}, so no other cell of {unit} takes them";
-
     public static string NakedSubset(DeductionUnit unit, IReadOnlyList<int> digits) =>
         $"{NakedSubsetReason(unit, digits)}, so no other cell of {unit} takes them";
 
@@ -157,9 +154,6 @@ public static class DeductionTexts
 
     internal static string PointingReason(DeductionUnit locked, DeductionUnit into, int digit) =>
         $"In {locked}, {digit} can only go in {into}";
-
-    internal static string PairReason(DeductionUnit unit, int first, int second) =>
-        $"Two cells of {unit} can only hold {first} and {second}";
 
     /// <summary>"a 5", "an 8".</summary>
     private static string A(int digit) => digit == 8 ? $"an {digit}" : $"a {digit}";

@@ -19,11 +19,12 @@ public static class PuzzleAnalysis
         var clashes = ClashingCells(givens);
         if (clashes.Count > 0) return new PuzzleCheck(SolutionKind.None, null, null, clashes, [], [], count);
         var dead = DeadCells(givens);
-        if (dead.Count > 0 || !CandidateBoard.TryCreate(givens, out var board))
-            return new PuzzleCheck(SolutionKind.None, null, null, [], dead, [], count);
+        if (dead.Count > 0) return new PuzzleCheck(SolutionKind.None, null, null, [], dead, [], count);
+        if (!CandidateBoard.TryCreate(givens, out var board))
+            return NoPlaceFor(givens, new PuzzleCheck(SolutionKind.None, null, null, [], [], [], count));
 
         var first = new int[BoardMath.CellCount];
-        if (!board.TryFindOne(first)) return new PuzzleCheck(SolutionKind.None, null, null, [], [], [], count);
+        if (!board.TryFindOne(first)) return NoPlaceFor(givens, new PuzzleCheck(SolutionKind.None, null, null, [], [], [], count));
         var sets = new List<UInt128>(2);
         board.CollectDifferences(first, sets, 2);
         UInt128 differs = sets.FirstOrDefault(s => s != 0);
@@ -54,6 +55,49 @@ public static class PuzzleAnalysis
                 }
         }
         return [.. clash];
+    }
+
+    // With no clash and no empty cell, the givens may still leave a digit nowhere to go in a unit.
+    private static PuzzleCheck NoPlaceFor(ReadOnlySpan<int> givens, PuzzleCheck check)
+    {
+        for (int unit = 0; unit < 27; unit++)
+        {
+            var cells = UnitCells(unit);
+            for (int d = 1; d <= 9; d++)
+            {
+                bool placed = false, room = false;
+                var open = new List<int>();
+                foreach (int c in cells)
+                {
+                    if (givens[c] == d) placed = true;
+                    if (givens[c] != 0) continue;
+                    open.Add(c);
+                    if (CanHold(givens, c, d)) room = true;
+                }
+                if (!placed && !room)
+                    return check with { NoPlace = (d, (Deductions.UnitKind)(unit / 9), unit % 9 + 1), NoPlaceCells = open };
+            }
+        }
+        return check;
+    }
+
+    private static bool CanHold(ReadOnlySpan<int> givens, int cell, int digit)
+    {
+        for (int j = 0; j < BoardMath.CellCount; j++)
+            if (givens[j] == digit && ArePeers(cell, j)) return false;
+        return true;
+    }
+
+    // Units 0–8 are rows, 9–17 columns, 18–26 boxes.
+    private static int[] UnitCells(int unit)
+    {
+        var cells = new int[9];
+        int n = unit % 9;
+        for (int k = 0; k < 9; k++)
+            cells[k] = unit < 9 ? BoardMath.CellIndex(n, k)
+                : unit < 18 ? BoardMath.CellIndex(k, n)
+                : BoardMath.CellIndex(n / 3 * 3 + k / 3, n % 3 * 3 + k % 3);
+        return cells;
     }
 
     private static List<int> DeadCells(ReadOnlySpan<int> givens)

@@ -27,6 +27,8 @@ public static class PuzzleMessages
         if (check.ClashCells.Count > 0) return $"This puzzle has no solution: {Clashes(check.ClashCells)}.";
         if (check.DeadCells.Count > 0)
             return $"This puzzle has no solution: the givens leave no digit for {Names(check.DeadCells)}.";
+        if (check.NoPlace is { } gap)
+            return $"This puzzle has no solution: {gap.Digit} has no place left in {gap.Kind.ToString().ToLowerInvariant()} {gap.Number}.";
         return "This puzzle has no solution, although no two givens clash.";
     }
 

@@ -21,7 +21,9 @@ public enum PictureChange
 public sealed class DrawListSnapshot
 {
     /// <summary>More separate regions than this are drawn as their union.</summary>
-    public const int MaxRegions = 8;
+    public const int MaxRegions = 16;
+    /// <summary>Touching regions are joined when their union draws at most this share more than the two.</summary>
+    private const float MergeWaste = 0.25f;
     /// <summary>Regions covering more of the canvas than this are cheaper drawn as one full frame.</summary>
     public const float FullFrameShare = 0.6f;
 
@@ -154,29 +156,52 @@ public sealed class DrawListSnapshot
         return true;
     }
 
-    // Overlapping regions become one; past MaxRegions everything becomes one.
+    // Touching regions become one where their union is hardly larger than the two (cells along a
+    // row); a row and a column that cross stay two, or their union would redraw the board between
+    // them. Past MaxRegions the pair whose union adds the least area is joined, until few enough.
     private static void Merge(List<RectF> regions)
     {
-        bool merged = regions.Count <= 8 * MaxRegions;
+        if (regions.Count > 8 * MaxRegions)
+        {
+            RectF all = regions[0];
+            foreach (var r in regions) all = Union(all, r);
+            regions.Clear();
+            regions.Add(all);
+            return;
+        }
+        bool merged = true;
         while (merged)
         {
             merged = false;
             for (int i = 0; i < regions.Count && !merged; i++)
                 for (int j = i + 1; j < regions.Count; j++)
                 {
-                    if (!Touch(regions[i], regions[j])) continue;
+                    if (!Touch(regions[i], regions[j]) || Waste(regions[i], regions[j]) > MergeWaste * (Area(regions[i]) + Area(regions[j]))) continue;
                     regions[i] = Union(regions[i], regions[j]);
                     regions.RemoveAt(j);
                     merged = true;
                     break;
                 }
         }
-        if (regions.Count <= MaxRegions) return;
-        RectF all = regions[0];
-        foreach (var r in regions) all = Union(all, r);
-        regions.Clear();
-        regions.Add(all);
+        while (regions.Count > MaxRegions)
+        {
+            int bi = 0, bj = 1;
+            float best = float.MaxValue;
+            for (int i = 0; i < regions.Count; i++)
+                for (int j = i + 1; j < regions.Count; j++)
+                {
+                    float w = Waste(regions[i], regions[j]);
+                    if (w < best) (best, bi, bj) = (w, i, j);
+                }
+            regions[bi] = Union(regions[bi], regions[bj]);
+            regions.RemoveAt(bj);
+        }
     }
+
+    // The area a union of two regions draws beyond the two.
+    private static float Waste(RectF a, RectF b) => Area(Union(a, b)) - Area(a) - Area(b);
+
+    private static float Area(RectF r) => r.Width * r.Height;
 
     private static bool Touch(RectF a, RectF b) => a.X <= b.Right && b.X <= a.Right && a.Y <= b.Bottom && b.Y <= a.Bottom;
 

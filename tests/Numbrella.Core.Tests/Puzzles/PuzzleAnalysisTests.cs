@@ -46,7 +46,7 @@ public class PuzzleAnalysisTests
     }
 
     [Fact]
-    public void No_solution_without_a_visible_clash_says_so()
+    public void No_solution_without_a_clash_names_a_digit_with_no_place_left()
     {
         // Row 1 misses 8 and 9, and both of its open cells see a 9 in their columns.
         int[] g = new int[81];
@@ -54,8 +54,10 @@ public class PuzzleAnalysisTests
         row.CopyTo(g, 0);
         g[4 * 9 + 7] = 9;
         g[7 * 9 + 8] = 9;
-        Assert.Equal(SolutionKind.None, PuzzleAnalysis.Check(g).Kind);
-        Assert.Equal("This puzzle has no solution, although no two givens clash.", PuzzleMessages.Explain(PuzzleAnalysis.Check(g)));
+        var check = PuzzleAnalysis.Check(g);
+        Assert.Equal(SolutionKind.None, check.Kind);
+        Assert.Equal("This puzzle has no solution: 9 has no place left in row 1.", PuzzleMessages.Explain(check));
+        Assert.Equal([7, 8], check.NoPlaceCells);
     }
 
     private static int[] Set(int[] cells, (int Index, int Digit) change)
