@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Sends input faster than a frame to the real window under Xvfb and checks the game took it:
-# a click whose press and release come at once, Shift+2 and Ctrl+N whose modifier is up again
+# a click (left or right) whose press and release come at once, Shift+2 and Ctrl+N whose modifier is up again
 # before the next frame, and Enter on a dialog with no ring shown.
 # Usage: tools/window-input/check.sh [PROGRAM...]   (default: dotnet run --project src/desktop --no-build --)
 # Needs Xvfb, xdotool and python3. Exits 1 when a check fails.
@@ -76,6 +76,10 @@ tap "$cell"; sleep 0.4
 xdotool keydown shift keydown 2 keyup 2 keyup shift
 for _ in $(seq 20); do got="$(notes "$cell")"; [ "$got" = 2 ] && break; sleep 0.5; done
 check "Shift+2 inside one frame is the note 2" "$got" 2
+read -r x y < <(query "$cell")
+xdotool mousemove --window "$window" "$x" "$y"; sleep 0.2; xdotool mousedown 3 mouseup 3
+check "an instant right click opens the note picker" "$(shown NotePicker)" yes
+xdotool key Escape; sleep 0.5
 xdotool keydown ctrl keydown n keyup n keyup ctrl; sleep 1.5
 check "Ctrl+N inside one frame opens the difficulty choice" "$(shown Fast_Mode_Btn)" yes
 xdotool key Return; sleep 1.5
