@@ -47,8 +47,13 @@ public static class CoreFinderFigures
         }));
         int worst = best.MaxBy(p => p.Value).Key;
         var worstStep = DeductionFinder.FindNextStep(positions[worst].Board, positions[worst].Solution, null, knownUnique: true);
-        Console.WriteLine($"  slowest of the 20 slowest on a second look: {best[worst]:F0} µs, {worstStep.Technique} after {worstStep.LeadIn.Count}");
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        DeductionFinder.FindNextStep(positions[worst].Board, positions[worst].Solution, null, knownUnique: true);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Console.WriteLine($"  slowest of the 20 slowest on a second look: {best[worst]:F0} µs, {worstStep.Technique} after {worstStep.LeadIn.Count}, {allocated / 1024} KB allocated");
         Console.WriteLine($"  gen0/1/2 collections: {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}");
+
+        Walks(Math.Max(100, count / 10));
 
         // Where that call spends its time: each technique once on its grid, all it offers.
         var grid = CandidateGrid.From(positions[worst].Board);
@@ -58,9 +63,43 @@ public static class CoreFinderFigures
             rung.Find(grid, sink);
             watch.Restart();
             for (int r = 0; r < 20; r++) { sink = new StepSink { Limit = 24 }; rung.Find(grid, sink); }
-            Console.Write($"{rung.Technique} {watch.Elapsed.TotalMicroseconds / 20:F0} µs ({sink.Count}); ");
+            long b0 = GC.GetAllocatedBytesForCurrentThread();
+            rung.Find(grid, new StepSink { Limit = 24 });
+            Console.Write($"{rung.Technique} {watch.Elapsed.TotalMicroseconds / 20:F0} µs {(GC.GetAllocatedBytesForCurrentThread() - b0) / 1024} KB ({sink.Count}); ");
         }
         Console.WriteLine();
+    }
+
+    /// <summary>
+    /// Whole games played by the key alone: each press placed when it names a digit, the memory kept
+    /// between presses. Counts presses, games where some press showed no placement, steps shown twice
+    /// (the memory should make that none) and games left stuck before the end.
+    /// </summary>
+    public static void Walks(int games)
+    {
+        int presses = 0, alone = 0, gamesWithAlone = 0, repeats = 0, stuck = 0;
+        var watch = Stopwatch.StartNew();
+        foreach (var p in CoreLadderFigures.MakePuzzles(games, 4040))
+        {
+            var board = (int[])p.Givens.Clone();
+            var memory = new StepMemory();
+            var shown = new HashSet<Candidate>();
+            bool sawAlone = false;
+            for (int n = 0; n < 500; n++)
+            {
+                var step = DeductionFinder.FindNextStep(board, p.Solution, memory, knownUnique: true);
+                presses++;
+                if (step.Technique == DeductionTechnique.NoSimpleStep) { stuck++; break; }
+                foreach (var c in step.LeadIn.SelectMany(l => l.Removed).Concat(step.Removed).Distinct())
+                    if (!shown.Add(c)) repeats++;
+                if (!step.IsPlacement) { alone++; sawAlone = true; continue; }
+                board[step.CellIndex] = step.Digit;
+                if (board.AsSpan().SequenceEqual(p.Solution)) break;
+            }
+            if (sawAlone) gamesWithAlone++;
+        }
+        Console.WriteLine($"  {games} games by the key alone: {presses} presses in {watch.Elapsed.TotalSeconds:F1} s, {alone} eliminations alone " +
+            $"in {gamesWithAlone} games ({100.0 * gamesWithAlone / games:F1} %), {repeats} candidates shown twice, {stuck} games stuck");
     }
 
     /// <summary>Ten positions per puzzle, from the givens to three cells short of the end.</summary>

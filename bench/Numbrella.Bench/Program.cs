@@ -32,6 +32,12 @@ if (args.Length > 0 && args[0] == "finder-figures")
     CoreFinderFigures.Run(args.Length > 1 ? int.Parse(args[1]) : 10000, args.Length > 2 ? args[2] : null);
     return;
 }
+// Whole games played by the next-step key alone, the memory kept: -- finder-walks [games]
+if (args.Length > 0 && args[0] == "finder-walks")
+{
+    CoreFinderFigures.Walks(args.Length > 1 ? int.Parse(args[1]) : 5000);
+    return;
+}
 if (args.Length > 0 && args[0] == "ladder-examples")
 {
     CoreLadderExamples.Run(args.Length > 1 ? int.Parse(args[1]) : 1000);

@@ -128,6 +128,7 @@ public class UiFrameBench
         public bool IsNetworkReachable => false;
         public string PersistentDataPath => Path.GetTempPath();
         public bool OpenUrl(string url) => true;
+        public bool OpenFile(string path) => false;
         public void CopyToClipboard(string text) { }
         public void Quit() { }
     }

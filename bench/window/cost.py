@@ -10,7 +10,7 @@ otherwise, from a fresh data folder, seed 1. Printed figures and their method:
   wake-ups     context switches (voluntary + involuntary) of all threads, from
                /proc/PID/task/*/status, over 10 s of the home screen (from 30 s) and of the board
                with the timer running (from 36 s); the busiest threads are named
-  idle CPU     utime + stime of the process (/proc/PID/stat) over the same 10 s
+  idle CPU     CPU time of the process's threads (/proc/PID/task/*/schedstat) over the same 10 s
   key          process CPU over 100 keys at 10 a second (a move, then a digit, by xdotool),
                less the idle rate of the board over the same time, per key; also with
                llvmpipe's default threads
@@ -27,7 +27,6 @@ otherwise, from a fresh data folder, seed 1. Printed figures and their method:
 import glob, os, re, shutil, signal, statistics, subprocess, sys, tempfile, time
 
 ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), '..', '..'))
-HZ = os.sysconf('SC_CLK_TCK')
 TO_PLAY = ('wait 7.6; click NewGame_Button; wait 0.3; click Fast_Mode_Btn; wait 0.5; click Next_Button; '
            'wait 0.4; click Next_Button; wait 0.4; click Next_Button; wait 0.4; click Next_Button; wait 1.5; click 4_4')
 
@@ -84,8 +83,13 @@ def fresh_data(program):
 
 
 def cpu(pid):
-    f = open(f'/proc/{pid}/stat').read().rsplit(')', 1)[1].split()
-    return (int(f[11]) + int(f[12])) / HZ
+    """CPU seconds of the live threads, to the nanosecond (/proc/PID/task/*/schedstat); the
+    clock ticks of /proc/PID/stat are 10 ms, as long as a frame."""
+    total = 0
+    for task in glob.glob(f'/proc/{pid}/task/*/schedstat'):
+        try: total += int(open(task).read().split()[0])
+        except (OSError, ValueError, IndexError): pass
+    return total / 1e9
 
 
 def switches(pid):
@@ -241,6 +245,7 @@ def scene_memory(program, results, minutes, label):
     with Display() as d:
         g = on_board(program, d.name)
         time.sleep(max(0, minutes * 60 - 16))
+        if g.proc.poll() is not None: raise RuntimeError(f'the program ended early (exit {g.proc.returncode})')
         results[label] = memory(g.pid)
         g.close()
 
@@ -267,13 +272,14 @@ def first_paint(program, runs):
 
 
 def settle(pid, quiet=0.3, limit=5.0):
-    """Waits until the process used no CPU for `quiet` seconds; returns the CPU it used until then."""
+    """Waits until the process used next to no CPU (under 0.2 ms) for `quiet` seconds; returns
+    the CPU it used until then and the seconds that took."""
     c0, t0 = cpu(pid), time.monotonic()
     last, since = c0, time.monotonic()
     while time.monotonic() - t0 < limit:
         time.sleep(0.05)
         c = cpu(pid)
-        if c != last: last, since = c, time.monotonic()
+        if c - last > 0.0002: last, since = c, time.monotonic()
         elif time.monotonic() - since >= quiet: break
     return last - c0, since - t0
 

@@ -61,4 +61,22 @@ public sealed class OptionParserTests
         if (allowed && !OperatingSystem.IsWindows())
             Assert.Equal([url], UrlLauncher.StartInfo(url).ArgumentList);
     }
+
+    [Fact]
+    public void A_sheet_the_game_wrote_is_opened_by_its_full_path_and_nothing_else_is()
+    {
+        // The printed sheet's address is refused as a link, so files go their own way.
+        string sheet = Path.Combine(Path.GetTempPath(), $"numbrella-sheet-{Guid.NewGuid():N}.pdf");
+        File.WriteAllText(sheet, "%PDF-1.7");
+        try
+        {
+            Assert.False(UrlLauncher.IsAllowed(new Uri(sheet).AbsoluteUri));
+            Assert.True(UrlLauncher.IsOpenableFile(sheet));
+            if (!OperatingSystem.IsWindows()) Assert.Equal([sheet], UrlLauncher.StartInfo(sheet).ArgumentList);
+            Assert.False(UrlLauncher.IsOpenableFile(Path.GetFileName(sheet)));
+            Assert.False(UrlLauncher.IsOpenableFile(Path.GetTempPath()));
+        }
+        finally { File.Delete(sheet); }
+        Assert.False(UrlLauncher.IsOpenableFile(sheet));
+    }
 }

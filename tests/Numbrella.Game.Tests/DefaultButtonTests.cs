@@ -116,7 +116,7 @@ public class DefaultButtonTests
     }
 
     [Fact]
-    public void Arrows_move_the_ring_down_the_new_game_sheet_and_along_a_row_of_calendar_days()
+    public void Arrows_move_the_ring_down_the_new_game_sheet_and_the_settings_and_along_a_row_of_calendar_days()
     {
         var game = new GameFixture();
         game.Click("NewGame_Button");
@@ -136,6 +136,18 @@ public class DefaultButtonTests
         game.Headless.PressKey(Key.Enter);
         game.AdvanceUntil(() => GameObject.IsAlive(game.Manager.gamePlayScreen));
         Assert.Equal(Core.GameMode.Fast, GameDataManager.inst.selectedMode);
+
+        // Settings: a list of switches under the close icon.
+        var settings = new GameFixture();
+        settings.Click("Setting_Button");
+        settings.Advance(0.3);
+        settings.Headless.PressKey(Key.Down);
+        Assert.Equal("Close_Btn", settings.Host.Ui.Focus.Focused?.GameObject.Name);
+        settings.Headless.PressKey(Key.Down);
+        Assert.Equal("AudioButton", settings.Host.Ui.Focus.Focused?.GameObject.Name);
+        bool sound = GameDataManager.is_Audio_On;
+        settings.Headless.PressKey(Key.Enter);
+        Assert.NotEqual(sound, GameDataManager.is_Audio_On);
 
         var calendar = new GameFixture();
         calendar.Click("DailyChallengeScreen_Btn");

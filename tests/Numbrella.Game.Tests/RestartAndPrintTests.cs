@@ -80,7 +80,7 @@ public sealed class RestartAndPrintTests : IDisposable
         game.Headless.Frame();
         string one = Assert.Single(Directory.GetFiles(_dir, "*.pdf"));
         Assert.Contains("/Count 2", File.ReadAllText(one, System.Text.Encoding.Latin1)); // the puzzle and its solutions page
-        Assert.Equal(new Uri(one).AbsoluteUri, game.Headless.Device.OpenedUrls[^1]);
+        Assert.Equal(one, game.Headless.Device.OpenedFiles[^1]);
         Assert.StartsWith("Saved as ", game.LabelText("statusText"));
         File.Delete(one);
 

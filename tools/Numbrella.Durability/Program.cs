@@ -85,6 +85,9 @@ internal static class Program
         Prefs(h, "set", "MoreGamesServiceUrl", "http://127.0.0.1:9/iApp/AdService/getGameAd.php");
         Prefs(h, "set", "AdNetwork.FillPercent", "0");
         Prefs(h, "set", "Tutorial_Showed", "1");
+        // A new game must lay the first pooled grid, which the harness reads as its solution; a
+        // one-solution or graded puzzle comes from elsewhere (and is beside the point here).
+        Prefs(h, "set", "UniquePuzzles", "0");
         var p = Process.Start(new ProcessStartInfo(h.Dotnet, [h.Program, "--data-dir", h.DataDir, "--frames", "900"])
             { RedirectStandardError = true, RedirectStandardOutput = true }) ?? throw new InvalidOperationException("no program");
         p.StandardError.ReadToEnd();

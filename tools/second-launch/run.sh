@@ -55,7 +55,12 @@ focused="$(xdotool getwindowfocus)"; [ "$focused" = "$first_window" ] || fail "t
 echo "second launch: ended with 0 after ${took} ms and the first game's window came to the front"
 
 # The game itself, under a wrapper such as `dotnet run`: the deepest process below PID.
-game_pid() { local p=$1 c; while c="$(pgrep -P "$p" | head -1)" && [ -n "$c" ]; do p=$c; done; echo "$p"; }
+# (From /proc, so no procps is needed.)
+game_pid() {
+  local p=$1 c
+  while c="$(cat /proc/"$p"/task/*/children 2>/dev/null | tr ' ' '\n' | grep -m1 . || true)" && [ -n "$c" ]; do p=$c; done
+  echo "$p"
+}
 
 # The first game stops answering: the next launch says so in a window and ends with 1 when it is closed.
 first_game="$(game_pid "$first")"

@@ -78,7 +78,7 @@ public sealed class NextStepController : Component
         // handling: taking the press out keeps the plain H from spending a hint on it as well.
         bool asked = Host.Input.ConsumeKeyDown(Key.H, KeyModifiers.Shift);
         // E means something only while a step with eliminations shows; otherwise the press is left alone.
-        bool apply = Applicable.Count > 0 && Host.Input.ConsumeKeyDown(Key.E, KeyModifiers.None);
+        bool apply = Host.Input.GetKeyDown(Key.E, KeyModifiers.None) && Applicable.Count > 0 && Host.Input.ConsumeKeyDown(Key.E, KeyModifiers.None);
         // A full-screen advert has the keys while it shows.
         if (AdsManager.inst?.network is { IsShowing: true }) return;
         if (apply && GameManager.inst.BoardTakesInput()) ApplyShown();
@@ -111,7 +111,8 @@ public sealed class NextStepController : Component
             GameManager.inst.selectedBlockController = cell;
             GamePlayScreenManager.On_Block_Select_Highlight_Manage(cell.rowNumb, cell.columnNumb);
         }
-        LightUp(step.HighlightCells);
+        // The step's own cell keeps the selection's colour even where a lead-in's pattern runs through it.
+        LightUp(step.HighlightCells.Where(i => i != step.CellIndex).ToList());
         bool drawn = step.LeadIn.Append(step).Any(s => s.Pattern.Count > 0 || s.Removed.Count > 0);
         if (drawn) _picture = StepPicture.Draw(screen.gridViewBgRT.GameObject, step, CellView);
         _shownStep = step;

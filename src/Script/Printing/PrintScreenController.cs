@@ -82,7 +82,7 @@ public sealed class PrintScreenController : GameScreen<PrintScreenController>
             return;
         }
         LastFile = file;
-        bool opened = Host.Services.Device.OpenUrl(new Uri(file).AbsoluteUri);
+        bool opened = Host.Services.Device.OpenFile(file);
         string where = PrettyPath(file);
         statusText.Text = opened ? $"Saved as {where}" : $"Saved as {where}; nothing opened it.";
         if (!opened) GameManager.inst.Show_Tost($"The sheet is in {PrettyPath(Path.GetDirectoryName(file)!)}");

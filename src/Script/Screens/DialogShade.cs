@@ -30,9 +30,19 @@ public sealed class DialogShade : Component
         var manager = GameManager.inst;
         if (manager is null) return Color.Clear;
         var shade = Color.Clear;
-        foreach (var screen in manager.screenParent.Children)
-            if (screen.ActiveSelf && screen.FindChild("Backdrop") is { ActiveSelf: true } backdrop && backdrop.GetComponent<Image>() is { Enabled: true } image)
-                shade = Over(image.Color, shade);
+        // Every frame, so by index and without a path lookup: nothing to collect.
+        var screens = manager.screenParent;
+        for (int i = 0; i < screens.ChildCount; i++)
+        {
+            var screen = screens.GetChild(i);
+            if (!screen.ActiveSelf) continue;
+            for (int j = 0; j < screen.ChildCount; j++)
+            {
+                var child = screen.GetChild(j);
+                if (child.ActiveSelf && child.Name == "Backdrop" && child.GetComponent<Image>() is { Enabled: true } image)
+                    shade = Over(image.Color, shade);
+            }
+        }
         if (manager.adLoaderPanel.ActiveInHierarchy && manager.adLoaderPanel.GetComponent<Image>() is { } loader)
             shade = Over(loader.Color, shade);
         return shade;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Numbrella.Engine.Scene;
 using Numbrella.Engine.UI;
 using static Numbrella.Game.UiKit;
@@ -18,7 +17,8 @@ internal static class SaveNoticeTemplate
         Image(Fill(root, "SaveNoticePanel"), Sprites.Rounded(55), GameTheme, GameSlot.Toast);
         notice.messageText = FillLabel(root, "saveNoticeText", "", 40, Alignment.MiddleCenter, bold: false, GameTheme, GameSlot.ToastText);
         notice.messageText.WordWrap = true;
-        notice.messageText.Rect.SizeDelta = new Vector2(-2 * Toast.SideMargin, 0);
+        // The toast's own fitting: lines of even length, the panel as tall as the text.
+        root.AddComponent<Toast>().messageText = notice.messageText;
         return root;
     }
 }

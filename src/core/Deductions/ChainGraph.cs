@@ -29,7 +29,11 @@ internal sealed class ChainGraph
     public int Count => Nodes.Count;
 
     private readonly bool _inCell, _twoDigitCells;
-    private int[]?[] _weak = [];
+    // Each node's weak links, worked out once, side by side in one buffer.
+    private int[] _weakBuffer = new int[2048];
+    private int _weakUsed;
+    private int[] _weakStart = [];
+    private int[] _weakLength = [];
 
     /// <param name="groups">groups and almost locked sets as nodes</param>
     /// <param name="units">strong links where a digit has two places in a unit</param>
@@ -56,7 +60,9 @@ internal sealed class ChainGraph
                 }
         var sets = groups ? AlmostLockedSets(groupIds) : [];
         Strong = new List<int>?[Nodes.Count];
-        _weak = new int[]?[Nodes.Count];
+        _weakStart = new int[Nodes.Count];
+        Array.Fill(_weakStart, -1);
+        _weakLength = new int[Nodes.Count];
 
         // In a set of n cells with n + 1 digits, a digit that is not there leaves the others locked in:
         // each of them is then somewhere among its cells of the set.
@@ -94,25 +100,33 @@ internal sealed class ChainGraph
     /// wherever it sees all of the node, and (for alternating chains) the other digits of a single's cell;
     /// for XY-chains only candidates of two-candidate cells. Worked out once per node.
     /// </summary>
-    public int[] WeakFrom(int node)
+    public ReadOnlySpan<int> WeakFrom(int node)
     {
-        if (_weak[node] is { } known) return known;
-        var into = new List<int>();
-        bool inCell = _inCell, twoDigitCells = _twoDigitCells;
+        if (_weakStart[node] >= 0) return _weakBuffer.AsSpan(_weakStart[node], _weakLength[node]);
+        int start = _weakUsed;
         var n = Nodes[node];
         var seen = SeenByAll(n.Cells) & _cellsWith[n.Digit];
         foreach (int cell in seen)
         {
-            if (twoDigitCells && BitOperations.PopCount((uint)_grid.Masks[cell]) != 2) continue;
-            into.Add(cell * 9 + n.Digit - 1);
+            if (_twoDigitCells && BitOperations.PopCount((uint)_grid.Masks[cell]) != 2) continue;
+            AddWeak(cell * 9 + n.Digit - 1);
         }
         foreach (int g in _groupsOf[n.Digit])
-            if ((Nodes[g].Cells & seen) == Nodes[g].Cells) into.Add(g);
-        if (inCell && !n.IsGroup)
-            foreach (int d in CandidateGrid.DigitsOf(_grid.Masks[n.Cell] & ~(1 << (n.Digit - 1))))
-                into.Add(n.Cell * 9 + d - 1);
-        into.RemoveAll(w => Strong[w] is not { Count: > 0 });
-        return _weak[node] = into.ToArray();
+            if ((Nodes[g].Cells & seen) == Nodes[g].Cells) AddWeak(g);
+        if (_inCell && !n.IsGroup)
+            for (int others = _grid.Masks[n.Cell] & ~(1 << (n.Digit - 1)); others != 0; others &= others - 1)
+                AddWeak(n.Cell * 9 + BitOperations.TrailingZeroCount(others));
+        _weakStart[node] = start;
+        _weakLength[node] = _weakUsed - start;
+        return _weakBuffer.AsSpan(start, _weakUsed - start);
+    }
+
+    // Only nodes a strong link leaves from can carry a chain on.
+    private void AddWeak(int to)
+    {
+        if (Strong[to] is not { Count: > 0 }) return;
+        if (_weakUsed == _weakBuffer.Length) Array.Resize(ref _weakBuffer, _weakBuffer.Length * 2);
+        _weakBuffer[_weakUsed++] = to;
     }
 
     /// <summary>

@@ -39,6 +39,8 @@ internal static class Chains
         var offFrom = new int[count];
         var onStamp = new int[count];
         var offStamp = new int[count];
+        var seenStamp = new int[count];
+        int seenMark = 0;
         var frontier = new List<int>();
         var next = new List<int>();
         int stamp = 0;
@@ -78,7 +80,7 @@ internal static class Chains
                             var removed = Eliminations(grid, graph, kind, start, end);
                             if (removed.Count == 0) continue;
                             if (!keys.Add(Key(removed))) continue;
-                            var path = Path(start, end, onFrom, offFrom);
+                            var path = Path(start, end, onFrom, offFrom, seenStamp, ++seenMark);
                             if (path is null)
                             {
                                 keys.Remove(Key(removed));
@@ -108,24 +110,30 @@ internal static class Chains
     }
 
     // start = on1 - off1 = on2 - ... = end, read back through the parents; a node met twice spoils it.
-    private static List<int>? Path(int start, int end, int[] onFrom, int[] offFrom)
+    private static List<int>? Path(int start, int end, int[] onFrom, int[] offFrom, int[] seen, int mark)
     {
         var path = new List<int>();
-        var seen = new HashSet<int>();
         int node = end;
         while (true)
         {
-            if (node != start && !seen.Add(node)) return null;
+            if (node != start && !See(node)) return null;
             path.Add(node);
             int off = onFrom[node];
             if (off == start) break;
-            if (!seen.Add(off)) return null;
+            if (!See(off)) return null;
             path.Add(off);
             node = offFrom[off];
         }
         path.Add(start);
         path.Reverse();
         return path;
+
+        bool See(int n)
+        {
+            if (seen[n] == mark) return false;
+            seen[n] = mark;
+            return true;
+        }
     }
 
     /// <summary>What "the start or the end is true" rules out.</summary>

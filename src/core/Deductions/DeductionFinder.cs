@@ -57,8 +57,14 @@ public static class DeductionFinder
         bool fromNotes = notes.Length > 0;
         for (int i = 0; i < notes.Length && fromNotes; i++)
             if (digits[i] == 0 && notes[i] == 0) fromNotes = false;
+        // Notes that only repeat what the digits say change nothing; narrower ones are the player's board.
+        bool narrowed = false;
         if (fromNotes)
-            for (int i = 0; i < BoardMath.CellCount; i++) grid.Masks[i] &= notes[i];
+            for (int i = 0; i < BoardMath.CellCount; i++)
+            {
+                narrowed |= (grid.Masks[i] & ~notes[i]) != 0;
+                grid.Masks[i] &= notes[i];
+            }
         if (memory is not null)
         {
             memory.Sync(digits, solution);
@@ -68,6 +74,7 @@ public static class DeductionFinder
         var step = Singles.FindFullHouse(grid) ?? Singles.FindNaked(grid, leadIn: false) ?? Singles.FindHidden(grid)
             ?? AfterEliminations(grid, knownUnique);
         step.FromNotes = fromNotes;
+        if (narrowed && step.Technique != DeductionTechnique.NoSimpleStep) step.Retell(DeductionTexts.AsMarked(step.Text));
         memory?.Keep(step);
         return step;
     }

@@ -72,7 +72,11 @@ public sealed class DeductionStep
     internal string? Reason { get; init; }
 
     /// <summary>Why, in one or two short lines for the player.</summary>
-    public required string Text { get; init; }
+    public required string Text { get => _text; init => _text = value; }
+
+    private string _text = "";
+
+    internal void Retell(string text) => _text = text;
 
     public bool IsPlacement => Technique is DeductionTechnique.FullHouse or DeductionTechnique.NakedSingle
         or DeductionTechnique.HiddenSingle;

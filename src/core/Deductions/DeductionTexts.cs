@@ -144,6 +144,9 @@ public static class DeductionTexts
         _ => throw new ArgumentOutOfRangeException(nameof(technique), technique, null),
     };
 
+    /// <summary>A step found on the player's notes, where they say more than the digits do.</summary>
+    public static string AsMarked(string text) => $"On the board as you marked it: {char.ToLowerInvariant(text[0])}{text[1..]}";
+
     /// <summary>A placement the lead-in's eliminations lead to: their reasons, then the placement's.</summary>
     public static string AfterLeadIn(IEnumerable<string> reasons, string placement) =>
         $"{string.Join(". ", reasons)}. So {char.ToLowerInvariant(placement[0])}{placement[1..]}";

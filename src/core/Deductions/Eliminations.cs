@@ -7,36 +7,45 @@ internal static class Eliminations
 {
     public static void Pointing(CandidateGrid grid, StepSink sink)
     {
+        var with = Places(grid);
         for (int box = 0; box < 9 && !sink.IsFull; box++)
             for (int d = 1; d <= 9 && !sink.IsFull; d++)
-                if (Locked(grid, box, d, pointing: true) is { } step) sink.Add(step);
+                if (Locked(grid, box, d, with[d], pointing: true) is { } step) sink.Add(step);
     }
 
     public static void Claiming(CandidateGrid grid, StepSink sink)
     {
+        var with = Places(grid);
         for (int line = 9; line < 27 && !sink.IsFull; line++)
             for (int d = 1; d <= 9 && !sink.IsFull; d++)
-                if (Locked(grid, line, d, pointing: false) is { } step) sink.Add(step);
+                if (Locked(grid, line, d, with[d], pointing: false) is { } step) sink.Add(step);
+    }
+
+    private static CellSet[] Places(CandidateGrid grid)
+    {
+        var with = new CellSet[10];
+        for (int d = 1; d <= 9; d++) with[d] = grid.CellsWith(d);
+        return with;
     }
 
     // The digit's places in the unit all lie in one crossing unit (a line of a box, or the box of
     // a line); the crossing unit's other cells lose the digit.
-    private static DeductionStep? Locked(CandidateGrid grid, int unitId, int digit, bool pointing)
+    private static DeductionStep? Locked(CandidateGrid grid, int unitId, int digit, CellSet with, bool pointing)
     {
-        int bit = 1 << (digit - 1);
-        var places = new List<int>(9);
-        foreach (int cell in CandidateGrid.Units[unitId])
-            if ((grid.Masks[cell] & bit) != 0) places.Add(cell);
-        if (places.Count == 0) return null;
-
-        foreach (int crossing in Crossings(places[0], pointing))
+        var inUnit = CellSet.OfUnit[unitId] & with;
+        if (inUnit.IsEmpty) return null;
+        int first = inUnit.First;
+        // A box points along its row, then its column; a line claims its box.
+        for (int k = 0; k < (pointing ? 2 : 1); k++)
         {
-            if (!places.TrueForAll(c => CrossingOf(c, crossing) == crossing)) continue;
+            int crossing = pointing ? (k == 0 ? CandidateGrid.RowUnit(first) : CandidateGrid.ColumnUnit(first)) : CandidateGrid.BoxUnit(first);
+            if (!(inUnit & ~CellSet.OfUnit[crossing]).IsEmpty) continue;
+            var clears = CellSet.OfUnit[crossing] & with & ~inUnit;
+            if (clears.IsEmpty) continue;
             var removed = new List<Candidate>();
-            foreach (int cell in CandidateGrid.Units[crossing])
-                if ((grid.Masks[cell] & bit) != 0 && !places.Contains(cell)) removed.Add(new Candidate(cell, digit));
-            if (removed.Count == 0) continue;
-            removed.Sort((a, b) => a.CellIndex.CompareTo(b.CellIndex));
+            foreach (int cell in clears) removed.Add(new Candidate(cell, digit));
+            var places = new List<int>();
+            foreach (int cell in inUnit) places.Add(cell);
 
             var locked = CandidateGrid.UnitOf(unitId);
             var cleared = CandidateGrid.UnitOf(crossing);
@@ -58,12 +67,4 @@ internal static class Eliminations
         }
         return null;
     }
-
-    // A box points along its row, then its column; a line claims its box.
-    private static int[] Crossings(int cell, bool pointing) => pointing
-        ? [CandidateGrid.RowUnit(cell), CandidateGrid.ColumnUnit(cell)]
-        : [CandidateGrid.BoxUnit(cell)];
-
-    private static int CrossingOf(int cell, int crossing) => crossing < 9 ? CandidateGrid.BoxUnit(cell)
-        : crossing < 18 ? CandidateGrid.RowUnit(cell) : CandidateGrid.ColumnUnit(cell);
 }

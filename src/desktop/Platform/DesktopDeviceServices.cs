@@ -43,6 +43,21 @@ public sealed class DesktopDeviceServices(string dataPath, ILog log) : IDeviceSe
             log.Error($"not opening an address of that kind: {url}");
             return false;
         }
+        return Launch(url);
+    }
+
+    public bool OpenFile(string path)
+    {
+        if (!UrlLauncher.IsOpenableFile(path))
+        {
+            log.Error($"not opening {path}: not a file of the game's");
+            return false;
+        }
+        return Launch(path);
+    }
+
+    private bool Launch(string url)
+    {
         try
         {
             using var process = Process.Start(UrlLauncher.StartInfo(url));

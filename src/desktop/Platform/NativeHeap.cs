@@ -13,6 +13,8 @@ internal static partial class NativeHeap
         try
         {
             malloc_trim(0);
+            // The same moment suits the shader compiler's code: the driver has just done its burst.
+            CompilerCode.Drop();
         }
         catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
         {

@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Numbrella.Desktop.Platform;
 
-/// <summary>Hands an address to the desktop's browser or mail program.</summary>
+/// <summary>Hands an address to the desktop's browser or mail program, or a file the game wrote to its viewer.</summary>
 public static class UrlLauncher
 {
     private static readonly string[] s_schemes = ["http", "https", "mailto", "itms-apps", "market"];
@@ -14,7 +14,13 @@ public static class UrlLauncher
     public static bool IsAllowed(string url) =>
         Uri.TryCreate(url, UriKind.Absolute, out var uri) && s_schemes.Contains(uri.Scheme, StringComparer.OrdinalIgnoreCase);
 
-    /// <summary>The program and arguments that open <paramref name="url"/>; the address is always one argument.</summary>
+    /// <summary>
+    /// A file the game wrote is opened by its full path (never a relative name, which a launcher
+    /// could read as an option or a program), and only while it is there.
+    /// </summary>
+    public static bool IsOpenableFile(string path) => Path.IsPathFullyQualified(path) && File.Exists(path);
+
+    /// <summary>The program and arguments that open <paramref name="url"/> (an address or a file's full path); it is always one argument.</summary>
     public static ProcessStartInfo StartInfo(string url)
     {
         if (OperatingSystem.IsWindows())

@@ -12,6 +12,7 @@ public sealed class HeadlessDevice : IDeviceServices
     public bool IsNetworkReachable { get; set; }
     public string PersistentDataPath { get; set; } = Path.Combine(Path.GetTempPath(), "numbrella-headless");
     public List<string> OpenedUrls { get; } = new();
+    public List<string> OpenedFiles { get; } = new();
     public bool QuitCalled { get; private set; }
 
     /// <summary>False plays a machine with no program to open links: the address is still recorded.</summary>
@@ -20,6 +21,13 @@ public sealed class HeadlessDevice : IDeviceServices
     public bool OpenUrl(string url)
     {
         OpenedUrls.Add(url);
+        return CanOpenUrls;
+    }
+
+    /// <summary>Recorded as a link is; <see cref="CanOpenUrls"/> says whether a program took it.</summary>
+    public bool OpenFile(string path)
+    {
+        OpenedFiles.Add(path);
         return CanOpenUrls;
     }
 

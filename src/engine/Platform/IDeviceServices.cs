@@ -16,6 +16,11 @@ public interface IDeviceServices
     /// (none installed, or it refused at once), so the game can say so.
     /// </summary>
     bool OpenUrl(string url);
+    /// <summary>
+    /// Opens a file the game wrote (a printed sheet) with the desktop's program for its kind;
+    /// false when no program took it. Addresses of files are never opened through <see cref="OpenUrl"/>.
+    /// </summary>
+    bool OpenFile(string path);
     /// <summary>Puts text on the system clipboard: the desktop's way to share.</summary>
     void CopyToClipboard(string text);
     /// <summary>The text on the system clipboard; null when it holds none.</summary>

@@ -152,6 +152,47 @@ public class DeductionSoundnessTests
         Assert.True(techniques.Count >= 15, string.Join(", ", techniques));
     }
 
+    [Fact]
+    public void Walking_on_the_players_notes_every_step_is_true_and_each_shown_elimination_goes_into_the_notes()
+    {
+        var random = new SeededRandom(2323);
+        int solved = 0, fromNotes = 0;
+        for (int n = 0; n < 20; n++)
+        {
+            int[] solution = GridCheck.ToDigits(GridGenerator.Generate(random));
+            Assert.True(UniqueGivens.TryDig(solution, 22 + n % 3, random, out var isGiven, out _));
+            var board = solution.Select((d, i) => isGiven[i] ? d : 0).ToArray();
+            // "Fill notes", then each press as a player with notes: eliminations struck out, a digit clears its peers' notes.
+            var notes = new int[81];
+            for (int i = 0; i < 81; i++)
+                if (board[i] == 0)
+                    notes[i] = Enumerable.Range(1, 9).Where(d => Enumerable.Range(0, 81).All(p => !Sees(p, i) || board[p] != d))
+                        .Aggregate(0, (m, d) => m | 1 << (d - 1));
+            for (int press = 0; press < 400; press++)
+            {
+                var step = DeductionFinder.FindNextStep(board, solution, null, notes, knownUnique: true);
+                if (step.Technique == NoSimpleStep) break;
+                Assert.True(step.FromNotes);
+                fromNotes++;
+                foreach (var lead in step.LeadIn) CheckElimination(lead, board, solution);
+                foreach (var (cell, digit) in step.LeadIn.SelectMany(l => l.Removed).Concat(step.Removed))
+                    notes[cell] &= ~(1 << (digit - 1));
+                if (!step.IsPlacement)
+                {
+                    CheckElimination(step, board, solution);
+                    continue;
+                }
+                Assert.Equal(solution[step.CellIndex], step.Digit);
+                board[step.CellIndex] = step.Digit;
+                notes[step.CellIndex] = 0;
+                for (int p = 0; p < 81; p++)
+                    if (Sees(p, step.CellIndex)) notes[p] &= ~(1 << (step.Digit - 1));
+            }
+            if (board.SequenceEqual(solution)) solved++;
+        }
+        Assert.True(solved >= 19 && fromNotes > 500, $"{solved} solved, {fromNotes} steps from notes");
+    }
+
     private static bool Sees(int a, int b) => a != b && (a / 9 == b / 9 || a % 9 == b % 9
         || BoardMath.BoxNumber(a / 9, a % 9) == BoardMath.BoxNumber(b / 9, b % 9));
 }

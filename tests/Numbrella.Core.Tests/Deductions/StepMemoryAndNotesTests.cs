@@ -94,12 +94,28 @@ public class StepMemoryAndNotesTests
         var marked = DeductionFinder.FindNextStep(Board, Solution, null, notes);
         Assert.True(marked.FromNotes);
         Assert.Equal((NakedSingle, cell, Solution[cell]), (marked.Technique, marked.CellIndex, marked.Digit));
-        Assert.Equal($"Only {Solution[cell]} is left in this cell", marked.Text);
+        Assert.Equal($"On the board as you marked it: only {Solution[cell]} is left in this cell", marked.Text);
 
         notes[StepCase.Index("0_0")] = 0;
         var partly = DeductionFinder.FindNextStep(Board, Solution, null, notes);
         Assert.False(partly.FromNotes);
         Assert.Equal(DeductionFinder.FindNextStep(Board, Solution).ToString(), partly.ToString());
+    }
+
+    [Theory]
+    // A 1 where the answer has 7, clashing with nothing: with several solutions it may be right in another.
+    [InlineData("53197....6..195....98....6.8...6...34..8.3..17...2...6.6....28....419..5....8..79", true, false,
+        "This 1 fits the rules, but this puzzle keeps another answer here: erase it first")]
+    [InlineData("53197....6..195....98....6.8...6...34..8.3..17...2...6.6....28....419..5....8..79", false, false, "This 1 is wrong: erase it first")]
+    [InlineData("53197....6..195....98....6.8...6...34..8.3..17...2...6.6....28....419..5....8..79", true, true, "This 1 is wrong: erase it first")]
+    // A 9 beside the 9 of its box breaks a rule whatever the puzzle.
+    [InlineData("539.7....6..195....98....6.8...6...34..8.3..17...2...6.6....28....419..5....8..79", true, false,
+        "This 9 is wrong: its box already has a 9")]
+    public void A_digit_is_called_wrong_only_when_it_breaks_a_rule_or_the_puzzle_has_one_solution(string board, bool several, bool unique, string text)
+    {
+        const string solution = "534678912672195348198342567859761423426853791713924856961537284287419635345286179";
+        var step = DeductionFinder.FindNextStep(StepCase.Digits(board), StepCase.Digits(solution), null, knownUnique: unique, severalSolutions: several);
+        Assert.Equal((WrongDigit, text), (step.Technique, step.Text));
     }
 
     [Fact]

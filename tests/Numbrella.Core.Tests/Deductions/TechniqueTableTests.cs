@@ -120,6 +120,11 @@ public class TechniqueTableTests
             "154369728839712465267845931318456279926137854745298613572983146493621587681574392",
             Jellyfish, "0_2,0_5,1_2,1_3,1_5,4_0,4_5,6_0,6_3", "9@5_3",
             "In rows 1, 2, 5 and 7, 9 can only go in columns 1, 3, 4 and 6, so no other cell of those columns takes it"),
+        new("HiddenQuad", "5.7..2....2..48....3..7......31.97.6...4.713.271863954384......795284361612.3584.",
+            "46 39 19 46 189 38 19 69 356 56 17 357 148 68 569 16 245 29 259 48 45 25 28 89 56 689 25 28 679 19 16 25 79 25 79 79",
+            "547392618129648573836571429453129786968457132271863954384716295795284361612935847",
+            HiddenQuad, "0_7,0_8,1_7,1_8", "9@0_7,5@1_8",
+            "In box 3, 1, 3, 7 and 8 can only go in four cells, so those cells hold nothing else"),
     ];
 
     internal static CandidateGrid Grid(string board, string candidates)

@@ -19,6 +19,7 @@ public sealed class FakeDeviceServices : IDeviceServices
         OpenedUrls.Add(url);
         return true;
     }
+    public bool OpenFile(string path) => false;
     public void CopyToClipboard(string text) { }
     public void Quit() => QuitCalled = true;
 }

@@ -12,13 +12,18 @@ public sealed class CalendarDayDetails : Component
     public Label dateText = null!;
     public Label stateText = null!;
 
+    private string? _shownDay;
+
+    protected override void OnEnable() => _shownDay = null;
+
+    // A day's progress cannot change while the calendar is open: the texts follow the chosen day only.
     protected override void Update()
     {
         var data = GameDataManager.inst;
-        string label = data.dateForGamePlay ?? "";
-        if (dateText.Text != label) dateText.Text = label;
-        string state = StateOf(data.currentSelectedDayName);
-        if (stateText.Text != state) stateText.Text = state;
+        if (_shownDay == data.currentSelectedDayName && dateText.Text == (data.dateForGamePlay ?? "")) return;
+        _shownDay = data.currentSelectedDayName;
+        dateText.Text = data.dateForGamePlay ?? "";
+        stateText.Text = StateOf(_shownDay);
     }
 
     /// <summary>What the day's record says: completed, the share filled so far, or not yet played.</summary>

@@ -27,7 +27,7 @@ internal static class PictureBesideText
         new[] { "HintIcon", "Caption", "hintCountText" }, new[] { "Offer", "Daily" }, y: -60f);
 
     public static readonly Action<WideArrangement> GameComplete = Of(
-        new[] { "Badge", "Title", "difficultyText", "gradeText" }, new[] { "Card", "New_Game_Button", "Home_Button", "StatesticButton" });
+        new[] { "Badge", "Title", "difficultyText", "gradeText" }, new[] { "Card", "ownNoteText", "New_Game_Button", "Home_Button", "StatesticButton" });
 
     public static readonly Action<WideArrangement> ChallengeComplete = Of(
         new[] { "badgeIcon", "Title" }, new[] { "CongratesBanner", "Card", "Home_Button", "StatesticButton" });
