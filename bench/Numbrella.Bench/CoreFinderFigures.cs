@@ -68,6 +68,9 @@ public static class CoreFinderFigures
             Console.Write($"{rung.Technique} {watch.Elapsed.TotalMicroseconds / 20:F0} µs {(GC.GetAllocatedBytesForCurrentThread() - b0) / 1024} KB ({sink.Count}); ");
         }
         Console.WriteLine();
+        long g0 = GC.GetAllocatedBytesForCurrentThread();
+        var graph = new ChainGraph(grid, groups: true, units: true, cells: true);
+        Console.WriteLine($"  the alternating chains' graph alone: {(GC.GetAllocatedBytesForCurrentThread() - g0) / 1024} KB, {graph.Count} nodes");
     }
 
     /// <summary>
