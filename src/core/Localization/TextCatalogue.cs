@@ -83,8 +83,19 @@ public sealed class TextCatalogue
         var result = english;
         // A text without a letter (a count, a time, a digit) has nothing to translate.
         if (HasLetter(english) || english.Contains('%'))
+        {
             foreach (var pattern in _patterns)
                 if (pattern.TryTranslate(english, this, out var translated)) { result = translated; break; }
+            // A sentence carried on after a colon starts small ("...: in row 3, 5 can only go
+            // in this cell"): read it as the sentence it is and start the translation small too.
+            if (ReferenceEquals(result, english) && char.IsLower(english[0]))
+            {
+                var capital = char.ToUpperInvariant(english[0]) + english[1..];
+                var translated = Translate(capital);
+                if (!ReferenceEquals(translated, capital) && translated != capital)
+                    result = char.ToLowerInvariant(translated[0]) + translated[1..];
+            }
+        }
         if (_cache.Count >= CacheLimit) _cache.Clear();
         _cache[english] = result;
         return result;
@@ -96,6 +107,16 @@ public sealed class TextCatalogue
         if (_known.Contains(english)) return true;
         foreach (var pattern in _patterns)
             if (pattern.Matches(english)) return true;
+        return false;
+    }
+
+    /// <summary>Whether this text is shown translated (a translation may read as the English, as "X-wing" does).</summary>
+    public bool Translates(string english)
+    {
+        if (IsEnglish) return false;
+        if (_exact.ContainsKey(english)) return true;
+        foreach (var pattern in _patterns)
+            if (pattern.Matches(english)) return pattern.IsTranslated;
         return false;
     }
 
@@ -190,6 +211,8 @@ public sealed class TextCatalogue
         }
 
         public IReadOnlyList<string> Forms { get; }
+
+        public bool IsTranslated => _translated;
 
         /// <summary>How much of the English text is fixed, not places.</summary>
         public int FixedLength { get; private init; }
