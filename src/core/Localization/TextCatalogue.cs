@@ -11,11 +11,14 @@ namespace Numbrella.Core.Localization;
 /// read back against it, each part taken out (and translated again when it is itself a text of
 /// the catalogue, as a level's or a month's name is) and put into the translation's places, in
 /// the translation's order; a translation's place may ask for its part in a context
-/// (<c>{month@genitive}</c> reads the entry of that msgctxt). A plural entry picks its form from the count in its <c>{n}</c> place
-/// (or its first number) by the catalogue's plural rule. A place named <c>n</c>, <c>max</c>,
-/// <c>day</c>, <c>year</c>, <c>h</c>, <c>m</c>, <c>s</c> or <c>z</c> holds a number, any other
-/// place any text. A text the catalogue does not know, or
-/// has not translated, shows in English.
+/// (<c>{month@genitive}</c>, <c>{unit@loc}</c> read the entries of that msgctxt, with places or
+/// without). A plural entry picks its form from
+/// the count in its <c>{n}</c> place (or its first number) by the catalogue's plural rule.
+/// A place named <c>n</c>, <c>max</c>, <c>day</c>, <c>year</c>, <c>h</c>, <c>m</c>, <c>s</c> or
+/// <c>z</c> holds a number; <c>month</c> or <c>level</c> one capitalised word; <c>reasons</c> or
+/// <c>rest</c> any text; any other place any text within one sentence. Of the entries a text
+/// fits, the one with the most fixed text wins. A text the catalogue does not know, or has not
+/// translated, shows in English.
 /// </summary>
 public sealed class TextCatalogue
 {
@@ -27,6 +30,8 @@ public sealed class TextCatalogue
     private readonly Dictionary<string, string> _inContext = new(StringComparer.Ordinal);
     private readonly HashSet<string> _known = new(StringComparer.Ordinal);
     private readonly List<Pattern> _patterns = new();
+    // Entries with places and a context: "row {n}" in the locative, for "{unit@loc}".
+    private readonly Dictionary<string, List<Pattern>> _contextPatterns = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _cache = new(StringComparer.Ordinal);
     private readonly PluralRule _plural;
 
@@ -40,6 +45,11 @@ public sealed class TextCatalogue
         DecimalSeparator = decimalSeparator;
         _plural = plural;
         foreach (var entry in entries) Add(entry);
+        // The entry with the most fixed text is tried first ("box {n}" before "{month} {day}",
+        // any sentence before "{first} and {last}"); ties keep the file's order.
+        var ordered = _patterns.OrderByDescending(p => p.FixedLength).ToList();
+        _patterns.Clear();
+        _patterns.AddRange(ordered);
     }
 
     /// <summary>The language's code as the catalogue's file is named: "de", "pt_BR".</summary>
@@ -73,8 +83,19 @@ public sealed class TextCatalogue
         var result = english;
         // A text without a letter (a count, a time, a digit) has nothing to translate.
         if (HasLetter(english) || english.Contains('%'))
+        {
             foreach (var pattern in _patterns)
                 if (pattern.TryTranslate(english, this, out var translated)) { result = translated; break; }
+            // A sentence carried on after a colon starts small ("...: in row 3, 5 can only go
+            // in this cell"): read it as the sentence it is and start the translation small too.
+            if (ReferenceEquals(result, english) && char.IsLower(english[0]))
+            {
+                var capital = char.ToUpperInvariant(english[0]) + english[1..];
+                var translated = Translate(capital);
+                if (!ReferenceEquals(translated, capital) && translated != capital)
+                    result = char.ToLowerInvariant(translated[0]) + translated[1..];
+            }
+        }
         if (_cache.Count >= CacheLimit) _cache.Clear();
         _cache[english] = result;
         return result;
@@ -89,12 +110,22 @@ public sealed class TextCatalogue
         return false;
     }
 
+    /// <summary>Whether this text is shown translated (a translation may read as the English, as "X-wing" does).</summary>
+    public bool Translates(string english)
+    {
+        if (IsEnglish) return false;
+        if (_exact.ContainsKey(english)) return true;
+        foreach (var pattern in _patterns)
+            if (pattern.Matches(english)) return pattern.IsTranslated;
+        return false;
+    }
+
     /// <summary>Every character the translations use, for the fonts.</summary>
     public IEnumerable<char> Characters()
     {
         var seen = new HashSet<char>();
         foreach (var t in _exact.Values.Concat(_inContext.Values)) foreach (char c in t) seen.Add(c);
-        foreach (var p in _patterns) foreach (var f in p.Forms) foreach (char c in f) seen.Add(c);
+        foreach (var p in _patterns.Concat(_contextPatterns.Values.SelectMany(l => l))) foreach (var f in p.Forms) foreach (char c in f) seen.Add(c);
         return seen;
     }
 
@@ -103,7 +134,13 @@ public sealed class TextCatalogue
         if (entry.Id.Length == 0) return;
         if (entry.Context is not null)
         {
-            if (entry.IsTranslated) _inContext[entry.Context + "\u0004" + entry.Id] = entry.Translations[0];
+            if (!entry.IsTranslated) return;
+            if (Pattern.HasPlaces(entry.Id))
+            {
+                if (!_contextPatterns.TryGetValue(entry.Context, out var list)) _contextPatterns[entry.Context] = list = new();
+                list.Add(new Pattern(entry));
+            }
+            else _inContext[entry.Context + "\u0004" + entry.Id] = entry.Translations[0];
             return;
         }
         bool placed = Pattern.HasPlaces(entry.Id);
@@ -120,7 +157,13 @@ public sealed class TextCatalogue
     // sentence); it is shorter than the text it came from, so this ends.
     internal string Argument(string part, string? context)
     {
-        if (context is not null && _inContext.TryGetValue(context + "\u0004" + part, out var form)) return form;
+        if (context is not null)
+        {
+            if (_inContext.TryGetValue(context + "\u0004" + part, out var form)) return form;
+            if (_contextPatterns.TryGetValue(context, out var forms))
+                foreach (var pattern in forms.OrderByDescending(p => p.FixedLength))
+                    if (pattern.TryTranslate(part, this, out var translated)) return translated;
+        }
         var t = Translate(part);
         if (!ReferenceEquals(t, part) && t != part) return t;
         // Decimal fractions in the language's own form (33.3 → 33,3); whole numbers stay as digits.
@@ -164,9 +207,15 @@ public sealed class TextCatalogue
             _translated = entry.IsTranslated;
             var places = Place.Matches(entry.Id).Select(m => m.Groups[1].Value).ToList();
             _countPlace = places.Contains("n") ? "n" : places.FirstOrDefault();
+            FixedLength = Place.Replace(entry.Id, "").Length;
         }
 
         public IReadOnlyList<string> Forms { get; }
+
+        public bool IsTranslated => _translated;
+
+        /// <summary>How much of the English text is fixed, not places.</summary>
+        public int FixedLength { get; private init; }
 
         public static bool HasPlaces(string id) => Place.IsMatch(id);
 
@@ -198,7 +247,12 @@ public sealed class TextCatalogue
             "year" => @"\d{4}",
             "day" => @"\d{1,2}",
             "n" or "max" or "h" or "m" or "s" or "z" => @"-?\d+(?:\.\d+)?",
-            _ => ".+?",
+            // A month's or a level's name is one capitalised word.
+            "month" or "level" => @"\p{Lu}\p{L}+",
+            // Only these span sentences ("{reasons}. So ...", "{first}. {rest}"); any other part
+            // stays inside one, so a one-sentence entry never swallows the next sentence.
+            "reasons" or "rest" => ".+?",
+            _ => @"(?:(?!\. ).)+?",
         };
 
         private static Regex Compile(string id)

@@ -23,7 +23,7 @@ internal static class AlreadyOpenDialog
     private static readonly Color s_buttonText = new(0xFF, 0xFF, 0xFF, 0xFF);
 
     /// <summary>Shows the message until the player closes it; where no window can open it was said in the log only.</summary>
-    public static void Show(string title, string detail, ILog log)
+    public static void Show(string title, string detail, string ok, ILog log)
     {
         NativeLogs.Route(log);
         SetConfigFlags(ConfigFlags.VSyncHint);
@@ -33,8 +33,10 @@ internal static class AlreadyOpenDialog
         {
             SetExitKey(KeyboardKey.Null);
             SetTargetFPS(30);
-            var bold = LoadFontEx(Path.Combine(FontSet.DefaultFolder, "DejaVuSans-Bold.ttf"), 24, null, 0);
-            var regular = LoadFontEx(Path.Combine(FontSet.DefaultFolder, "DejaVuSans.ttf"), 18, null, 0);
+            // The glyphs of these texts only: a translated message may need letters beyond ASCII.
+            var codepoints = FontSet.Codepoints(title + detail + ok).ToArray();
+            var bold = LoadFontEx(Path.Combine(FontSet.DefaultFolder, "DejaVuSans-Bold.ttf"), 24, codepoints, codepoints.Length);
+            var regular = LoadFontEx(Path.Combine(FontSet.DefaultFolder, "DejaVuSans.ttf"), 18, codepoints, codepoints.Length);
             SetTextureFilter(bold.Texture, TextureFilter.Bilinear);
             SetTextureFilter(regular.Texture, TextureFilter.Bilinear);
             var lines = Wrap(regular, detail, 18, Width - 2 * Pad);
@@ -49,8 +51,8 @@ internal static class AlreadyOpenDialog
                 for (int i = 0; i < lines.Count; i++)
                     DrawTextEx(regular, lines[i], new Vector2(Pad, Pad + 44 + i * 26), 18, 0, s_body);
                 DrawRectangleRounded(button, 0.5f, 8, s_button);
-                var size = MeasureTextEx(bold, "OK", 20, 0);
-                DrawTextEx(bold, "OK", new Vector2(button.X + (button.Width - size.X) / 2, button.Y + (button.Height - size.Y) / 2), 20, 0, s_buttonText);
+                var size = MeasureTextEx(bold, ok, 20, 0);
+                DrawTextEx(bold, ok, new Vector2(button.X + (button.Width - size.X) / 2, button.Y + (button.Height - size.Y) / 2), 20, 0, s_buttonText);
                 EndDrawing();
             }
             UnloadFont(bold);

@@ -1,3 +1,5 @@
+using Numbrella.Core.Localization;
+using Numbrella.Engine.Localization;
 using Numbrella.Desktop.Cli;
 using Numbrella.Engine.Platform;
 using Numbrella.Storage.Instance;
@@ -29,7 +31,9 @@ public static class SecondLaunch
             ? $"It is running on {host}, which shares this data folder. Close it there first, so that nothing is lost."
             : "The open game did not answer. Close it first, so that nothing is lost.";
         log.Error($"the game is already open on {dataDir}: {detail}");
-        AlreadyOpenDialog.Show("Numbrella is already open", detail, log);
+        // The store stays untouched, so the desktop's locale alone picks the language.
+        var language = new LanguageShelf(CatalogueFolder.Load(CatalogueFolder.Default), LocaleChoice.FromEnvironment(Environment.GetEnvironmentVariable)).Choose(null);
+        AlreadyOpenDialog.Show(language.Translate("Numbrella is already open"), language.Translate(detail), language.Translate("OK"), log);
         return 1;
     }
 }

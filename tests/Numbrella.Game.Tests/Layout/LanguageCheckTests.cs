@@ -29,6 +29,21 @@ public sealed class LanguageCheckTests
     }
 
     [Theory]
+    [MemberData(nameof(ScreenNames))]
+    public void Every_text_a_screen_shows_is_in_the_template(string screen)
+    {
+        var known = TextCatalogue.From(Template, "en");
+        var game = LayoutCheckTests.Launch(0);
+        LayoutCheckTests.Screens[screen](game);
+        game.Advance(1.0);
+        // The more-games list shows the feed's own names and lines, in the feed's language.
+        var unknown = game.Host.Draw.Commands.Select(c => c.Owner).OfType<Label>().Distinct()
+            .Where(l => !l.GameObject.Path.Contains("MoreGames_Item"))
+            .Select(l => l.Text).Where(t => RichTextParser.Strip(t).Any(char.IsLetter) && !known.Knows(t)).Distinct().ToList();
+        Assert.True(unknown.Count == 0, $"{screen}: not in numbrella.pot:\n" + string.Join("\n", unknown));
+    }
+
+    [Theory]
     [MemberData(nameof(Codes))]
     public void Every_catalogue_translates_every_text(string code)
     {
@@ -64,6 +79,61 @@ public sealed class LanguageCheckTests
         if (LayoutCheckTests.OwnExemptions.TryGetValue(screen, out var exempt)) exempt(audit);
         var findings = audit.Check(game.Host).Select(f => f.Message).Concat(LayoutCheckTests.RewrappedLines(game)).ToList();
         Assert.True(findings.Count == 0, $"{code}, {screen}:\n" + string.Join("\n", findings));
+    }
+
+    /// <summary>
+    /// The next step's texts along whole games: graded puzzles of every level walked to the end with
+    /// the finder (with its memory, as the game uses it), and a wrong digit in each.
+    /// </summary>
+    private static readonly Lazy<IReadOnlyList<string>> StepTexts = new(() =>
+    {
+        var texts = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var level in Enum.GetValues<Core.GameMode>())
+        for (ulong seed = 1; seed <= 6; seed++)
+        {
+            var puzzle = Core.Grading.GradedPuzzleMaker.Make(level, level >= Core.GameMode.Hard ? 24 : 30, seed);
+            var digits = (int[])puzzle.Givens.Clone();
+            int open = Array.IndexOf(digits, 0);
+            digits[open] = puzzle.Solution[open] % 9 + 1;
+            texts.Add(Core.Deductions.DeductionFinder.FindNextStep(digits, puzzle.Solution).Text);
+            digits[open] = 0;
+            var memory = new Core.Deductions.StepMemory();
+            for (int i = 0; i < 200 && Array.IndexOf(digits, 0) >= 0; i++)
+            {
+                var step = Core.Deductions.DeductionFinder.FindNextStep(digits, puzzle.Solution, memory, knownUnique: true);
+                texts.Add(step.Text);
+                if (step.Technique == Core.Deductions.DeductionTechnique.NoSimpleStep) break;
+                if (step.IsPlacement) digits[step.CellIndex] = step.Digit;
+            }
+        }
+        foreach (var t in Enum.GetValues<Core.Deductions.DeductionTechnique>()) texts.Add(Core.Deductions.DeductionTexts.TechniqueName(t));
+        return texts.Order(StringComparer.Ordinal).ToArray();
+    });
+
+    [Fact]
+    public void Every_next_step_text_is_in_the_template_and_read_in_every_language()
+    {
+        var known = TextCatalogue.From(Template, "en");
+        var unknown = StepTexts.Value.Where(t => !known.Knows(t)).ToList();
+        Assert.True(unknown.Count == 0, "not in numbrella.pot:\n" + string.Join("\n", unknown));
+        var untranslated = Shelf.Catalogues.SelectMany(c => StepTexts.Value.Where(t => !c.Translates(t) && t.Any(char.IsLetter))
+            .Select(t => $"{c.Code}: {t}")).ToList();
+        Assert.True(untranslated.Count == 0, "shown in English:\n" + string.Join("\n", untranslated));
+    }
+
+    [Theory]
+    [MemberData(nameof(ScreensByLanguage))]
+    public void Every_screen_reads_well_in_every_language_in_a_wide_window(string code, string screen)
+    {
+        var game = LayoutCheckTests.Launch(0, Shelf, code, window: (1920, 1080));
+        Assert.True(game.Host.Canvas.IsLandscape);
+        LayoutCheckTests.Screens[screen](game);
+        game.Advance(1.0);
+        var audit = LayoutCheckTests.Audit();
+        if (LayoutCheckTests.OwnExemptions.TryGetValue(screen, out var exempt)) exempt(audit);
+        var findings = audit.Check(game.Host).Select(f => f.Message).Concat(LayoutCheckTests.RewrappedLines(game))
+            .Concat(LayoutCheckTests.WideFindings(game)).ToList();
+        Assert.True(findings.Count == 0, $"{code}, {screen}, 1920 × 1080:\n" + string.Join("\n", findings));
     }
 
     private static HashSet<string> Places(string text) =>

@@ -127,7 +127,7 @@ public sealed class LayoutCheckTests
         Assert.True(findings.Count == 0, $"{screen}, theme {theme}, {width} × {height}:\n" + string.Join("\n", findings));
     }
 
-    private static IEnumerable<string> WideFindings(GameFixture game)
+    internal static IEnumerable<string> WideFindings(GameFixture game)
     {
         var canvas = game.Host.Scene.Root.Rect.WorldRect;
         float floor = canvas.Height - NumbrellaGame.BannerSpace;
