@@ -8,9 +8,10 @@ program under its own Xvfb (1920 x 1200), Mesa's llvmpipe with LP_NUM_THREADS=1 
 otherwise, from a fresh data folder, seed 1. Printed figures and their method:
 
   wake-ups     context switches (voluntary + involuntary) of all threads, from
-               /proc/PID/task/*/status, over 10 s of the home screen (from 30 s) and of the board
+               /proc/PID/task/*/status, over 10 s of the home screen (from 40 s) and of the board
                with the timer running (from 36 s); the busiest threads are named
-  idle CPU     CPU time of the process's threads (/proc/PID/task/*/schedstat) over the same 10 s
+  idle CPU     utime + stime of the process (/proc/PID/stat) over the same 10 s; the key
+               and resize figures sum the threads' /proc/PID/task/*/schedstat (nanoseconds)
   key          process CPU over 100 keys at 10 a second (a move, then a digit, by xdotool),
                less the idle rate of the board over the same time, per key; also with
                llvmpipe's default threads
@@ -49,14 +50,13 @@ class Display:
     """A private Xvfb, so the program's pid is ours and no window manager is in the way."""
 
     def __enter__(self):
-        n = 90
-        while os.path.exists(f'/tmp/.X11-unix/X{n}') or os.path.exists(f'/tmp/.X{n}-lock'): n += 1
-        self.name = f':{n}'
-        self.proc = subprocess.Popen(['Xvfb', self.name, '-screen', '0', '1920x1200x24', '-nolisten', 'tcp'],
-                                     stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
-        for _ in range(100):
-            if os.path.exists(f'/tmp/.X11-unix/X{n}'): break
-            time.sleep(0.05)
+        # Xvfb picks a free display itself and says which: several runs side by side never share one.
+        r, w = os.pipe()
+        self.proc = subprocess.Popen(['Xvfb', '-displayfd', str(w), '-screen', '0', '1920x1200x24', '-nolisten', 'tcp'],
+                                     stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL, pass_fds=(w,))
+        os.close(w)
+        with os.fdopen(r) as f:
+            self.name = ':' + f.readline().strip()
         time.sleep(0.2)
         return self
 
@@ -82,14 +82,34 @@ def fresh_data(program):
     return data
 
 
-def cpu(pid):
-    """CPU seconds of the live threads, to the nanosecond (/proc/PID/task/*/schedstat); the
-    clock ticks of /proc/PID/stat are 10 ms, as long as a frame."""
-    total = 0
+def cpu_ticks(pid):
+    """CPU seconds of the process, exited threads included (/proc/PID/stat, 10 ms ticks)."""
+    f = open(f'/proc/{pid}/stat').read().rsplit(')', 1)[1].split()
+    return (int(f[11]) + int(f[12])) / os.sysconf('SC_CLK_TCK')
+
+
+def threads_cpu(pid):
+    """Nanoseconds on the CPU of each live thread (/proc/PID/task/*/schedstat)."""
+    out = {}
     for task in glob.glob(f'/proc/{pid}/task/*/schedstat'):
-        try: total += int(open(task).read().split()[0])
+        try: out[task.split('/')[-2]] = int(open(task).read().split()[0])
         except (OSError, ValueError, IndexError): pass
-    return total / 1e9
+    return out
+
+
+class CpuMeter:
+    """Process CPU to the nanosecond from a starting moment: the growth of each thread's
+    schedstat (a thread that starts counts whole; one that ends keeps what it had). The clock
+    ticks of /proc/PID/stat are 10 ms, as long as a frame."""
+
+    def __init__(self, pid):
+        self.pid, self.seen = pid, threads_cpu(pid)
+        self.base = dict(self.seen)
+
+    def used(self):
+        now = threads_cpu(self.pid)
+        self.seen.update(now)
+        return sum(v - self.base.get(k, 0) for k, v in self.seen.items()) / 1e9
 
 
 def switches(pid):
@@ -139,9 +159,9 @@ class Game:
 
 
 def sample(pid, seconds):
-    s0, c0, t0 = switches(pid), cpu(pid), time.monotonic()
+    s0, c0, t0 = switches(pid), cpu_ticks(pid), time.monotonic()
     time.sleep(seconds)
-    s1, c1, t1 = switches(pid), cpu(pid), time.monotonic()
+    s1, c1, t1 = switches(pid), cpu_ticks(pid), time.monotonic()
     span = t1 - t0
     per = {}
     for tid, (name, n) in s1.items():
@@ -207,8 +227,8 @@ def on_board(program, display, threads=1, dump=None):
 def scene_idle(program, results):
     with Display() as d:
         g = Game(program, d.name)
-        # After the splash, and after the runtime's pool threads of the start have timed out (20 s).
-        time.sleep(30)
+        # After the splash, and after the start's pool threads (puzzles made ahead) have timed out (20 s).
+        time.sleep(40)
         results['home'] = sample(g.pid, 10)
         g.close()
         g = on_board(program, d.name)
@@ -228,11 +248,11 @@ def scene_keys(program, results, threads, label):
         time.sleep(1)
         _, idle, _ = sample(g.pid, 5)
         keys = all_keys[lead:lead + 100]
-        c0, t0 = cpu(g.pid), time.monotonic()
+        meter, t0 = CpuMeter(g.pid), time.monotonic()
         press_keys(d.name, w, keys)
         time.sleep(0.5)
-        c1, t1 = cpu(g.pid), time.monotonic()
-        results[label] = ((c1 - c0) - idle * (t1 - t0)) / len(keys) * 1e3, (c1 - c0) / len(keys) * 1e3
+        used, t1 = meter.used(), time.monotonic()
+        results[label] = (used - idle * (t1 - t0)) / len(keys) * 1e3, used / len(keys) * 1e3
         if threads == 1:
             results['fsync keys'] = strace_fsync(g.pid, 0, lambda: press_keys(d.name, w, all_keys[lead + 100:]))
             time.sleep(1.5)
@@ -274,14 +294,14 @@ def first_paint(program, runs):
 def settle(pid, quiet=0.3, limit=5.0):
     """Waits until the process used next to no CPU (under 0.2 ms) for `quiet` seconds; returns
     the CPU it used until then and the seconds that took."""
-    c0, t0 = cpu(pid), time.monotonic()
-    last, since = c0, time.monotonic()
+    meter, t0 = CpuMeter(pid), time.monotonic()
+    last, since = 0.0, time.monotonic()
     while time.monotonic() - t0 < limit:
         time.sleep(0.05)
-        c = cpu(pid)
+        c = meter.used()
         if c - last > 0.0002: last, since = c, time.monotonic()
         elif time.monotonic() - since >= quiet: break
-    return last - c0, since - t0
+    return last, since - t0
 
 
 def scene_resize(program, runs):
