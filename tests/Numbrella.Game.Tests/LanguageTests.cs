@@ -66,15 +66,19 @@ public sealed class LanguageTests
         game.Advance(0.5);
         game.Click("MoreSettingsButton");
         game.Advance(0.5);
+        game.Click("MistakeLimitButton");                    // a switch turned off, to see it come back as off
         game.Click("LanguageButton");
         game.Advance(0.2);
         Assert.NotNull(game.Headless.Find("Language_de"));
+        Assert.Null(game.Headless.Find("MistakeLimitButton")); // the page under the list is not drawn
         game.Click("Language_de");
         game.Advance(0.2);
         Assert.Null(game.Headless.Find("Language_de"));      // the list closed
         Assert.Contains("Weitere Optionen", Drawn(game));
         Assert.Contains("Deutsch", Drawn(game));
         Assert.Equal("de", prefs.GetString(GameLanguage.PrefKey));
+        var track = game.Headless.Require("MistakeLimitButton").GetComponent<Image>()!;
+        Assert.Equal(game.Host.Themes.GetColor(GameDataManager.inst.toggleTheme, ToggleSlot.OffTrack), track.Color);
 
         game.Click("LanguageButton");
         game.Advance(0.2);

@@ -77,12 +77,32 @@ public sealed class MoreSettingsScreenController : GameScreen<MoreSettingsScreen
     {
         GameManager.inst.Play_Click_Sound();
         languageList.SetActive(true);
+        // The page's rows under the list are neither drawn nor reached by Tab meanwhile.
+        _underList.Clear();
+        foreach (var part in languageList.Parent!.Children)
+        {
+            if (part == languageList || !part.ActiveSelf) continue;
+            _underList.Add(part);
+            part.SetActive(false);
+        }
     }
 
     public void CloseLanguageList()
     {
         GameManager.inst.Play_Click_Sound();
+        HideLanguageList();
+    }
+
+    private readonly List<GameObject> _underList = new();
+
+    private void HideLanguageList()
+    {
         languageList.SetActive(false);
+        foreach (var part in _underList)
+            if (GameObject.IsAlive(part)) part.SetActive(true);
+        _underList.Clear();
+        // Shown again, the switches' images take their template colours: give them their values' look.
+        ShowToggles();
     }
 
     /// <summary>Stores the choice and shows every screen in it from the next frame on; the list closes.</summary>
@@ -91,14 +111,22 @@ public sealed class MoreSettingsScreenController : GameScreen<MoreSettingsScreen
         GameManager.inst.Play_Click_Sound();
         GameLanguage.Choose(Host, setting);
         ShowLanguage();
-        languageList.SetActive(false);
+        HideLanguageList();
     }
+
+    private const float ChoiceInset = 16f;
 
     private void ShowLanguage()
     {
         languageText.Text = GameLanguage.CurrentName(Host);
         var current = GameLanguage.Setting(Host);
         foreach (var (setting, name, label) in languageChoices)
+        {
             label.Text = setting == current ? "✓ " + name : name;
+            // The tick makes the longest names ("✓ Português (Brasil)") wider than their button.
+            label.FontSize = LanguageTemplates.ChoiceFontSize;
+            float room = LanguageTemplates.ChoiceWidth - 2 * ChoiceInset;
+            if (label.PreferredWidth > room) label.FontSize = MathF.Floor(LanguageTemplates.ChoiceFontSize * room / label.PreferredWidth);
+        }
     }
 }

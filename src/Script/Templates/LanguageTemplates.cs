@@ -12,6 +12,10 @@ internal static class LanguageTemplates
 {
     public const float RowHeight = 190;
 
+    /// <summary>The choices' buttons: size, the first one's top under the list's top, and the line pitch.</summary>
+    public const float ChoiceWidth = 430, ChoiceHeight = 110, ChoicesTop = 210, ChoicePitch = 140;
+    public const float ChoiceFontSize = 40;
+
     public static void Row(GameObject sheet, MoreSettingsScreenController screen, float y)
     {
         Label(At(sheet, "Caption_LanguageButton", TopLeft, 80, y - 20, 520, 80), "Language", 44, Alignment.MiddleLeft);
@@ -32,9 +36,9 @@ internal static class LanguageTemplates
         for (int i = 0; i < choices.Count; i++)
         {
             var (setting, name) = choices[i];
-            float x = i % 2 == 0 ? -235 : 235, y = -210 - i / 2 * 140;
-            var button = TextButton(list, "Language_" + (setting.Length == 0 ? "System" : setting), TopCenter, x, y - 55, 430, 110,
-                name, () => screen.ChooseLanguage(setting), primary: false, fontSize: 40);
+            float x = i % 2 == 0 ? -235 : 235, y = -ChoicesTop - i / 2 * ChoicePitch;
+            var button = TextButton(list, "Language_" + (setting.Length == 0 ? "System" : setting), TopCenter, x, y - ChoiceHeight / 2, ChoiceWidth, ChoiceHeight,
+                name, () => screen.ChooseLanguage(setting), primary: false, fontSize: ChoiceFontSize);
             screen.languageChoices.Add((setting, name, button.FindChild("Label")!.GetComponent<Label>()!));
         }
         list.SetActive(false);

@@ -34,6 +34,7 @@ public sealed class LayoutCheckTests
         ["menu"] = g => { g.StartGame(); g.Click("Menu_Button"); },
         ["settings"] = g => g.Click("Setting_Button"),
         ["more settings"] = g => { g.Click("Setting_Button"); g.Advance(0.5); g.Click("MoreSettingsButton"); },
+        ["language list"] = g => { g.Click("Setting_Button"); g.Advance(0.5); g.Click("MoreSettingsButton"); g.Advance(0.5); g.Click("LanguageButton"); },
         ["key sheet"] = g => { g.StartGame(); g.Headless.PressKey(Key.F1); },
         ["note picker"] = g => { g.StartGame(); g.Headless.RightClick(g.Spread(1)[0].GameObject.Name); },
         ["next step"] = g => { g.StartGame(); g.Headless.PressKey(Key.H, KeyModifiers.Shift); },

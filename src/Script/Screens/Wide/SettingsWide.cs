@@ -20,7 +20,9 @@ internal static class SettingsWide
     {
         var sheet = wide.GameObject.FindChild("Sheet")!;
         float tallHeight = sheet.Rect.Size.Y;
-        var parts = sheet.Children.Where(p => p.Name is not ("Title" or "Close_Btn" or "CloseButton")).ToList();
+        // The language list stretches over the sheet, so it follows the sheet's size; its choices are laid below.
+        var languages = sheet.FindChild("LanguageList");
+        var parts = sheet.Children.Where(p => p.Name is not ("Title" or "Close_Btn" or "CloseButton") && p != languages).ToList();
         var buttons = parts.Where(p => p.Rect.AnchorMin.Y == 0f && p.Rect.AnchorMax.Y == 0f).ToList();
         var rows = Rows(parts.Except(buttons).ToList());
         if (rows.Count == 0) return;
@@ -40,8 +42,11 @@ internal static class SettingsWide
             wide.SetActive(firstSheet, false);
         }
 
+        if (languages is not null) height = MathF.Max(height, LanguageListHeight(languages));
+
         wide.Widen(2 * ColumnWidth + 120f);
         wide.CentreAt(sheet, Vector2.Zero, new Vector2(2 * ColumnWidth, height));
+        if (languages is not null) ArrangeLanguages(wide, languages, height);
         var top = new Vector2(0, height / 2);
         for (int i = 0; i < rows.Count; i++)
         {
@@ -59,6 +64,29 @@ internal static class SettingsWide
         {
             float h = buttons[k].Rect.Size.Y;
             wide.CentreAt(buttons[k], new Vector2((k - (buttons.Count - 1) / 2f) * ButtonPitch, -height / 2 + BottomMargin + h / 2));
+        }
+    }
+
+    private const int LanguageColumns = 4;
+
+    private static List<GameObject> LanguageChoices(GameObject list) => list.Children.Where(c => c.Name.StartsWith("Language_")).ToList();
+
+    private static float LanguageListHeight(GameObject list)
+    {
+        int rows = (LanguageChoices(list).Count + LanguageColumns - 1) / LanguageColumns;
+        return LanguageTemplates.ChoicesTop + Math.Max(rows - 1, 0) * LanguageTemplates.ChoicePitch + LanguageTemplates.ChoiceHeight + BottomMargin;
+    }
+
+    /// <summary>The language choices four to a line under the list's title, as the wide sheet has room for.</summary>
+    private static void ArrangeLanguages(WideArrangement wide, GameObject list, float height)
+    {
+        var choices = LanguageChoices(list);
+        float pitch = LanguageTemplates.ChoiceWidth + 40f;
+        for (int i = 0; i < choices.Count; i++)
+        {
+            int column = i % LanguageColumns, row = i / LanguageColumns;
+            float y = height / 2 - LanguageTemplates.ChoicesTop - row * LanguageTemplates.ChoicePitch - LanguageTemplates.ChoiceHeight / 2;
+            wide.CentreAt(choices[i], new Vector2((column - (LanguageColumns - 1) / 2f) * pitch, y));
         }
     }
 
