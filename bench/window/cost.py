@@ -338,7 +338,7 @@ def main():
     print(f'program: {program}; Xvfb 1920x1200, LP_NUM_THREADS=1 unless said; load {os.getloadavg()[0]:.1f}')
     if want('install'):
         mb, debug = install(o['dir'])
-        print(f'install: published folder {mb:.1f} MB (10^6 bytes); debug files in it: {", ".join(debug) or "none"}')
+        print(f'install: published folder {mb:.2f} MB (10^6 bytes); debug files in it: {", ".join(debug) or "none"}')
     if want('start'):
         warm, cold = first_paint(program, o['runs'])
         fmt = lambda v: f'median {statistics.median(v):.3f} s ({min(v):.3f}-{max(v):.3f})' if v else 'no frame'
