@@ -71,6 +71,12 @@ public sealed class LanguageTests
         game.Advance(0.2);
         Assert.NotNull(game.Headless.Find("Language_de"));
         Assert.Null(game.Headless.Find("MistakeLimitButton")); // the page under the list is not drawn
+        game.Headless.PressKey(Engine.Input.Key.Escape);       // back closes the list, not the page
+        game.Advance(0.2);
+        Assert.Null(game.Headless.Find("Language_de"));
+        Assert.NotNull(game.Headless.Find("MistakeLimitButton"));
+        game.Click("LanguageButton");
+        game.Advance(0.2);
         game.Click("Language_de");
         game.Advance(0.2);
         Assert.Null(game.Headless.Find("Language_de"));      // the list closed

@@ -100,6 +100,8 @@ public sealed partial class GameManager : Component
     {
         if (splashScreen is not null && splashScreen.ActiveInHierarchy) return;
         if (GameObject.IsAlive(gameOverPopUpScreen)) return;
+        // The language list lies over the second settings page: back closes the list first.
+        if (MoreSettingsScreenController.inst is { } more && more.CloseOpenLanguageList()) return;
         // A won board is on its way to the end screen; pausing it now would strand the pause screen.
         if (GamePlayScreenController.inst is { IsCompleting: true }) return;
         // Destruction is deferred, so this count holds through the steps below.

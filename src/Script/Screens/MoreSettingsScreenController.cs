@@ -95,6 +95,14 @@ public sealed class MoreSettingsScreenController : GameScreen<MoreSettingsScreen
 
     private readonly List<GameObject> _underList = new();
 
+    /// <summary>The back key: closes the language list when it is open (true), else leaves the page to close.</summary>
+    public bool CloseOpenLanguageList()
+    {
+        if (!languageList.ActiveSelf) return false;
+        CloseLanguageList();
+        return true;
+    }
+
     private void HideLanguageList()
     {
         languageList.SetActive(false);
