@@ -4,7 +4,7 @@ namespace Numbrella.Desktop.Tests;
 
 public class LibrarySymbolsTests
 {
-    private static readonly string[] Glfw = ["glfwGetCurrentContext", "glfwGetCursorPos", "glfwSetKeyCallback", "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback"];
+    private static readonly string[] Glfw = [.. Input.WindowEvents.LookedUp];
 
     private static string? RaylibFile() =>
         new[] { Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libraylib.so"), Path.Combine(AppContext.BaseDirectory, "libraylib.so") }
@@ -19,6 +19,27 @@ public class LibrarySymbolsTests
         Assert.NotNull(offsets);
         Assert.Equal(Glfw.Append("InitWindow").Order(), offsets!.Keys.Order());
         Assert.All(offsets.Values, v => Assert.NotEqual(0UL, v));
+    }
+
+    [Fact]
+    public void The_published_build_strips_raylib_but_keeps_every_name_the_input_looks_up()
+    {
+        // A stripped table without them puts the published game back on polling, where a quick tap is lost.
+        string project = File.ReadAllText(ProjectFile());
+        var strip = System.Text.RegularExpressions.Regex.Match(project, "strip [^&]*").Value;
+        Assert.NotEmpty(strip);
+        foreach (var name in Glfw.Append(Input.WindowEvents.Anchor))
+            Assert.Contains($"-K {name} ", strip + " ");
+    }
+
+    private static string ProjectFile()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            string candidate = Path.Combine(dir.FullName, "src", "desktop", "Numbrella.Desktop.csproj");
+            if (File.Exists(candidate)) return candidate;
+        }
+        throw new FileNotFoundException("src/desktop/Numbrella.Desktop.csproj not found above " + AppContext.BaseDirectory);
     }
 
     [Theory]
