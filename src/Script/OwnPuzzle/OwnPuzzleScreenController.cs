@@ -98,7 +98,7 @@ public sealed class OwnPuzzleScreenController : GameScreen<OwnPuzzleScreenContro
         Select(BoardMath.CellIndex(r, c));
     }
 
-    /// <summary>Writes a given into the selected cell (0 erases) and moves on to the next cell when one was typed.</summary>
+    /// <summary>Writes a given into the selected cell (0 erases); the selection stays, the arrows move it.</summary>
     public void Type(int digit)
     {
         if ((uint)digit > 9) return;

@@ -52,6 +52,8 @@ public static class WindowHost
         using var held = instance;
         // Raylib's and the sound library's messages go to our log before any worker opens a device.
         NativeLogs.Route(log);
+        // Before the workers start: the environment is changed while only this thread reads it.
+        ComposeTable.SkipUnlessChosen();
         // Everything that needs no window is made on workers while the window opens.
         var start = new BackgroundStart(dataDir, options.Seed, log);
         bool windowOpened = false;

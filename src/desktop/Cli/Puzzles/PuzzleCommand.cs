@@ -14,7 +14,7 @@ public static class PuzzleCommand
 
     public const string Usage =
         "usage: numbrella generate --level L --count N [--seed S] [--threads T] [--format line|sdk|json]\n" +
-        "       numbrella rate [FILE|-] [--threads T]\n" +
+        "       numbrella rate [FILE|-] [--threads T] [--puzzle K]\n" +
         "       numbrella solve [FILE|-] [--puzzle K]\n" +
         "       numbrella print --level L --count N [--per-page 1|2|4|6] [--seed S] [--solutions] -o FILE.pdf\n" +
         "       numbrella print FILE [--puzzle K] [--per-page 1|2|4|6] [--solutions] -o FILE.pdf\n" +
