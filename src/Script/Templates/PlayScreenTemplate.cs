@@ -96,7 +96,37 @@ internal static class PlayScreenTemplate
             Image(At(lines, "V" + i, TopLeft, at - thickness / 2, 0, thickness, BoardSide), Sprites.Plain, GameTheme, slot);
             Image(At(lines, "H" + i, TopLeft, 0, -(at - thickness / 2), BoardSide, thickness), Sprites.Plain, GameTheme, slot);
         }
+        BoardCorners(bg);
         Image(Fill(bg, "BoardFrame"), Sprites.BoardFrame, GameTheme, GameSlot.BoxLine);
+    }
+
+    /// <summary>The frame's corner radius (its sprite's), in canvas units.</summary>
+    private const float FrameRadius = 22f;
+
+    /// <summary>
+    /// The cells are square and reach into the frame's rounded corners: outside each corner's arc
+    /// the screen's background is painted again (a ring about the arc's centre), clipped to three
+    /// rects that step along the arc, so no more of a corner cell is covered than lies outside it
+    /// (a note in the corner stays clear).
+    /// </summary>
+    private static void BoardCorners(GameObject bg)
+    {
+        const float inner = FrameRadius - 2.5f, outer = FrameRadius * 1.5f;
+        // Beyond 4 units from an edge the arc lies within 9.5 units of the corner, beyond 9.5 within 4.
+        var steps = new[] { new Vector2(4f, FrameRadius), new Vector2(9.5f, 9.5f), new Vector2(FrameRadius, 4f) };
+        foreach (var anchor in new[] { new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, 0), new Vector2(1, 0) })
+        {
+            for (int i = 0; i < steps.Length; i++)
+            {
+                var clip = At(bg, $"BoardCorner{anchor.X}{anchor.Y}_{i}", anchor, 0, 0, steps[i].X, steps[i].Y);
+                clip.AddComponent<RectMask>();
+                // The ring's centre is the arc's, FrameRadius in from the corner along both edges.
+                var centre = new Vector2((1 - 2 * anchor.X) * FrameRadius, (2 * anchor.Y - 1) * -FrameRadius);
+                var outside = clip.CreateChild("Outside");
+                outside.Rect.Place(anchor, new Vector2(0.5f, 0.5f), centre, new Vector2(2 * outer, 2 * outer));
+                Image(outside, Sprites.Ring(outer - inner), GameTheme, GameSlot.Background);
+            }
+        }
     }
 
     private static void BuildNumbers(GameObject root, GamePlayScreenController screen)
