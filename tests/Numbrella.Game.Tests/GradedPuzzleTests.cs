@@ -158,6 +158,13 @@ public class GradedPuzzleTests
         next.PlayToday();
         Assert.Equal(givens, Givens());
         Assert.Equal(line, PauseLine(next));
+
+        // Completed, the day's results screen shows the same line.
+        next.SolveAllBut(1);
+        next.EnterRight(next.Open().Single());
+        next.AdvanceUntil(() => PlayHelpers.IsOpen(next.Manager.dailyChallengeCompleteScreen));
+        next.Advance(0.5);
+        Assert.Equal(line, next.LabelText("gradeText"));
     }
 
     private static string PuzzleBook(int[] givens) => PuzzleGradeBook.LineText(PuzzleRater.Rate(givens));

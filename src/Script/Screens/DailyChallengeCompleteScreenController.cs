@@ -12,6 +12,7 @@ public sealed class DailyChallengeCompleteScreenController : GameScreen<DailyCha
 {
     public Label scoreText = null!;
     public Label timeText = null!;
+    public Label gradeText = null!;
     /// <summary>Takes colour tags: the day's label is coloured by the theme.</summary>
     public Label congratesText = null!;
     public Image badgeIcon = null!;
@@ -31,6 +32,7 @@ public sealed class DailyChallengeCompleteScreenController : GameScreen<DailyCha
         GameManager.inst.Destroy_Previously_Open_Screen_At_GameComplete();
         scoreText.Text = GameDataManager.Score.ToString();
         GameManager.Convert_In_Time_Text(GameDataManager.timer, timeText, 52);
+        gradeText.Text = PuzzleGradeBook.CurrentLine;
         bool light = Host.Themes.ActiveVariant(GameDataManager.inst.gameTheme).Name == "0_Light";
         congratesText.Text = (light
             ? "Congrats! You have completed Daily Challenge of <color=#8CCEFF>"

@@ -106,7 +106,9 @@ internal static class DailyChallengeTemplates
         Image(card, Sprites.Rounded(48), GameTheme, GameSlot.Panel);
         screen.scoreText = Stat(card, -230, "ScoreCaption", "Score", "scoreText");
         screen.timeText = Stat(card, 230, "TimeCaption", "Time", "timeText");
-        Image(At(card, "DividerV", Center, 0, 0, 3, 200), Sprites.Plain, GameTheme, GameSlot.Divider);
+        Image(At(card, "DividerV", TopCenter, 0, -40, 3, 190), Sprites.Plain, GameTheme, GameSlot.Divider);
+        // The day's grade under the score and time, inside the card: it is shown, not targeted.
+        screen.gradeText = Label(At(card, "gradeText", TopCenter, 0, -236, 880, 48), "", 34, Alignment.MiddleCenter, bold: false, GameTheme, GameSlot.SecondaryText);
 
         TextButton(root, "Home_Button", BottomCenter, 0, 380, 720, 150, "Home", screen.Home_Button).AsDefault();
         TextButton(root, "StatesticButton", BottomCenter, 0, 210, 720, 120, "Statistics", screen.StatesticButton, primary: false, fontSize: 48);
