@@ -193,16 +193,18 @@ public sealed class TextCatalogue
         // In a translation a place may ask for its part in a context: {month@genitive}.
         private static readonly Regex TranslatedPlace = new(@"\{([A-Za-z_][A-Za-z0-9_]*)(?:@([A-Za-z_]+))?\}", RegexOptions.CultureInvariant);
 
-        private readonly Regex _single, _plural;
+        // Built when the pattern is first read against a text: a catalogue holds a few hundred
+        // patterns, and a start loads every catalogue for its letters.
+        private readonly Lazy<Regex> _single, _plural;
         private readonly bool _hasPlural;
         private readonly bool _translated;
         private readonly string? _countPlace;
 
         public Pattern(PoEntry entry)
         {
-            _single = Compile(entry.Id);
+            _single = new(() => Compile(entry.Id));
             _hasPlural = entry.IdPlural is not null;
-            _plural = _hasPlural ? Compile(entry.IdPlural!) : _single;
+            _plural = _hasPlural ? new(() => Compile(entry.IdPlural!)) : _single;
             Forms = entry.Translations;
             _translated = entry.IsTranslated;
             var places = Place.Matches(entry.Id).Select(m => m.Groups[1].Value).ToList();
@@ -219,13 +221,13 @@ public sealed class TextCatalogue
 
         public static bool HasPlaces(string id) => Place.IsMatch(id);
 
-        public bool Matches(string english) => _single.IsMatch(english) || (_hasPlural && _plural.IsMatch(english));
+        public bool Matches(string english) => _single.Value.IsMatch(english) || (_hasPlural && _plural.Value.IsMatch(english));
 
         public bool TryTranslate(string english, TextCatalogue catalogue, out string translated)
         {
             translated = english;
-            var m = _single.Match(english);
-            if (!m.Success && _hasPlural) m = _plural.Match(english);
+            var m = _single.Value.Match(english);
+            if (!m.Success && _hasPlural) m = _plural.Value.Match(english);
             if (!m.Success) return false;
             if (!_translated) return true;
             int form = 0;

@@ -75,9 +75,7 @@ public sealed class LanguageCheckTests
         Assert.Equal(code, game.Host.Language.Code);
         LayoutCheckTests.Screens[screen](game);
         game.Advance(1.0);
-        var audit = LayoutCheckTests.Audit();
-        if (LayoutCheckTests.OwnExemptions.TryGetValue(screen, out var exempt)) exempt(audit);
-        var findings = audit.Check(game.Host).Select(f => f.Message).Concat(LayoutCheckTests.RewrappedLines(game)).ToList();
+        var findings = LayoutCheckTests.Findings(game, screen, wide: false);
         Assert.True(findings.Count == 0, $"{code}, {screen}:\n" + string.Join("\n", findings));
     }
 
@@ -129,10 +127,7 @@ public sealed class LanguageCheckTests
         Assert.True(game.Host.Canvas.IsLandscape);
         LayoutCheckTests.Screens[screen](game);
         game.Advance(1.0);
-        var audit = LayoutCheckTests.Audit();
-        if (LayoutCheckTests.OwnExemptions.TryGetValue(screen, out var exempt)) exempt(audit);
-        var findings = audit.Check(game.Host).Select(f => f.Message).Concat(LayoutCheckTests.RewrappedLines(game))
-            .Concat(LayoutCheckTests.WideFindings(game)).ToList();
+        var findings = LayoutCheckTests.Findings(game, screen, wide: true);
         Assert.True(findings.Count == 0, $"{code}, {screen}, 1920 × 1080:\n" + string.Join("\n", findings));
     }
 

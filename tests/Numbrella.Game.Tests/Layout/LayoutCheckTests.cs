@@ -68,7 +68,7 @@ public sealed class LayoutCheckTests
     };
 
     /// <summary>Pop-overs that lie over the play screen on purpose, for a few seconds or until dismissed.</summary>
-    internal static readonly Dictionary<string, Action<LayoutAudit>> OwnExemptions = new()
+    private static readonly Dictionary<string, Action<LayoutAudit>> OwnExemptions = new()
     {
         ["note picker"] = a => a.Exempt("NotePicker", "the picker opens beside its cell, over the neighbouring cells, until a click elsewhere closes it", LayoutProblem.Covered),
         ["next step"] = a => a
@@ -121,14 +121,21 @@ public sealed class LayoutCheckTests
         Screens[screen](game);
         game.Advance(1.0);
 
-        var audit = Audit();
-        if (OwnExemptions.TryGetValue(screen, out var exempt)) exempt(audit);
-        var findings = audit.Check(game.Host).Select(f => f.Message).Concat(RewrappedLines(game)).Concat(WideFindings(game)).ToList();
+        var findings = Findings(game, screen, wide: true);
 
         Assert.True(findings.Count == 0, $"{screen}, theme {theme}, {width} × {height}:\n" + string.Join("\n", findings));
     }
 
-    internal static IEnumerable<string> WideFindings(GameFixture game)
+    /// <summary>What the audit, with the shared and the screen's own exemptions, finds on the frame drawn; in a wide window also what a wide window adds.</summary>
+    internal static List<string> Findings(GameFixture game, string screen, bool wide)
+    {
+        var audit = Audit();
+        if (OwnExemptions.TryGetValue(screen, out var exempt)) exempt(audit);
+        var findings = audit.Check(game.Host).Select(f => f.Message).Concat(RewrappedLines(game));
+        return (wide ? findings.Concat(WideFindings(game)) : findings).ToList();
+    }
+
+    private static IEnumerable<string> WideFindings(GameFixture game)
     {
         var canvas = game.Host.Scene.Root.Rect.WorldRect;
         float floor = canvas.Height - NumbrellaGame.BannerSpace;
@@ -159,9 +166,7 @@ public sealed class LayoutCheckTests
         Screens[screen](game);
         game.Advance(1.0);
 
-        var audit = Audit();
-        if (OwnExemptions.TryGetValue(screen, out var exempt)) exempt(audit);
-        var findings = audit.Check(game.Host).Select(f => f.Message).Concat(RewrappedLines(game)).ToList();
+        var findings = Findings(game, screen, wide: false);
 
         Assert.True(findings.Count == 0, $"{screen}, theme {theme}:\n" + string.Join("\n", findings));
     }
@@ -237,7 +242,7 @@ public sealed class LayoutCheckTests
     /// lines, and a wrapped line must not hold one word alone ("box" on the first rules page did,
     /// "it." under the rate-us question).
     /// </summary>
-    internal static IEnumerable<string> RewrappedLines(GameFixture game)
+    private static IEnumerable<string> RewrappedLines(GameFixture game)
     {
         var lines = new Dictionary<Label, SortedDictionary<float, string>>();
         foreach (var c in game.Host.Draw.Commands)
@@ -259,7 +264,7 @@ public sealed class LayoutCheckTests
     }
 
     /// <summary>The exemptions every screen shares, each with its reason.</summary>
-    internal static LayoutAudit Audit()
+    private static LayoutAudit Audit()
     {
         var audit = new LayoutAudit();
         // The toast is a passing message drawn over whatever screen is showing, on purpose.
