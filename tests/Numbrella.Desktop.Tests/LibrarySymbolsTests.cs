@@ -4,7 +4,8 @@ namespace Numbrella.Desktop.Tests;
 
 public class LibrarySymbolsTests
 {
-    private static readonly string[] Glfw = [.. Input.WindowEvents.LookedUp];
+    // The input's handlers and the CPU presenter's window and refresh functions.
+    private static readonly string[] Glfw = [.. Input.WindowEvents.LookedUp.Union(Rendering.Software.XShmPresenter.LookedUp)];
 
     private static string? RaylibFile() =>
         new[] { Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libraylib.so"), Path.Combine(AppContext.BaseDirectory, "libraylib.so") }
