@@ -2,10 +2,13 @@
 """What the running game costs the machine, measured from outside the process.
 
 usage: bench/window/cost.py [PUBLISHED_DIR] [--minutes M] [--runs N] [--dev PROGRAM] [--only NAMES]
+                           [--renderer auto|cpu|gl]
 
 PUBLISHED_DIR is a `dotnet publish` folder (default out/numbrella). Every scene runs the real
 program under its own Xvfb (1920 x 1200), Mesa's llvmpipe with LP_NUM_THREADS=1 unless said
-otherwise, from a fresh data folder, seed 1. Printed figures and their method:
+otherwise, from a fresh data folder, seed 1, and the game's --renderer when given (default: the
+game's own choice, auto). --only takes install,start,idle,keys,resize,memory. Printed figures and
+their method:
 
   wake-ups     context switches (voluntary + involuntary) of all threads, from
                /proc/PID/task/*/status, over 10 s of the home screen (from 40 s) and of the board
@@ -34,13 +37,14 @@ TO_PLAY = ('wait 7.6; click NewGame_Button; wait 0.3; click Fast_Mode_Btn; wait 
 
 def args():
     a = sys.argv[1:]
-    opts = {'dir': os.path.join(ROOT, 'out', 'numbrella'), 'minutes': 10.0, 'runs': 5, 'dev': None, 'only': None}
+    opts = {'dir': os.path.join(ROOT, 'out', 'numbrella'), 'minutes': 10.0, 'runs': 5, 'dev': None, 'only': None, 'renderer': None}
     i = 0
     while i < len(a):
         if a[i] == '--minutes': opts['minutes'] = float(a[i + 1]); i += 2
         elif a[i] == '--runs': opts['runs'] = int(a[i + 1]); i += 2
         elif a[i] == '--dev': opts['dev'] = a[i + 1]; i += 2
         elif a[i] == '--only': opts['only'] = set(a[i + 1].split(',')); i += 2
+        elif a[i] == '--renderer': opts['renderer'] = a[i + 1]; i += 2
         elif a[i] in ('-h', '--help'): print(__doc__); sys.exit(0)
         else: opts['dir'] = a[i]; i += 1
     return opts
@@ -71,6 +75,10 @@ def env(display, threads=1, cache=None):
     else: e['LP_NUM_THREADS'] = str(threads)
     if cache: e['MESA_SHADER_CACHE_DIR'] = cache
     return e
+
+
+# The game's own options for every run (--renderer).
+GAME_ARGS = []
 
 
 def fresh_data(program):
@@ -137,7 +145,7 @@ def memory(pid):
 class Game:
     def __init__(self, program, display, extra=(), threads=1):
         self.data = fresh_data(program)
-        self.proc = subprocess.Popen([program, '--data-dir', self.data, '--seed', '1', *extra],
+        self.proc = subprocess.Popen([program, '--data-dir', self.data, '--seed', '1', *GAME_ARGS, *extra],
                                      env=env(display, threads), stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
         self.pid = self.proc.pid
         self.display = display
@@ -276,14 +284,14 @@ def first_paint(program, runs):
         cache = tempfile.mkdtemp(prefix='numbrella-mesa-')
         data = fresh_data(program)
         for i in range(runs + 1):  # the first run fills the cache and is not counted
-            r = subprocess.run([program, '--data-dir', data, '--frames', '1', '--stats'], env=env(d.name, cache=cache),
+            r = subprocess.run([program, '--data-dir', data, '--frames', '1', '--stats', *GAME_ARGS], env=env(d.name, cache=cache),
                                capture_output=True, text=True)
             m = re.search(r'first drawn frame ([\d.]+) s', r.stdout)
             if m and i > 0: warm.append(float(m.group(1)))
         shutil.rmtree(data, ignore_errors=True); shutil.rmtree(cache, ignore_errors=True)
         for _ in range(runs):
             cache, data = tempfile.mkdtemp(prefix='numbrella-mesa-'), fresh_data(program)
-            r = subprocess.run([program, '--data-dir', data, '--frames', '1', '--stats'], env=env(d.name, cache=cache),
+            r = subprocess.run([program, '--data-dir', data, '--frames', '1', '--stats', *GAME_ARGS], env=env(d.name, cache=cache),
                                capture_output=True, text=True)
             m = re.search(r'first drawn frame ([\d.]+) s', r.stdout)
             if m: cold.append(float(m.group(1)))
@@ -332,10 +340,11 @@ def install(folder):
 
 def main():
     o = args()
+    if o['renderer']: GAME_ARGS.extend(['--renderer', o['renderer']])
     program = os.path.join(o['dir'], 'numbrella')
     want = lambda k: o['only'] is None or k in o['only']
     r = {}
-    print(f'program: {program}; Xvfb 1920x1200, LP_NUM_THREADS=1 unless said; load {os.getloadavg()[0]:.1f}')
+    print(f'program: {program} {" ".join(GAME_ARGS)}; Xvfb 1920x1200, LP_NUM_THREADS=1 unless said; load {os.getloadavg()[0]:.1f}')
     if want('install'):
         mb, debug = install(o['dir'])
         print(f'install: published folder {mb:.2f} MB (10^6 bytes); debug files in it: {", ".join(debug) or "none"}')

@@ -4,8 +4,7 @@ namespace Numbrella.Desktop.Tests;
 
 public class LibrarySymbolsTests
 {
-    // The input's handlers and the CPU presenter's window and refresh functions.
-    private static readonly string[] Glfw = [.. Input.WindowEvents.LookedUp.Union(Rendering.Software.XShmPresenter.LookedUp)];
+    private static readonly string[] Glfw = [.. GlfwFunctions.Names];
 
     private static string? RaylibFile() =>
         new[] { Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libraylib.so"), Path.Combine(AppContext.BaseDirectory, "libraylib.so") }
@@ -29,7 +28,7 @@ public class LibrarySymbolsTests
         string project = File.ReadAllText(ProjectFile());
         var strip = System.Text.RegularExpressions.Regex.Match(project, "strip [^&]*").Value;
         Assert.NotEmpty(strip);
-        foreach (var name in Glfw.Append(Input.WindowEvents.Anchor))
+        foreach (var name in Glfw.Append(GlfwFunctions.Anchor))
             Assert.Contains($"-K {name} ", strip + " ");
     }
 

@@ -15,11 +15,6 @@ namespace Numbrella.Desktop.Rendering.Software;
 /// </summary>
 public sealed unsafe class XShmPresenter : IDisposable
 {
-    /// <summary>The exported function the GLFW names are found from, and those names (the published build keeps them).</summary>
-    public const string Anchor = "InitWindow";
-
-    public static readonly IReadOnlyList<string> LookedUp = ["glfwGetCurrentContext", "glfwGetX11Window", "glfwSetWindowRefreshCallback"];
-
     // Areas this small go with the request itself: no shared read to wait for, and as cheap.
     private const int SmallPutPixels = 64 * 64;
     // A shared put this recent may still be read by the server; drawing waits for it first.
@@ -70,7 +65,7 @@ public sealed unsafe class XShmPresenter : IDisposable
         try
         {
             nint display = glXGetCurrentDisplay();
-            var glfw = ResolveGlfw();
+            var glfw = GlfwFunctions.Find();
             if (display == 0 || glfw is null)
             {
                 why = display == 0 ? "no X display behind the GL context" : "raylib's library names no GLFW window functions";
@@ -263,13 +258,6 @@ public sealed unsafe class XShmPresenter : IDisposable
     private static bool IsBgrx(nint visual, uint depth) =>
         visual != 0 && depth is 24 or 32
         && *(nuint*)(visual + VisualRedMask) == 0xFF0000 && *(nuint*)(visual + VisualGreenMask) == 0xFF00 && *(nuint*)(visual + VisualBlueMask) == 0xFF;
-
-    private static Dictionary<string, nint>? ResolveGlfw()
-    {
-        string? path = LibrarySymbols.LoadedPath("libraylib.so");
-        if (path is null || !NativeLibrary.TryLoad(path, out nint library)) return null;
-        return LibrarySymbols.Find(path, library, Anchor, LookedUp.ToArray());
-    }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnRefresh(nint window)
