@@ -38,6 +38,12 @@ if (args.Length > 0 && args[0] == "finder-walks")
     CoreFinderFigures.Walks(args.Length > 1 ? int.Parse(args[1]) : 5000);
     return;
 }
+// Whole frames drawn on the CPU at the goals' window sizes, first after a resize and later: -- cpu-frames [png folder]
+if (args.Length > 0 && args[0] == "cpu-frames")
+{
+    CpuFrameFigures.Run(args.Length > 1 ? args[1] : null);
+    return;
+}
 if (args.Length > 0 && args[0] == "ladder-examples")
 {
     CoreLadderExamples.Run(args.Length > 1 ? int.Parse(args[1]) : 1000);

@@ -39,6 +39,11 @@ public sealed class OwnPuzzleTests : IDisposable
     public void Typed_givens_show_clashes_as_typed_and_play_refuses_a_puzzle_without_one_solution()
     {
         var game = OpenEntry();
+        // An empty board asks for givens again rather than counting the solutions of nothing.
+        game.Click("Play_Own_Button");
+        Assert.Equal(OwnPuzzleScreenController.Prompt, Entry.Message);
+        Assert.False(GameObject.IsAlive(game.Manager.gamePlayScreen));
+
         game.Click("Own_0_0");
         game.Headless.PressKeys(new KeyPress(Key.D5), new KeyPress(Key.Right), new KeyPress(Key.D3), new KeyPress(Key.Right), new KeyPress(Key.D5));
         Assert.Equal("535", Typed()[..3]);

@@ -167,6 +167,13 @@ public sealed class OwnPuzzleScreenController : GameScreen<OwnPuzzleScreenContro
     public void Play_Own_Button()
     {
         GameManager.inst.Play_Click_Sound();
+        // Nothing typed yet: "several solutions, two differ at r1c1" would only puzzle the player.
+        if (CountGivens() == 0)
+        {
+            _marked.Clear();
+            Say(Prompt);
+            return;
+        }
         var own = OwnPuzzleText.TryMake(_givens, out var check);
         if (own is null)
         {
