@@ -103,7 +103,8 @@ public static class WindowHost
             fonts = start.Fonts;
             // Drawn on the CPU, the fonts never go to GL; through GL they are uploaded here.
             painter = PainterChoice.Open(options.Renderer, fonts, options.NoSprites, log);
-            log.Info($"fonts: {fonts.Regular.GlyphCount} glyphs, atlas {fonts.Regular.Atlas.Width} x {fonts.Regular.Atlas.Height} px");
+            var (atlasWidth, atlasHeight) = fonts.Regular.Uploaded ? (fonts.Regular.Atlas.Width, fonts.Regular.Atlas.Height) : (fonts.Regular.CpuAtlas.Width, fonts.Regular.CpuAtlas.Height);
+            log.Info($"fonts: {fonts.Regular.GlyphCount} glyphs, atlas {atlasWidth} x {atlasHeight} px {(fonts.Regular.Uploaded ? "on the GPU" : "in memory")}");
             StartTimeline.Mark("fonts");
             var scene = start.Scene;
             int hz = GetMonitorRefreshRate(GetCurrentMonitor());

@@ -12,20 +12,21 @@ namespace Numbrella.Desktop.Rendering.Software;
 public sealed class CpuFramePainter : IFramePainter
 {
     private readonly XShmPresenter _presenter;
-    private readonly BackgroundFill _renderer = new();
+    private readonly CpuRenderer _renderer;
     private readonly List<PixelRect> _regions = new(DrawListSnapshot.MaxRegions);
     private Vector2 _canvas;
 
-    private CpuFramePainter(XShmPresenter presenter)
+    private CpuFramePainter(XShmPresenter presenter, FontSet fonts)
     {
         _presenter = presenter;
+        _renderer = new CpuRenderer(fonts);
     }
 
     /// <summary>The painter of the current GL context's window, or null (with the reason) when its pictures cannot be put there.</summary>
     public static CpuFramePainter? Open(FontSet fonts, out string why)
     {
         var presenter = XShmPresenter.Open(out why);
-        return presenter is null ? null : new CpuFramePainter(presenter);
+        return presenter is null ? null : new CpuFramePainter(presenter, fonts);
     }
 
     public string Description =>
@@ -74,5 +75,9 @@ public sealed class CpuFramePainter : IFramePainter
         return true;
     }
 
-    public void Dispose() => _presenter.Dispose();
+    public void Dispose()
+    {
+        _renderer.Dispose();
+        _presenter.Dispose();
+    }
 }
