@@ -16,8 +16,9 @@ their method:
   idle CPU     utime + stime of the process (/proc/PID/stat) over the same 10 s; the key
                and resize figures sum the threads' /proc/PID/task/*/schedstat (nanoseconds)
   key          process CPU over 100 keys at 10 a second (a move, then a digit, by xdotool),
-               less the idle rate of the board over the same time, per key; also with
-               llvmpipe's default threads
+               less the idle rate of the board (5 s before, schedstat), per key; also with
+               llvmpipe's default threads. The cells are found from a first run's --ui-dump;
+               the measured run writes no dump
   fsync        strace -c -f -e fsync,fdatasync over 10 s of the board idle and over 100 keys
   memory       VmRSS and Private_Dirty (smaps_rollup) on the board after M minutes (default 10)
                of the published build, and of the development build with --dev
@@ -149,6 +150,7 @@ class Game:
                                      env=env(display, threads), stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
         self.pid = self.proc.pid
         self.display = display
+        self.program = program
 
     def window(self):
         for _ in range(100):
@@ -159,11 +161,19 @@ class Game:
             time.sleep(0.1)
         raise RuntimeError('no window')
 
-    def close(self):
+    def close(self, count_digits=False):
+        """Ends the game; with count_digits, the digits on its saved board (givens included)."""
         self.proc.send_signal(signal.SIGTERM)
         try: self.proc.wait(10)
         except subprocess.TimeoutExpired: self.proc.kill(); self.proc.wait()
+        placed = None
+        if count_digits:
+            import json
+            r = subprocess.run([self.program, 'prefs', 'get', 'SudokuData', '--data-dir', self.data], capture_output=True, text=True)
+            cells = json.loads(r.stdout)['sudokuDataList'].values() if r.returncode == 0 else []
+            placed = sum(1 for c in cells if c.get('addedNumb'))
         shutil.rmtree(self.data, ignore_errors=True)
+        return placed
 
 
 def sample(pid, seconds):
@@ -248,13 +258,22 @@ def scene_idle(program, results):
 
 def scene_keys(program, results, threads, label):
     with Display() as d:
+        # The cells come from a first run's UI dump; the measured run writes none (the dump's
+        # once-a-second walk of the scene is the bench's cost, not the game's). The same seed
+        # deals the same board, which the digits counted at the end confirm.
         dump = tempfile.mktemp(prefix='numbrella-dump-')
-        g = on_board(program, d.name, threads, dump)
-        w = g.window()
+        probe = on_board(program, d.name, threads, dump)
+        probe.close()
         all_keys, lead = keys_script(dump, 200)
+        given = digits_in(dump)
+        os.remove(dump)
+        g = on_board(program, d.name, threads)
+        w = g.window()
         press_keys(d.name, w, all_keys[:lead])
         time.sleep(1)
-        _, idle, _ = sample(g.pid, 5)
+        meter, t0 = CpuMeter(g.pid), time.monotonic()
+        time.sleep(5)
+        idle = meter.used() / (time.monotonic() - t0)
         keys = all_keys[lead:lead + 100]
         meter, t0 = CpuMeter(g.pid), time.monotonic()
         press_keys(d.name, w, keys)
@@ -264,9 +283,8 @@ def scene_keys(program, results, threads, label):
         if threads == 1:
             results['fsync keys'] = strace_fsync(g.pid, 0, lambda: press_keys(d.name, w, all_keys[lead + 100:]))
             time.sleep(1.5)
-            results['digits'] = digits_in(dump)
-        os.remove(dump)
-        g.close()
+        placed = g.close(count_digits=True)
+        results[label + ' digits'] = placed - given
 
 
 def scene_memory(program, results, minutes, label):
@@ -362,7 +380,8 @@ def main():
         scene_keys(program, r, 1, 'key')
         scene_keys(program, r, None, 'key default')
         print(f'key: {r["key"][0]:.2f} ms of process CPU per key over the board\'s idle ({r["key"][1]:.2f} ms all in), '
-              f'default threads {r["key default"][0]:.2f} ms ({r["key default"][1]:.2f}); fsync {r["fsync keys"]} per 100 keys (50 digits)')
+              f'default threads {r["key default"][0]:.2f} ms ({r["key default"][1]:.2f}); fsync {r["fsync keys"]} per 100 keys (50 digits); '
+              f'the two cells hold digits after the keys: {r["key digits"] == 2} and {r["key default digits"] == 2}')
     if want('resize'):
         rs = scene_resize(program, o['runs'])
         print('resize: ' + ', '.join(f'{w} x {h} {v:.1f} ms' for (w, h), v in rs.items()) + ' of process CPU (median)')
