@@ -85,6 +85,34 @@ internal sealed class GivensDig
         return bestCount == count;
     }
 
+    /// <summary>
+    /// Another puzzle of the same count beside <paramref name="given"/>, a one-solution puzzle of
+    /// this grid: one given dropped and another cell given instead, so that the solution stays the
+    /// only one. False (and <paramref name="given"/> unchanged) when no cell mends the drawn drop.
+    /// </summary>
+    public bool TryTrade(ref UInt128 given, IRandomSource random)
+    {
+        ArgumentNullException.ThrowIfNull(random);
+        int dropped = NthCell(given, random.Range(0, (int)UInt128.PopCount(given)));
+        UInt128 open = given & ~Bit(dropped);
+        // Every second solution of the puzzle without the drop puts another digit there, and the
+        // cell given instead must tell each of them from ours: it lies in every set they leave open.
+        UInt128 fixes = Full & ~given;
+        foreach (var set in _unavoidable[dropped])
+            if ((set & open) == 0) fixes &= set;
+        while (fixes != 0)
+        {
+            int added = NthCell(fixes, random.Range(0, (int)UInt128.PopCount(fixes)));
+            if (!HasOtherSolution(open | Bit(added), dropped, out UInt128 differs))
+            {
+                given = open | Bit(added);
+                return true;
+            }
+            fixes &= differs;
+        }
+        return false;
+    }
+
     // With 'open' missing one given of the one-solution 'given', a cell outside 'given' where all
     // the second solutions differ from ours: putting it back leaves one solution again.
     private bool TryFix(UInt128 open, UInt128 given, IRandomSource random, out int added)
@@ -222,12 +250,14 @@ internal sealed class GivensDig
 
     // The puzzle was unique with the cell given, so it stays unique unless some solution puts
     // another digit there: search for one such solution only, and keep where it differs.
-    private bool HasOtherSolution(UInt128 given, int cell)
+    private bool HasOtherSolution(UInt128 given, int cell) => HasOtherSolution(given, cell, out _);
+
+    private bool HasOtherSolution(UInt128 given, int cell, out UInt128 differs)
     {
+        differs = 0;
         for (int i = 0; i < BoardMath.CellCount; i++) _cells[i] = (given & Bit(i)) != 0 ? _solution[i] : 0;
         if (!CandidateBoard.TryCreate(_cells, out var board) || !board.Exclude(cell, _solution[cell])) return false;
         if (!board.TryFindOne(_other)) return false;
-        UInt128 differs = 0;
         for (int i = 0; i < BoardMath.CellCount; i++)
             if (_other[i] != _solution[i]) differs |= Bit(i);
         AddSet(differs);

@@ -8,8 +8,8 @@ namespace Numbrella.Core.Grading;
 
 /// <summary>
 /// Makes one puzzle for a level with a given number of givens: a fresh grid, one-solution givens
-/// at that count, then the rating; candidates outside the level's band are thrown away until
-/// one falls inside it. Pure work on its own arguments, so any number of threads may call it.
+/// at that count, then the rating; a candidate outside the level's band is followed by a
+/// neighbour (one given traded for another cell, still one solution), until one falls inside it. Pure work on its own arguments, so any number of threads may call it.
 /// </summary>
 public static class GradedPuzzleMaker
 {
@@ -19,6 +19,13 @@ public static class GradedPuzzleMaker
     /// than subsets): 400 missed it 2.4 % of the time, 2,000 practically never.
     /// </summary>
     public const int DefaultCandidates = 2000;
+
+    /// <summary>
+    /// Candidates made one after the other by trading a given for another cell, before a fresh
+    /// grid is dug. A trade costs a few searches where a dig at the hardest level's counts costs
+    /// hundreds, so most candidates are trades; a hundred in a row still land in the band as often.
+    /// </summary>
+    internal const int WalkLength = 100;
 
     /// <summary>
     /// A puzzle of <paramref name="count"/> givens whose hardest technique lies in the band of
@@ -44,20 +51,37 @@ public static class GradedPuzzleMaker
         grade = default;
         int closestDistance = int.MaxValue;
         var givens = new int[BoardMath.CellCount];
+        GivensDig? dig = null;
+        UInt128 given = 0;
+        int traded = 0;
         for (int tried = 0; tried < maxCandidates; tried++)
         {
             // Every candidate is tried to its end, and one is always kept: a limit cuts only between candidates.
             if (closest is not null && timeLimit is { } limit && Stopwatch.GetElapsedTime(started) > limit) break;
-            int[] solution = RandomGrid.Make(random);
-            if (!UniqueGivens.TryDig(solution, count, random, out var isGiven, out _)) continue;
-            for (int i = 0; i < givens.Length; i++) givens[i] = isGiven[i] ? solution[i] : 0;
+            if (dig is null || traded >= WalkLength)
+            {
+                dig = new GivensDig(RandomGrid.Make(random));
+                traded = 0;
+                if (!dig.TryDig(count, random, out given, out _))
+                {
+                    dig = null;
+                    continue;
+                }
+            }
+            else
+            {
+                traded++;
+                if (!dig.TryTrade(ref given, random)) continue;
+            }
+            var solution = dig.Solution;
+            for (int i = 0; i < givens.Length; i++) givens[i] = (given & GivensDig.Bit(i)) != 0 ? solution[i] : 0;
             var rated = PuzzleRater.Rate(givens);
             if (rated.NeedsGuessing) continue;
             int distance = band.Distance(rated.Hardest);
             bool easier = closest is not null && rated.Hardest < closest.Hardest;
             if (distance < closestDistance || distance == closestDistance && easier)
             {
-                closest = new GradedPuzzle(level, (int[])givens.Clone(), solution, rated.Hardest);
+                closest = new GradedPuzzle(level, (int[])givens.Clone(), solution.ToArray(), rated.Hardest);
                 grade = rated;
                 closestDistance = distance;
                 if (distance == 0) break;
