@@ -59,7 +59,7 @@ public static unsafe class PixelBlend
         uint ua = (uint)a, ia = 255u - ua;
         // The source's share is the same for every pixel.
         uint srb = MulPair(rgb & 0x00FF00FFu, ua), sg = MulPair((rgb >> 8) & 0xFFu, ua);
-        uint last = ~0u, result = 0;
+        uint last = row[0], result = Opaque | (MulPair(last & 0x00FF00FFu, ia) + srb) | (MulPair((last >> 8) & 0xFFu, ia) + sg) << 8;
         for (int i = 0; i < count; i++)
         {
             uint d = row[i];
