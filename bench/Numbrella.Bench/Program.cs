@@ -47,6 +47,18 @@ if (args.Length > 0 && args[0] == "finder-walks")
     CoreFinderFigures.Walks(args.Length > 1 ? int.Parse(args[1]) : 5000);
     return;
 }
+// Whole frames drawn on the CPU at the goals' window sizes, first after a resize and later: -- cpu-frames [png folder]
+if (args.Length > 0 && args[0] == "cpu-frames")
+{
+    CpuFrameFigures.Run(args.Length > 1 ? args[1] : null);
+    return;
+}
+// The same screens drawn through GL and on the CPU, compared (needs a display): -- cpu-vs-gl FOLDER WIDTH HEIGHT
+if (args.Length > 3 && args[0] == "cpu-vs-gl")
+{
+    CpuGlComparison.Run(args[1], int.Parse(args[2]), int.Parse(args[3]));
+    return;
+}
 if (args.Length > 0 && args[0] == "ladder-examples")
 {
     CoreLadderExamples.Run(args.Length > 1 ? int.Parse(args[1]) : 1000);

@@ -87,6 +87,17 @@ public sealed unsafe class FontFace : IDisposable
     /// <summary>True once the atlas is on the GPU.</summary>
     public bool Uploaded => _font.Texture.Id != 0;
 
+    /// <summary>
+    /// True while the atlas is still in memory (the face was never uploaded): a renderer that
+    /// draws on the CPU reads it from there and never puts it on the GPU.
+    /// </summary>
+    public bool HasCpuAtlas => !Uploaded && _pendingAtlas.Data != null && _pendingAtlas.Format == PixelFormat.UncompressedGrayscale;
+
+    /// <summary>The atlas's coverage with all its levels, while <see cref="HasCpuAtlas"/>.</summary>
+    public CpuAtlas CpuAtlas => HasCpuAtlas
+        ? new CpuAtlas((byte*)_pendingAtlas.Data, _pendingAtlas.Width, _pendingAtlas.Height, _pendingAtlas.Mipmaps)
+        : throw new InvalidOperationException("the atlas is on the GPU; a face for CPU drawing must not be uploaded");
+
     /// <summary>The GPU half of loading: puts the atlas in a texture. Needs the window, on its thread.</summary>
     public void Upload()
     {
@@ -223,6 +234,28 @@ public sealed unsafe class FontFace : IDisposable
             pen += Advance(i) * scale;
         }
         return left <= right;
+    }
+
+    /// <summary>
+    /// The quads <see cref="Draw"/> draws for a run, into <paramref name="into"/> (cleared first):
+    /// where each glyph's padded picture lands and where it is in the atlas's first level.
+    /// </summary>
+    public void Quads(ReadOnlySpan<char> text, float x, float y, float em, List<GlyphQuad> into)
+    {
+        into.Clear();
+        float scale = em * _emPerAtlasPixel;
+        float top = y + Metrics.HalfGap * em;
+        float pen = x;
+        foreach (Rune r in text.EnumerateRunes())
+        {
+            int i = Index(r.Value);
+            if (r.Value is not (' ' or '\t' or 0xA0))
+            {
+                Rectangle q = GlyphQuad(i, pen, top, scale, out Rectangle src);
+                into.Add(new GlyphQuad(q.X, q.Y, q.Width, q.Height, src.X, src.Y, src.Width, src.Height));
+            }
+            pen += Advance(i) * scale;
+        }
     }
 
     public void Dispose()
