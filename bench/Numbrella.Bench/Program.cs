@@ -15,6 +15,15 @@ if (args.Length > 0 && args[0] == "graded-wait")
     GameGradedWait.Run(args.Length > 1 ? int.Parse(args[1]) : 100);
     return;
 }
+// One thread making puzzles of a level, as the command line does, and where the time goes: -- maker-profile [level] [puzzles]
+if (args.Length > 0 && args[0] == "maker-profile")
+{
+    var level = args.Length > 1 ? Enum.Parse<Numbrella.Core.GameMode>(args[1], true) : Numbrella.Core.GameMode.Expert;
+    int puzzles = args.Length > 2 ? int.Parse(args[2]) : 300;
+    CoreMakerProfile.Make(level, puzzles);
+    CoreMakerProfile.Run(level, puzzles);
+    return;
+}
 if (args.Length > 0 && args[0] == "dig-spread")
 {
     CoreDiggerSpread.Run(args.Length > 1 ? int.Parse(args[1]) : 1000);
