@@ -16,13 +16,27 @@ internal static class CpuFrameScenes
 {
     public static readonly string[] Names = ["home", "board", "pause", "results"];
 
-    public static DrawList Record(FontSet fonts, string scene, bool dark, int width, int height, out System.Numerics.Vector2 canvas)
+    public static DrawList Record(FontSet fonts, string scene, bool dark, int width, int height, out System.Numerics.Vector2 canvas) =>
+        Record(fonts, scene, dark, width, height, out canvas, out _);
+
+    /// <summary>The board, and the board after one arrow key moved the selection.</summary>
+    public static (DrawList Before, DrawList After) Key(FontSet fonts, bool dark, int width, int height, out System.Numerics.Vector2 canvas)
+    {
+        var before = Record(fonts, "board", dark, width, height, out canvas, out var headless);
+        headless.PressKey(Numbrella.Engine.Input.Key.Right);
+        headless.Frame();
+        var after = new DrawList();
+        headless.Host.RecordDraw(after);
+        return (before, after);
+    }
+
+    private static DrawList Record(FontSet fonts, string scene, bool dark, int width, int height, out System.Numerics.Vector2 canvas, out HeadlessHost headless)
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt("Tutorial_Showed", 1);
         prefs.SetInt(AdNetworkSettings.FillKey, 0);
         prefs.SetInt("GradedPuzzles", 0);
-        var headless = new HeadlessHost(prefs, new SeededRandom(3), text: new RaylibTextMeasurer(fonts));
+        headless = new HeadlessHost(prefs, new SeededRandom(3), text: new RaylibTextMeasurer(fonts));
         headless.Host.RethrowComponentErrors = false;
         headless.Resize(width, height);
         headless.Launch(NumbrellaGame.Build);
