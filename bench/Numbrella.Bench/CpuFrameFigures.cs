@@ -29,11 +29,11 @@ internal static class CpuFrameFigures
             {
                 var without = new DrawList { Background = home.Background, BarColor = home.BarColor };
                 foreach (var c in home.Commands) if (c.Kind != kind) without.Add(c);
-                Console.WriteLine($"  without {kind} ({home.Commands.Count(c => c.Kind == kind)}): {Measure(fonts, without, hfit, kw, kh, null).Later:F2} ms");
+                Console.WriteLine($"  without {kind} ({home.Commands.Count(c => c.Kind == kind)}): {Measure(fonts, without, hfit, kw, kh, null).Later:F2} ms, {s_allocated} bytes");
             }
             return;
         }
-        Console.WriteLine("scene            size           first frame   later frames (medians)");
+        Console.WriteLine("scene            size           first frame   later frames (medians of 7 and 42)");
         foreach (var (w, h) in new[] { (540, 960), (1920, 1080), (1080, 1920) })
         {
             foreach (bool dark in new[] { false, true })
@@ -42,18 +42,20 @@ internal static class CpuFrameFigures
                 var list = CpuFrameScenes.Record(fonts, scene, dark, w, h, out var canvas);
                 string name = $"{scene}-{(dark ? "dark" : "light")}";
                 var (first, later) = Measure(fonts, list, Letterbox.Fit(w, h, canvas), w, h, pngFolder is null ? null : Path.Combine(pngFolder, $"{name}-{w}x{h}.png"));
-                Console.WriteLine($"{name,-16} {w,4} x {h,-6} {first,8:F2} ms   {later,8:F2} ms");
+                Console.WriteLine($"{name,-16} {w,4} x {h,-6} {first,8:F2} ms   {later,8:F2} ms   {s_allocated} bytes allocated a frame");
             }
             Key(fonts, w, h);
         }
     }
 
+    private static long s_allocated;
+
     // A fresh renderer's first frame (nothing cached) and a kept one's later frames.
     private static (double First, double Later) Measure(FontSet fonts, DrawList list, Letterbox fit, int w, int h, string? png)
     {
         var pixels = new uint[w * h];
-        var firsts = new List<double>();
-        var laters = new List<double>();
+        var firsts = new List<double>(8);
+        var laters = new List<double>(64);
         unsafe
         {
             fixed (uint* p = pixels)
@@ -65,12 +67,14 @@ internal static class CpuFrameFigures
                     long t0 = Stopwatch.GetTimestamp();
                     renderer.Render(list, fit, surface);
                     firsts.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+                    long bytes = GC.GetAllocatedBytesForCurrentThread();
                     for (int i = 0; i < 6; i++)
                     {
                         long t = Stopwatch.GetTimestamp();
                         renderer.Render(list, fit, surface);
                         laters.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
                     }
+                    s_allocated = (GC.GetAllocatedBytesForCurrentThread() - bytes) / 6;
                 }
             }
         }
