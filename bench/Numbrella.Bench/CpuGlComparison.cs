@@ -28,7 +28,7 @@ internal static class CpuGlComparison
         using var cpu = new CpuRenderer(cpuFonts);
         var pixels = new uint[w * h];
         foreach (bool dark in new[] { false, true })
-        foreach (string scene in CpuFrameScenes.Names)
+        foreach (string scene in CpuFrameScenes.Names.Append("shapes"))
         {
             var list = CpuFrameScenes.Record(cpuFonts, scene, dark, w, h, out var canvas);
             string name = Path.Combine(folder, $"{scene}-{(dark ? "dark" : "light")}-{w}x{h}");
