@@ -15,6 +15,21 @@ if (args.Length > 0 && args[0] == "graded-wait")
     GameGradedWait.Run(args.Length > 1 ? int.Parse(args[1]) : 100);
     return;
 }
+// One thread making puzzles of a level, as the command line does, and where the time goes: -- maker-profile [level] [puzzles]
+if (args.Length > 0 && args[0] == "maker-profile")
+{
+    var level = args.Length > 1 ? Enum.Parse<Numbrella.Core.GameMode>(args[1], true) : Numbrella.Core.GameMode.Expert;
+    int puzzles = args.Length > 2 ? int.Parse(args[2]) : 300;
+    CoreMakerProfile.Make(level, puzzles);
+    CoreMakerProfile.Run(level, puzzles);
+    return;
+}
+// The digger's two searches on the same one-solution boards: -- solver-compare [puzzles]
+if (args.Length > 0 && args[0] == "solver-compare")
+{
+    CoreSolverCompare.Run(args.Length > 1 ? int.Parse(args[1]) : 500);
+    return;
+}
 if (args.Length > 0 && args[0] == "dig-spread")
 {
     CoreDiggerSpread.Run(args.Length > 1 ? int.Parse(args[1]) : 1000);
@@ -42,6 +57,12 @@ if (args.Length > 0 && args[0] == "finder-walks")
 if (args.Length > 0 && args[0] == "cpu-frames")
 {
     CpuFrameFigures.Run(args.Length > 1 ? args[1] : null);
+    return;
+}
+// The same screens drawn through GL and on the CPU, compared (needs a display): -- cpu-vs-gl FOLDER WIDTH HEIGHT
+if (args.Length > 3 && args[0] == "cpu-vs-gl")
+{
+    CpuGlComparison.Run(args[1], int.Parse(args[2]), int.Parse(args[3]));
     return;
 }
 if (args.Length > 0 && args[0] == "ladder-examples")

@@ -15,10 +15,13 @@ public class LibrarySymbolsTests
     {
         if (!OperatingSystem.IsLinux()) return;
         string file = RaylibFile() ?? throw new InvalidOperationException("libraylib.so is not beside the tests");
-        var offsets = LibrarySymbols.FunctionOffsets(File.ReadAllBytes(file), Glfw.Append("InitWindow").ToHashSet());
+        var wanted = Glfw.Append("InitWindow").ToHashSet();
+        var offsets = LibrarySymbols.FunctionOffsets(File.ReadAllBytes(file), wanted);
         Assert.NotNull(offsets);
         Assert.Equal(Glfw.Append("InitWindow").Order(), offsets!.Keys.Order());
         Assert.All(offsets.Values, v => Assert.NotEqual(0UL, v));
+        // Reading only the tables from the file finds the same.
+        Assert.Equal(offsets.OrderBy(o => o.Key), LibrarySymbols.FunctionOffsets(file, wanted)!.OrderBy(o => o.Key));
     }
 
     [Fact]
@@ -53,5 +56,15 @@ public class LibrarySymbolsTests
         // Section headers said to lie far past the end of the file.
         if (length > 0x40) { bytes[0x2F] = 0x7F; bytes[0x3A] = 64; bytes[0x3C] = 10; }
         Assert.Null(LibrarySymbols.FunctionOffsets(bytes, new HashSet<string> { "glfwSetKeyCallback" }));
+        string path = Path.Combine(Path.GetTempPath(), $"numbrella-elf-{Guid.NewGuid():N}");
+        try
+        {
+            File.WriteAllBytes(path, bytes);
+            Assert.Null(LibrarySymbols.FunctionOffsets(path, new HashSet<string> { "glfwSetKeyCallback" }));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
     }
 }

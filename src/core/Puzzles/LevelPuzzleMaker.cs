@@ -14,8 +14,8 @@ public static class LevelPuzzleMaker
     {
         var random = new SeededRandom(seed);
         int count = GivensRule.DrawGivenCount(level, false, random);
-        var made = GradedPuzzleMaker.Make(level, count, UniqueGivens.DeriveSeed(random));
-        return new MadePuzzle(level, made.Givens, made.Solution, PuzzleGrader.Grade(made.Givens));
+        var made = GradedPuzzleMaker.Make(level, count, UniqueGivens.DeriveSeed(random), out var grade);
+        return new MadePuzzle(level, made.Givens, made.Solution, PuzzleGrader.Summary(grade));
     }
 
     /// <summary>The seed of puzzle <paramref name="index"/> of a run seeded with <paramref name="runSeed"/> (SplitMix64 step).</summary>

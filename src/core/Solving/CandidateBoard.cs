@@ -115,6 +115,42 @@ internal struct CandidateBoard
     }
 
     /// <summary>
+    /// Fills the board to a solution, trying each branch's candidates in a random order, and
+    /// writes its 81 digits; false when there is none. From an empty board, a random full grid.
+    /// </summary>
+    public bool TryFillRandom(IRandomSource random, Span<int> digits)
+    {
+        var board = this;
+        var solved = default(CandidateBoard);
+        if (!board.HiddenSingles() || !board.FindRandom(random, ref solved)) return false;
+        for (int i = 0; i < BoardMath.CellCount; i++)
+            digits[i] = BitOperations.TrailingZeroCount(solved._candidates[i]) + 1;
+        return true;
+    }
+
+    private bool FindRandom(IRandomSource random, ref CandidateBoard found)
+    {
+        if (_open == 0)
+        {
+            found = this;
+            return true;
+        }
+        int best = BestCell();
+        int candidates = _candidates[best];
+        while (candidates != 0)
+        {
+            int n = random.Range(0, BitOperations.PopCount((uint)candidates));
+            int bit = candidates;
+            for (int k = 0; k < n; k++) bit &= bit - 1;
+            bit &= -bit;
+            candidates ^= bit;
+            var branch = this;
+            if (branch.Assign(best, bit) && branch.HiddenSingles() && branch.FindRandom(random, ref found)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
     /// Walks up to <paramref name="limit"/> solutions and adds, for each, the mask of cells where it
     /// differs from <paramref name="reference"/> (bit i for cell i). Returns how many it found.
     /// </summary>

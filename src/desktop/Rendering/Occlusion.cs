@@ -134,7 +134,7 @@ public sealed class Occlusion
     {
         if (cover.Width * cover.Height < MinClearedPixels) return;
         int first = _pieces.Count;
-        if (Ground is { } ground && ground.ToRaylib().Equals(color.ToRaylib()) && !TouchesDrawn(cover))
+        if (Ground is { } ground && SameBytes(ground, color) && !TouchesDrawn(cover))
         {
             _pieceRanges[i] = (first, 0);
             return;
@@ -155,6 +155,13 @@ public sealed class Occlusion
             }
         }
         _pieceRanges[i] = (first, _pieces.Count - first);
+    }
+
+    // Compared as drawn, byte for byte; raylib's colour has no typed Equals, so its own would box both.
+    private static bool SameBytes(Color a, Color b)
+    {
+        var (x, y) = (a.ToRaylib(), b.ToRaylib());
+        return x.R == y.R && x.G == y.G && x.B == y.B && x.A == y.A;
     }
 
     private bool TouchesDrawn(PixelRect r)

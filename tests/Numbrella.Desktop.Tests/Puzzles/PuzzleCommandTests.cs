@@ -27,10 +27,17 @@ public sealed class PuzzleCommandTests
         Assert.Equal(6, lines.Length);
         Assert.All(lines, l => Assert.Matches(@"^[1-9.]{81}\tMedium\t[^\t]+\t\d+$", l));
 
-        // Whatever it generates rates as one solution, and solves.
+        // Whatever it generates rates as one solution with the grade it was printed with, and solves.
         var rated = Run("rate", one.Out);
         Assert.Equal(0, rated.Code);
-        Assert.All(rated.Out.TrimEnd('\n').Split('\n'), l => Assert.Equal("1", l.Split('\t')[1]));
+        string[] rates = rated.Out.TrimEnd('\n').Split('\n');
+        Assert.Equal(lines.Length, rates.Length);
+        for (int i = 0; i < lines.Length; i++)
+        {
+            string[] made = lines[i].Split('\t'), rate = rates[i].Split('\t');
+            Assert.Equal("1", rate[1]);
+            Assert.Equal(made[1..4], rate[2..5]);
+        }
         Assert.Equal(0, Run("solve", one.Out).Code);
     }
 

@@ -27,7 +27,8 @@ public sealed unsafe class PixelBlendTests
     [Fact]
     public void Runs_of_one_alpha_and_of_coverage_bytes_blend_each_pixel_as_over_does()
     {
-        uint[] row = [0xFF000000, 0xFF000000, 0xFFFFFFFF, 0xFF102030, 0xFF102030, 0xFFFFFFFF];
+        // White first: a run must not take any pixel value as "nothing seen yet".
+        uint[] row = [0xFFFFFFFF, 0xFF000000, 0xFF000000, 0xFF102030, 0xFF102030, 0xFFFFFFFF];
         byte[] cover = [0, 1, 77, 128, 254, 255];
         uint[] span = (uint[])row.Clone(), covered = (uint[])row.Clone();
         fixed (uint* p = span) PixelBlend.Span(p, span.Length, 0x3366CC, 90);

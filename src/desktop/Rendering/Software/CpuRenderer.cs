@@ -51,8 +51,10 @@ public sealed class CpuRenderer : IDisposable
         }
         else
         {
-            foreach (var region in regions)
+            // By index: an enumerator through the interface would be boxed every frame.
+            for (int k = 0; k < regions.Count; k++)
             {
+                var region = regions[k];
                 var area = ClipBox.Of(region).Intersect(all);
                 if (area.IsEmpty) continue;
                 _occlusion.Plan(list.Commands, fit, Occlusion.Intersect(region, canvas));
@@ -175,7 +177,5 @@ public sealed class CpuRenderer : IDisposable
             PixelBlend.Span(surface.Pixels + (long)y * surface.Stride + box.X0, box.X1 - box.X0, rgb, alpha);
     }
 
-    public void Dispose()
-    {
-    }
+    public void Dispose() => _text.Clear();
 }

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 using EngineColor = Numbrella.Engine.Rendering.Color;
 
 namespace Numbrella.Desktop.Rendering.Software;
@@ -59,7 +60,29 @@ public static unsafe class PixelBlend
         uint ua = (uint)a, ia = 255u - ua;
         // The source's share is the same for every pixel.
         uint srb = MulPair(rgb & 0x00FF00FFu, ua), sg = MulPair((rgb >> 8) & 0xFFu, ua);
-        uint last = ~0u, result = 0;
+        int done = 0;
+        if (Vector128.IsHardwareAccelerated && count >= 4)
+        {
+            // Four pixels at a time, each channel a 16-bit lane: the same rounded products.
+            uint share = srb | sg << 8;
+            var source = Vector128.WidenLower(Vector128.Create(share, share, share, share).AsByte());
+            var factor = Vector128.Create((ushort)ia);
+            var half = Vector128.Create((ushort)128);
+            var opaque = Vector128.Create(Opaque);
+            for (; done + 4 <= count; done += 4)
+            {
+                var d = Vector128.Load(row + done).AsByte();
+                var lo = Vector128.WidenLower(d) * factor + half;
+                var hi = Vector128.WidenUpper(d) * factor + half;
+                lo = Vector128.ShiftRightLogical(lo + Vector128.ShiftRightLogical(lo, 8), 8) + source;
+                hi = Vector128.ShiftRightLogical(hi + Vector128.ShiftRightLogical(hi, 8), 8) + source;
+                (Vector128.Narrow(lo, hi).AsUInt32() | opaque).Store(row + done);
+            }
+            if (done == count) return;
+            row += done;
+            count -= done;
+        }
+        uint last = row[0], result = Opaque | (MulPair(last & 0x00FF00FFu, ia) + srb) | (MulPair((last >> 8) & 0xFFu, ia) + sg) << 8;
         for (int i = 0; i < count; i++)
         {
             uint d = row[i];

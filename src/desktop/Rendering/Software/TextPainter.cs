@@ -77,6 +77,15 @@ public sealed unsafe class TextPainter(FontSet fonts)
         _drop.Clear();
     }
 
+    /// <summary>Lets every mask go.</summary>
+    public void Clear()
+    {
+        foreach (var mask in _runs.Values)
+            if (mask.Cover.Length > 0) ArrayPool<byte>.Shared.Return(mask.Cover);
+        _runs.Clear();
+        _bytes = 0;
+    }
+
     private RunMask Make(FontFace face, string text, float fx, float fy, float em)
     {
         face.Quads(text, fx, fy, em, _quads);

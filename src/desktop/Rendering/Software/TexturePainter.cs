@@ -24,6 +24,11 @@ public static unsafe class TexturePainter
         float ux = tw / r.Width, vy = th / r.Height;
         fixed (byte* texels = texture.Pixels)
         {
+            if (clockwiseDegrees == 0f)
+            {
+                Straight(surface, box, texels, tw, th, r, ux, vy, tr, tg, tb, ta);
+                return;
+            }
             for (int y = box.Y0; y < box.Y1; y++)
             {
                 uint* row = surface.Pixels + (long)y * surface.Stride;
@@ -43,6 +48,34 @@ public static unsafe class TexturePainter
                     int blue = PixelBlend.Mul(Channel(r0, r1, tx, tyy, 2), tb);
                     row[x] = PixelBlend.Over(row[x], (uint)(red << 16 | green << 8 | blue), a);
                 }
+            }
+        }
+    }
+
+    // Unturned: each column reads the same texels on every row.
+    [ThreadStatic] private static Tap[]? t_cols;
+
+    private static void Straight(PixelSurface surface, ClipBox box, byte* texels, int tw, int th, RectF r, float ux, float vy, int tr, int tg, int tb, int ta)
+    {
+        int w = box.X1 - box.X0;
+        var cols = t_cols is { } c && c.Length >= w ? c : t_cols = new Tap[Math.Max(w, 256)];
+        for (int i = 0; i < w; i++) cols[i] = Tap.Repeated((box.X0 + i + 0.5f - r.X) * ux, tw);
+        for (int y = box.Y0; y < box.Y1; y++)
+        {
+            uint* row = surface.Pixels + (long)y * surface.Stride + box.X0;
+            var ty = Tap.Repeated((y + 0.5f - r.Y) * vy, th);
+            byte* r0 = texels + (long)ty.I0 * tw * 4, r1 = texels + (long)ty.I1 * tw * 4;
+            for (int i = 0; i < w; i++)
+            {
+                var tx = cols[i];
+                // Most of an icon is clear: its alpha alone says so.
+                if ((r0[tx.I0 * 4 + 3] | r0[tx.I1 * 4 + 3] | r1[tx.I0 * 4 + 3] | r1[tx.I1 * 4 + 3]) == 0) continue;
+                int a = PixelBlend.Mul(Channel(r0, r1, tx, ty, 3), ta);
+                if (a <= 0) continue;
+                int red = PixelBlend.Mul(Channel(r0, r1, tx, ty, 0), tr);
+                int green = PixelBlend.Mul(Channel(r0, r1, tx, ty, 1), tg);
+                int blue = PixelBlend.Mul(Channel(r0, r1, tx, ty, 2), tb);
+                row[i] = PixelBlend.Over(row[i], (uint)(red << 16 | green << 8 | blue), a);
             }
         }
     }
