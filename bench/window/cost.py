@@ -26,7 +26,7 @@ their method:
                (median of N runs, default 5) and first run ever (an empty Mesa shader cache
                and a fresh data folder each run)
   resize       process CPU from a resize by xdotool to the next idle moment, minus the idle rate:
-               1920 x 1080 and 540 x 960, median of N each
+               1920 x 1080 and 540 x 960 by turns, median of N each, and the first of each
   install      bytes of the published folder, and any debug files in it
 """
 import glob, os, re, shutil, signal, statistics, subprocess, sys, tempfile, time
@@ -343,7 +343,7 @@ def scene_resize(program, runs):
                 used, span = settle(g.pid)
                 out[size].append((used - idle * span) * 1e3)
         g.close()
-    return {k: statistics.median(v) for k, v in out.items()}
+    return {k: (statistics.median(v), v[0]) for k, v in out.items()}
 
 
 def install(folder):
@@ -384,7 +384,7 @@ def main():
               f'the two cells hold digits after the keys: {r["key digits"] == 2} and {r["key default digits"] == 2}')
     if want('resize'):
         rs = scene_resize(program, o['runs'])
-        print('resize: ' + ', '.join(f'{w} x {h} {v:.1f} ms' for (w, h), v in rs.items()) + ' of process CPU (median)')
+        print('resize: ' + ', '.join(f'{w} x {h} {v:.1f} ms (the first {first:.1f})' for (w, h), (v, first) in rs.items()) + ' of process CPU (median)')
     if want('memory'):
         scene_memory(program, r, o['minutes'], 'memory')
         print(f'memory: board after {o["minutes"]:g} min: resident {r["memory"][0]:.1f} MB, private dirty {r["memory"][1]:.1f} MB (2^20 bytes)')

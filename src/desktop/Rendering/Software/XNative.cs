@@ -12,7 +12,9 @@ internal static unsafe partial class XNative
     public const int ImageData = 16, ImageBytesPerLine = 44, ImageBitsPerPixel = 48;
     public const int AttributesWidth = 8, AttributesHeight = 12, AttributesDepth = 20, AttributesVisual = 24;
     public const int VisualRedMask = 24, VisualGreenMask = 32, VisualBlueMask = 40;
-    public const int AttributesSize = 136;
+    public const int AttributesScreen = 128, AttributesSize = 136;
+    public const int ScreenWidth = 24, ScreenHeight = 28;
+    public const int MadvPopulateWrite = 23;
 
     /// <summary>XShmSegmentInfo.</summary>
     [StructLayout(LayoutKind.Sequential)]
@@ -77,6 +79,9 @@ internal static unsafe partial class XNative
 
     [LibraryImport("libc")]
     public static partial int shmdt(nint address);
+
+    [LibraryImport("libc")]
+    public static partial int madvise(nint address, nuint length, int advice);
 
     [LibraryImport("libc")]
     public static partial int shmctl(int id, int command, nint buffer);

@@ -33,11 +33,13 @@ public sealed unsafe class XShmPresenter : IDisposable
     private readonly ShmSegment* _segment;
     private nint _memory;
     private long _capacity;
+    private readonly long _screenPixels;
     private nint _plainImage, _sharedImage;
     private long _lastSharedPut = long.MinValue;
 
-    private XShmPresenter(nint display, nuint window, nint visual, uint depth, nint gc, bool shared)
+    private XShmPresenter(nint display, nuint window, nint visual, uint depth, nint gc, bool shared, long screenPixels)
     {
+        _screenPixels = screenPixels;
         _display = display;
         _window = window;
         _visual = visual;
@@ -92,7 +94,9 @@ public sealed unsafe class XShmPresenter : IDisposable
                 return null;
             }
             nint gc = XCreateGC(display, window, 0, 0);
-            var presenter = new XShmPresenter(display, window, visual, depth, gc, XShmQueryExtension(display) != 0);
+            nint screen = *(nint*)(attributes + AttributesScreen);
+            long screenPixels = screen == 0 ? 0 : (long)*(int*)(screen + ScreenWidth) * *(int*)(screen + ScreenHeight);
+            var presenter = new XShmPresenter(display, window, visual, depth, gc, XShmQueryExtension(display) != 0, screenPixels);
             s_previousRefresh = (delegate* unmanaged[Cdecl]<nint, void>)
                 ((delegate* unmanaged[Cdecl]<nint, nint, nint>)glfw["glfwSetWindowRefreshCallback"])(glfwWindow, (nint)(delegate* unmanaged[Cdecl]<nint, void>)&OnRefresh);
             return presenter;
@@ -123,12 +127,15 @@ public sealed unsafe class XShmPresenter : IDisposable
         if (Surface is { } s && s.Width == width && s.Height == height) return false;
         long needed = (long)width * height;
         ReleaseImages();
-        // A smaller window keeps the memory it has unless it would leave most of it unused.
-        if (_memory == 0 || needed > _capacity || needed * 2 < _capacity)
+        // The memory is made once for the whole screen: its pages are only taken when first
+        // drawn into, and a new size then needs no new segment, no attach and no pages it had.
+        if (_memory == 0 || needed > _capacity)
         {
             ReleaseMemory();
-            Allocate(needed);
+            Allocate(Math.Max(needed, _screenPixels));
         }
+        // Pages the picture reaches for the first time, taken in one call rather than one fault each.
+        madvise(_memory, (nuint)(needed * 4), MadvPopulateWrite);
         _plainImage = XCreateImage(_display, _visual, _depth, ZPixmap, 0, _memory, (uint)width, (uint)height, 32, width * 4);
         if (_shared) _sharedImage = XShmCreateImage(_display, _visual, _depth, ZPixmap, _memory, _segment, (uint)width, (uint)height);
         if (!Fits(_plainImage, width) || (_shared && !Fits(_sharedImage, width)))
@@ -183,7 +190,7 @@ public sealed unsafe class XShmPresenter : IDisposable
         nuint bytes = (nuint)(pixels * 4);
         if (_shared && TryShare(bytes)) return;
         _shared = false;
-        _memory = (nint)NativeMemory.AlignedAlloc(bytes, 64);
+        _memory = (nint)NativeMemory.AlignedAlloc(bytes, 4096);
         _capacity = pixels;
     }
 
