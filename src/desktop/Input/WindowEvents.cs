@@ -71,8 +71,17 @@ public static unsafe class WindowEvents
 
     private static Dictionary<string, nint>? Resolve()
     {
-        string? path = LibrarySymbols.LoadedPath("libraylib.so");
-        if (path is null || !NativeLibrary.TryLoad(path, out nint library))
+        // Asking the loader where raylib's InitWindow lives is cheaper than reading the process's
+        // maps, which are hundreds of lines once the GL driver is in (the window waits for this).
+        nint library = 0;
+        string? path = NativeLibrary.TryLoad("raylib", typeof(Raylib_cs.Raylib).Assembly, null, out library)
+            && NativeLibrary.TryGetExport(library, Anchor, out nint anchor) ? LibrarySymbols.FileOf(anchor) : null;
+        if (path is null)
+        {
+            path = LibrarySymbols.LoadedPath("libraylib.so");
+            if (path is null || !NativeLibrary.TryLoad(path, out library)) path = null;
+        }
+        if (path is null)
         {
             Failure = "raylib's library was not found among the loaded ones";
             return null;
