@@ -4,7 +4,7 @@ namespace Numbrella.Desktop.Tests;
 
 public class LibrarySymbolsTests
 {
-    private static readonly string[] Glfw = [.. Input.WindowEvents.LookedUp];
+    private static readonly string[] Glfw = [.. GlfwFunctions.Names];
 
     private static string? RaylibFile() =>
         new[] { Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libraylib.so"), Path.Combine(AppContext.BaseDirectory, "libraylib.so") }
@@ -42,7 +42,7 @@ public class LibrarySymbolsTests
         string project = File.ReadAllText(ProjectFile());
         var strip = System.Text.RegularExpressions.Regex.Match(project, "strip [^&]*").Value;
         Assert.NotEmpty(strip);
-        foreach (var name in Glfw.Append(Input.WindowEvents.Anchor))
+        foreach (var name in Glfw.Append(GlfwFunctions.Anchor))
             Assert.Contains($"-K {name} ", strip + " ");
     }
 

@@ -63,31 +63,10 @@ public static unsafe class WindowEvents
         s_events.Clear();
     }
 
-    /// <summary>The exported function the GLFW names are found from, and those names: the published build keeps them in raylib's symbol table.</summary>
-    public const string Anchor = "InitWindow";
-
-    public static readonly IReadOnlyList<string> LookedUp =
-        ["glfwGetCurrentContext", "glfwGetCursorPos", "glfwSetKeyCallback", "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback"];
-
-    private static Dictionary<string, nint>? Resolve()
+    private static IReadOnlyDictionary<string, nint>? Resolve()
     {
-        // Asking the loader where raylib's InitWindow lives is cheaper than reading the process's
-        // maps, which are hundreds of lines once the GL driver is in (the window waits for this).
-        nint library = 0;
-        string? path = NativeLibrary.TryLoad("raylib", typeof(Raylib_cs.Raylib).Assembly, null, out library)
-            && NativeLibrary.TryGetExport(library, Anchor, out nint anchor) ? LibrarySymbols.FileOf(anchor) : null;
-        if (path is null)
-        {
-            path = LibrarySymbols.LoadedPath("libraylib.so");
-            if (path is null || !NativeLibrary.TryLoad(path, out library)) path = null;
-        }
-        if (path is null)
-        {
-            Failure = "raylib's library was not found among the loaded ones";
-            return null;
-        }
-        var found = LibrarySymbols.Find(path, library, Anchor, LookedUp.ToArray());
-        if (found is null) Failure = $"{path} names no GLFW functions";
+        var found = GlfwFunctions.Find();
+        if (found is null) Failure = GlfwFunctions.Failure;
         return found;
     }
 
