@@ -25,6 +25,17 @@ public class LibrarySymbolsTests
     }
 
     [Fact]
+    public void The_loader_names_the_file_a_loaded_function_lives_in()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string file = RaylibFile() ?? throw new InvalidOperationException("libraylib.so is not beside the tests");
+        nint raylib = System.Runtime.InteropServices.NativeLibrary.Load(file);
+        nint init = System.Runtime.InteropServices.NativeLibrary.GetExport(raylib, "InitWindow");
+        Assert.Equal(Path.GetFullPath(file), LibrarySymbols.FileOf(init));
+        Assert.Null(LibrarySymbols.FileOf(0));
+    }
+
+    [Fact]
     public void The_published_build_strips_raylib_but_keeps_every_name_the_input_looks_up()
     {
         // A stripped table without them puts the published game back on polling, where a quick tap is lost.

@@ -30,8 +30,16 @@ public static class GlfwFunctions
     {
         if (s_looked) return s_found;
         s_looked = true;
-        string? path = LibrarySymbols.LoadedPath("libraylib.so");
-        if (path is null || !NativeLibrary.TryLoad(path, out nint library))
+        // Asking the loader which file holds raylib's InitWindow is cheaper than reading the
+        // process's maps, hundreds of lines once the GL driver is in (the first frame waits for this).
+        string? path = NativeLibrary.TryLoad("raylib", typeof(Raylib_cs.Raylib).Assembly, null, out nint library)
+            && NativeLibrary.TryGetExport(library, Anchor, out nint anchor) ? LibrarySymbols.FileOf(anchor) : null;
+        if (path is null)
+        {
+            path = LibrarySymbols.LoadedPath("libraylib.so");
+            if (path is null || !NativeLibrary.TryLoad(path, out library)) path = null;
+        }
+        if (path is null)
         {
             Failure = "raylib's library was not found among the loaded ones";
             return null;

@@ -33,6 +33,32 @@ public static class LibrarySymbols
         return null;
     }
 
+    /// <summary>The file of the loaded library that holds <paramref name="address"/> (from the loader, no /proc read); null when none does.</summary>
+    public static unsafe string? FileOf(nint address)
+    {
+        if (!OperatingSystem.IsLinux() || address == 0) return null;
+        try
+        {
+            DlInfo info;
+            if (dladdr(address, &info) == 0 || info.FileName == 0) return null;
+            string? file = Marshal.PtrToStringUTF8(info.FileName);
+            return string.IsNullOrEmpty(file) || !Path.IsPathRooted(file) ? null : file;
+        }
+        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct DlInfo
+    {
+        public nint FileName, FileBase, SymbolName, SymbolAddress;
+    }
+
+    [DllImport("libc", EntryPoint = "dladdr")]
+    private static extern unsafe int dladdr(nint address, DlInfo* info);
+
     /// <summary>
     /// The addresses of <paramref name="names"/> in the loaded library at <paramref name="path"/>,
     /// placed by the exported <paramref name="anchor"/>; null when the file is not a 64-bit
