@@ -34,7 +34,7 @@ public static class CoreMakerProfile
             hardest[made.Hardest.ToString()] = hardest.GetValueOrDefault(made.Hardest.ToString()) + 1;
         }
         double total = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-        Console.WriteLine($"Without trades, {level}: {puzzles} puzzles in {total:F0} ms, {puzzles * 1000.0 / total:F1}/s, {outOfBand} out of band, mean score {(double)scores / puzzles:F0}");
+        Console.WriteLine($"The maker, {level}: {puzzles} puzzles in {total:F0} ms, {puzzles * 1000.0 / total:F1}/s, {outOfBand} out of band, mean score {(double)scores / puzzles:F0}");
         Console.WriteLine("  " + string.Join(", ", hardest.OrderByDescending(x => x.Value).Select(x => $"{x.Key} {x.Value}")));
     }
 

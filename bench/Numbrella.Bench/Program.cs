@@ -24,6 +24,12 @@ if (args.Length > 0 && args[0] == "maker-profile")
     CoreMakerProfile.Run(level, puzzles);
     return;
 }
+// The digger's two searches on the same one-solution boards: -- solver-compare [puzzles]
+if (args.Length > 0 && args[0] == "solver-compare")
+{
+    CoreSolverCompare.Run(args.Length > 1 ? int.Parse(args[1]) : 500);
+    return;
+}
 if (args.Length > 0 && args[0] == "dig-spread")
 {
     CoreDiggerSpread.Run(args.Length > 1 ? int.Parse(args[1]) : 1000);

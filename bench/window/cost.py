@@ -2,10 +2,13 @@
 """What the running game costs the machine, measured from outside the process.
 
 usage: bench/window/cost.py [PUBLISHED_DIR] [--minutes M] [--runs N] [--dev PROGRAM] [--only NAMES]
+                           [--renderer auto|cpu|gl]
 
 PUBLISHED_DIR is a `dotnet publish` folder (default out/numbrella). Every scene runs the real
 program under its own Xvfb (1920 x 1200), Mesa's llvmpipe with LP_NUM_THREADS=1 unless said
-otherwise, from a fresh data folder, seed 1. Printed figures and their method:
+otherwise, from a fresh data folder, seed 1, and the game's --renderer when given (default: the
+game's own choice, auto). --only takes install,start,idle,keys,resize,memory. Printed figures and
+their method:
 
   wake-ups     context switches (voluntary + involuntary) of all threads, from
                /proc/PID/task/*/status, over 10 s of the home screen (from 40 s) and of the board
@@ -13,8 +16,9 @@ otherwise, from a fresh data folder, seed 1. Printed figures and their method:
   idle CPU     utime + stime of the process (/proc/PID/stat) over the same 10 s; the key
                and resize figures sum the threads' /proc/PID/task/*/schedstat (nanoseconds)
   key          process CPU over 100 keys at 10 a second (a move, then a digit, by xdotool),
-               less the idle rate of the board over the same time, per key; also with
-               llvmpipe's default threads
+               less the idle rate of the board (5 s before, schedstat), per key; also with
+               llvmpipe's default threads. The cells are found from a first run's --ui-dump;
+               the measured run writes no dump
   fsync        strace -c -f -e fsync,fdatasync over 10 s of the board idle and over 100 keys
   memory       VmRSS and Private_Dirty (smaps_rollup) on the board after M minutes (default 10)
                of the published build, and of the development build with --dev
@@ -22,7 +26,7 @@ otherwise, from a fresh data folder, seed 1. Printed figures and their method:
                (median of N runs, default 5) and first run ever (an empty Mesa shader cache
                and a fresh data folder each run)
   resize       process CPU from a resize by xdotool to the next idle moment, minus the idle rate:
-               1920 x 1080 and 540 x 960, median of N each
+               1920 x 1080 and 540 x 960 by turns, median of N each, and the first of each
   install      bytes of the published folder, and any debug files in it
 """
 import glob, os, re, shutil, signal, statistics, subprocess, sys, tempfile, time
@@ -34,13 +38,14 @@ TO_PLAY = ('wait 7.6; click NewGame_Button; wait 0.3; click Fast_Mode_Btn; wait 
 
 def args():
     a = sys.argv[1:]
-    opts = {'dir': os.path.join(ROOT, 'out', 'numbrella'), 'minutes': 10.0, 'runs': 5, 'dev': None, 'only': None}
+    opts = {'dir': os.path.join(ROOT, 'out', 'numbrella'), 'minutes': 10.0, 'runs': 5, 'dev': None, 'only': None, 'renderer': None}
     i = 0
     while i < len(a):
         if a[i] == '--minutes': opts['minutes'] = float(a[i + 1]); i += 2
         elif a[i] == '--runs': opts['runs'] = int(a[i + 1]); i += 2
         elif a[i] == '--dev': opts['dev'] = a[i + 1]; i += 2
         elif a[i] == '--only': opts['only'] = set(a[i + 1].split(',')); i += 2
+        elif a[i] == '--renderer': opts['renderer'] = a[i + 1]; i += 2
         elif a[i] in ('-h', '--help'): print(__doc__); sys.exit(0)
         else: opts['dir'] = a[i]; i += 1
     return opts
@@ -71,6 +76,10 @@ def env(display, threads=1, cache=None):
     else: e['LP_NUM_THREADS'] = str(threads)
     if cache: e['MESA_SHADER_CACHE_DIR'] = cache
     return e
+
+
+# The game's own options for every run (--renderer).
+GAME_ARGS = []
 
 
 def fresh_data(program):
@@ -137,10 +146,11 @@ def memory(pid):
 class Game:
     def __init__(self, program, display, extra=(), threads=1):
         self.data = fresh_data(program)
-        self.proc = subprocess.Popen([program, '--data-dir', self.data, '--seed', '1', *extra],
+        self.proc = subprocess.Popen([program, '--data-dir', self.data, '--seed', '1', *GAME_ARGS, *extra],
                                      env=env(display, threads), stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
         self.pid = self.proc.pid
         self.display = display
+        self.program = program
 
     def window(self):
         for _ in range(100):
@@ -151,11 +161,19 @@ class Game:
             time.sleep(0.1)
         raise RuntimeError('no window')
 
-    def close(self):
+    def close(self, count_digits=False):
+        """Ends the game; with count_digits, the digits on its saved board (givens included)."""
         self.proc.send_signal(signal.SIGTERM)
         try: self.proc.wait(10)
         except subprocess.TimeoutExpired: self.proc.kill(); self.proc.wait()
+        placed = None
+        if count_digits:
+            import json
+            r = subprocess.run([self.program, 'prefs', 'get', 'SudokuData', '--data-dir', self.data], capture_output=True, text=True)
+            cells = json.loads(r.stdout)['sudokuDataList'].values() if r.returncode == 0 else []
+            placed = sum(1 for c in cells if c.get('addedNumb'))
         shutil.rmtree(self.data, ignore_errors=True)
+        return placed
 
 
 def sample(pid, seconds):
@@ -240,13 +258,22 @@ def scene_idle(program, results):
 
 def scene_keys(program, results, threads, label):
     with Display() as d:
+        # The cells come from a first run's UI dump; the measured run writes none (the dump's
+        # once-a-second walk of the scene is the bench's cost, not the game's). The same seed
+        # deals the same board, which the digits counted at the end confirm.
         dump = tempfile.mktemp(prefix='numbrella-dump-')
-        g = on_board(program, d.name, threads, dump)
-        w = g.window()
+        probe = on_board(program, d.name, threads, dump)
+        probe.close()
         all_keys, lead = keys_script(dump, 200)
+        given = digits_in(dump)
+        os.remove(dump)
+        g = on_board(program, d.name, threads)
+        w = g.window()
         press_keys(d.name, w, all_keys[:lead])
         time.sleep(1)
-        _, idle, _ = sample(g.pid, 5)
+        meter, t0 = CpuMeter(g.pid), time.monotonic()
+        time.sleep(5)
+        idle = meter.used() / (time.monotonic() - t0)
         keys = all_keys[lead:lead + 100]
         meter, t0 = CpuMeter(g.pid), time.monotonic()
         press_keys(d.name, w, keys)
@@ -256,9 +283,8 @@ def scene_keys(program, results, threads, label):
         if threads == 1:
             results['fsync keys'] = strace_fsync(g.pid, 0, lambda: press_keys(d.name, w, all_keys[lead + 100:]))
             time.sleep(1.5)
-            results['digits'] = digits_in(dump)
-        os.remove(dump)
-        g.close()
+        placed = g.close(count_digits=True)
+        results[label + ' digits'] = placed - given
 
 
 def scene_memory(program, results, minutes, label):
@@ -276,14 +302,14 @@ def first_paint(program, runs):
         cache = tempfile.mkdtemp(prefix='numbrella-mesa-')
         data = fresh_data(program)
         for i in range(runs + 1):  # the first run fills the cache and is not counted
-            r = subprocess.run([program, '--data-dir', data, '--frames', '1', '--stats'], env=env(d.name, cache=cache),
+            r = subprocess.run([program, '--data-dir', data, '--frames', '1', '--stats', *GAME_ARGS], env=env(d.name, cache=cache),
                                capture_output=True, text=True)
             m = re.search(r'first drawn frame ([\d.]+) s', r.stdout)
             if m and i > 0: warm.append(float(m.group(1)))
         shutil.rmtree(data, ignore_errors=True); shutil.rmtree(cache, ignore_errors=True)
         for _ in range(runs):
             cache, data = tempfile.mkdtemp(prefix='numbrella-mesa-'), fresh_data(program)
-            r = subprocess.run([program, '--data-dir', data, '--frames', '1', '--stats'], env=env(d.name, cache=cache),
+            r = subprocess.run([program, '--data-dir', data, '--frames', '1', '--stats', *GAME_ARGS], env=env(d.name, cache=cache),
                                capture_output=True, text=True)
             m = re.search(r'first drawn frame ([\d.]+) s', r.stdout)
             if m: cold.append(float(m.group(1)))
@@ -317,7 +343,7 @@ def scene_resize(program, runs):
                 used, span = settle(g.pid)
                 out[size].append((used - idle * span) * 1e3)
         g.close()
-    return {k: statistics.median(v) for k, v in out.items()}
+    return {k: (statistics.median(v), v[0]) for k, v in out.items()}
 
 
 def install(folder):
@@ -332,10 +358,11 @@ def install(folder):
 
 def main():
     o = args()
+    if o['renderer']: GAME_ARGS.extend(['--renderer', o['renderer']])
     program = os.path.join(o['dir'], 'numbrella')
     want = lambda k: o['only'] is None or k in o['only']
     r = {}
-    print(f'program: {program}; Xvfb 1920x1200, LP_NUM_THREADS=1 unless said; load {os.getloadavg()[0]:.1f}')
+    print(f'program: {program} {" ".join(GAME_ARGS)}; Xvfb 1920x1200, LP_NUM_THREADS=1 unless said; load {os.getloadavg()[0]:.1f}')
     if want('install'):
         mb, debug = install(o['dir'])
         print(f'install: published folder {mb:.2f} MB (10^6 bytes); debug files in it: {", ".join(debug) or "none"}')
@@ -353,10 +380,11 @@ def main():
         scene_keys(program, r, 1, 'key')
         scene_keys(program, r, None, 'key default')
         print(f'key: {r["key"][0]:.2f} ms of process CPU per key over the board\'s idle ({r["key"][1]:.2f} ms all in), '
-              f'default threads {r["key default"][0]:.2f} ms ({r["key default"][1]:.2f}); fsync {r["fsync keys"]} per 100 keys (50 digits)')
+              f'default threads {r["key default"][0]:.2f} ms ({r["key default"][1]:.2f}); fsync {r["fsync keys"]} per 100 keys (50 digits); '
+              f'the two cells hold digits after the keys: {r["key digits"] == 2} and {r["key default digits"] == 2}')
     if want('resize'):
         rs = scene_resize(program, o['runs'])
-        print('resize: ' + ', '.join(f'{w} x {h} {v:.1f} ms' for (w, h), v in rs.items()) + ' of process CPU (median)')
+        print('resize: ' + ', '.join(f'{w} x {h} {v:.1f} ms (the first {first:.1f})' for (w, h), (v, first) in rs.items()) + ' of process CPU (median)')
     if want('memory'):
         scene_memory(program, r, o['minutes'], 'memory')
         print(f'memory: board after {o["minutes"]:g} min: resident {r["memory"][0]:.1f} MB, private dirty {r["memory"][1]:.1f} MB (2^20 bytes)')

@@ -14,14 +14,14 @@ public static class NumbrellaGame
     public const float BannerSpace = 150f;
 
     /// <summary>
-    /// Starts the pictures and sounds every scene uses on workers: they need nothing else, so a
-    /// start can make them while it opens the window and the store. Building waits for them.
+    /// Starts the pictures every scene uses on workers: they need nothing else, so a start can
+    /// make them while it opens the window and the store. Building waits for them. The sounds'
+    /// samples are made only once a sound device is open (<see cref="SoundSynth.Prepare"/>).
     /// </summary>
     public static void Prepare()
     {
         Badges.Prepare();
         Icons.Prepare();
-        SoundSynth.Prepare();
     }
 
     public static void Build(GameHost host)

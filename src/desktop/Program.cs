@@ -37,6 +37,8 @@ internal static class Program
             Numbrella.Game.PuzzleInOut.StartFile = file.Length == 0 ? file : Path.GetFullPath(file);
             Numbrella.Game.PuzzleInOut.StartIndex = (options.Puzzle ?? 1) - 1;
         }
+        // Before any worker thread: the window's start runs many at once.
+        NativeHeap.LimitArenas();
         return WindowHost.Run(options, new ConsoleLog(options.Verbose));
     }
 

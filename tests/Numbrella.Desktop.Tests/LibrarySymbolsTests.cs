@@ -4,7 +4,7 @@ namespace Numbrella.Desktop.Tests;
 
 public class LibrarySymbolsTests
 {
-    private static readonly string[] Glfw = [.. Input.WindowEvents.LookedUp];
+    private static readonly string[] Glfw = [.. GlfwFunctions.Names];
 
     private static string? RaylibFile() =>
         new[] { Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libraylib.so"), Path.Combine(AppContext.BaseDirectory, "libraylib.so") }
@@ -15,10 +15,24 @@ public class LibrarySymbolsTests
     {
         if (!OperatingSystem.IsLinux()) return;
         string file = RaylibFile() ?? throw new InvalidOperationException("libraylib.so is not beside the tests");
-        var offsets = LibrarySymbols.FunctionOffsets(File.ReadAllBytes(file), Glfw.Append("InitWindow").ToHashSet());
+        var wanted = Glfw.Append("InitWindow").ToHashSet();
+        var offsets = LibrarySymbols.FunctionOffsets(File.ReadAllBytes(file), wanted);
         Assert.NotNull(offsets);
         Assert.Equal(Glfw.Append("InitWindow").Order(), offsets!.Keys.Order());
         Assert.All(offsets.Values, v => Assert.NotEqual(0UL, v));
+        // Reading only the tables from the file finds the same.
+        Assert.Equal(offsets.OrderBy(o => o.Key), LibrarySymbols.FunctionOffsets(file, wanted)!.OrderBy(o => o.Key));
+    }
+
+    [Fact]
+    public void The_loader_names_the_file_a_loaded_function_lives_in()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string file = RaylibFile() ?? throw new InvalidOperationException("libraylib.so is not beside the tests");
+        nint raylib = System.Runtime.InteropServices.NativeLibrary.Load(file);
+        nint init = System.Runtime.InteropServices.NativeLibrary.GetExport(raylib, "InitWindow");
+        Assert.Equal(Path.GetFullPath(file), LibrarySymbols.FileOf(init));
+        Assert.Null(LibrarySymbols.FileOf(0));
     }
 
     [Fact]
@@ -28,7 +42,7 @@ public class LibrarySymbolsTests
         string project = File.ReadAllText(ProjectFile());
         var strip = System.Text.RegularExpressions.Regex.Match(project, "strip [^&]*").Value;
         Assert.NotEmpty(strip);
-        foreach (var name in Glfw.Append(Input.WindowEvents.Anchor))
+        foreach (var name in Glfw.Append(GlfwFunctions.Anchor))
             Assert.Contains($"-K {name} ", strip + " ");
     }
 
@@ -53,5 +67,15 @@ public class LibrarySymbolsTests
         // Section headers said to lie far past the end of the file.
         if (length > 0x40) { bytes[0x2F] = 0x7F; bytes[0x3A] = 64; bytes[0x3C] = 10; }
         Assert.Null(LibrarySymbols.FunctionOffsets(bytes, new HashSet<string> { "glfwSetKeyCallback" }));
+        string path = Path.Combine(Path.GetTempPath(), $"numbrella-elf-{Guid.NewGuid():N}");
+        try
+        {
+            File.WriteAllBytes(path, bytes);
+            Assert.Null(LibrarySymbols.FunctionOffsets(path, new HashSet<string> { "glfwSetKeyCallback" }));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
     }
 }

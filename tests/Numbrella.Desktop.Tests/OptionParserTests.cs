@@ -1,5 +1,6 @@
 using Numbrella.Desktop.Cli;
 using Numbrella.Desktop.Platform;
+using Numbrella.Desktop.Rendering;
 
 namespace Numbrella.Desktop.Tests;
 
@@ -31,6 +32,17 @@ public sealed class OptionParserTests
     }
 
     [Theory]
+    [InlineData(new string[0], RendererChoice.Auto)]
+    [InlineData(new[] { "--renderer", "auto" }, RendererChoice.Auto)]
+    [InlineData(new[] { "--renderer", "cpu", "--seed", "1" }, RendererChoice.Cpu)]
+    [InlineData(new[] { "--renderer", "gl" }, RendererChoice.Gl)]
+    public void The_renderer_is_auto_unless_chosen(string[] args, RendererChoice expected)
+    {
+        Assert.True(OptionParser.TryParse(args, out var o, out _));
+        Assert.Equal(expected, o.Renderer);
+    }
+
+    [Theory]
     [InlineData("--frames")]
     [InlineData("--frames", "0")]
     [InlineData("--width", "wide")]
@@ -42,6 +54,9 @@ public sealed class OptionParserTests
     [InlineData("puzzle.sdm", "--puzzle", "0")]
     [InlineData("--text")]
     [InlineData("prefs", "get", "K", "--text")]
+    [InlineData("--renderer")]
+    [InlineData("--renderer", "vulkan")]
+    [InlineData("--renderer", "CPU")]
     public void Unusable_command_lines_are_refused_with_a_reason(params string[] args)
     {
         Assert.False(OptionParser.TryParse(args, out _, out string error));

@@ -38,3 +38,30 @@ public class SoundTests
         Assert.True(plays > 0);
     }
 }
+
+public class SoundSynthTests
+{
+    [Fact]
+    public void Without_a_sound_device_no_samples_are_made()
+    {
+        var game = new GameFixture();
+        game.Advance(0.2);
+        AudioManager.inst.Play("ClickSound");
+        game.StartGame();
+        Assert.All(SoundSynth.Clips, c => Assert.False(c.IsMade, c.Name));
+        // The silent voices still keep each sound's time.
+        Assert.All(SoundSynth.Clips, c => Assert.True(c.Length > 0.03, c.Name));
+    }
+
+    [Fact]
+    public void Every_clip_makes_the_samples_its_length_promised_and_they_are_not_silence()
+    {
+        foreach (var clip in SoundSynth.MakeClips())
+        {
+            var pcm = clip.Pcm;
+            Assert.Equal(clip.SampleCount, pcm.Length);
+            Assert.Equal(SoundSynth.Rate, clip.SampleRate);
+            Assert.Contains(pcm, s => Math.Abs((int)s) > 1000);
+        }
+    }
+}

@@ -3,15 +3,20 @@ using Numbrella.Engine.Audio;
 namespace Numbrella.Game;
 
 /// <summary>
-/// The game's sounds, synthesised at start-up: short clicks and tones, and a quiet looping
-/// tune for the home screen. Deterministic, so every launch sounds the same.
+/// The game's sounds, synthesised when first needed: short clicks and tones, and a quiet looping
+/// tune for the home screen. Deterministic, so every launch sounds the same. Each clip knows its
+/// length at once; its samples are made only for a sound device (a silent run needs the lengths
+/// alone, and the tune's sixteen seconds are most of the work and memory).
 /// </summary>
 public static class SoundSynth
 {
     public const int Rate = 22050;
 
-    // Synthesised once per process: the samples never change; each table gets its own sounds.
-    private static readonly Lazy<AudioClip[]> s_clips = new(() =>
+    // One set per process: the samples never change; each table gets its own sounds.
+    private static readonly Lazy<AudioClip[]> s_clips = new(MakeClips);
+
+    /// <summary>A new set of the game's clips, none of them made yet, in the order of <see cref="CreateTable"/>.</summary>
+    public static AudioClip[] MakeClips() =>
     [
         Click(),
         Music(),
@@ -20,12 +25,18 @@ public static class SoundSynth
         Tones("Undo", new[] { 784.0, 587.3 }, 0.07, 0.6),
         Tones("Hint", new[] { 659.3, 880.0, 1318.5 }, 0.08, 0.5),
         Tones("LineComoplete", new[] { 523.3, 659.3, 784.0, 1046.5 }, 0.06, 0.55),
-    ]);
+    ];
 
-    /// <summary>Starts the synthesis on a worker, so a start can do it beside other work; <see cref="CreateTable"/> waits for it.</summary>
+    /// <summary>The clips of the tables this process made; a silent run leaves every one unmade.</summary>
+    public static IReadOnlyList<AudioClip> Clips => s_clips.Value;
+
+    /// <summary>Makes every clip's samples on a worker (for a sound device), so the first sound does not wait for them.</summary>
     public static void Prepare()
     {
-        if (!s_clips.IsValueCreated) Task.Run(() => s_clips.Value);
+        Task.Run(() =>
+        {
+            foreach (var clip in s_clips.Value) _ = clip.Pcm;
+        });
     }
 
     public static Sound[] CreateTable()
@@ -43,11 +54,18 @@ public static class SoundSynth
         ];
     }
 
-    private static float[] Buffer(double seconds) => new float[(int)(seconds * Rate)];
+    private static int Count(double seconds) => (int)(seconds * Rate);
 
-    private static AudioClip Click()
+    private static AudioClip Clip(string name, double seconds, Action<float[]> fill) =>
+        new(name, Count(seconds), Rate, () =>
+        {
+            var s = new float[Count(seconds)];
+            fill(s);
+            return s;
+        });
+
+    private static AudioClip Click() => Clip("ClickSound", 0.035, s =>
     {
-        var s = Buffer(0.035);
         uint noise = 12345;
         for (int i = 0; i < s.Length; i++)
         {
@@ -57,24 +75,20 @@ public static class SoundSynth
             double env = Math.Exp(-t * 180);
             s[i] = (float)((0.5 * Math.Sin(2 * Math.PI * 2200 * t) + 0.25 * n) * env * 0.8);
         }
-        return new AudioClip("ClickSound", s, Rate);
-    }
+    });
 
-    private static AudioClip Pluck()
+    private static AudioClip Pluck() => Clip("NumberSound", 0.14, s =>
     {
-        var s = Buffer(0.14);
         for (int i = 0; i < s.Length; i++)
         {
             double t = (double)i / Rate;
             double env = Math.Exp(-t * 32) * Math.Min(1, t * 800);
             s[i] = (float)((Math.Sin(2 * Math.PI * 660 * t) + 0.3 * Math.Sin(2 * Math.PI * 1320 * t)) * env * 0.55);
         }
-        return new AudioClip("NumberSound", s, Rate);
-    }
+    });
 
-    private static AudioClip Swish()
+    private static AudioClip Swish() => Clip("Eraser", 0.16, s =>
     {
-        var s = Buffer(0.16);
         uint noise = 777;
         double low = 0;
         for (int i = 0; i < s.Length; i++)
@@ -86,13 +100,11 @@ public static class SoundSynth
             double env = Math.Sin(Math.PI * Math.Min(1, t / 0.16));
             s[i] = (float)(low * env * 0.9);
         }
-        return new AudioClip("Eraser", s, Rate);
-    }
+    });
 
     /// <summary>A short sequence of bell-like notes, each <paramref name="step"/> seconds after the last.</summary>
-    private static AudioClip Tones(string name, double[] freqs, double step, double ring)
+    private static AudioClip Tones(string name, double[] freqs, double step, double ring) => Clip(name, step * (freqs.Length - 1) + ring, s =>
     {
-        var s = Buffer(step * (freqs.Length - 1) + ring);
         for (int k = 0; k < freqs.Length; k++)
         {
             int start = (int)(k * step * Rate);
@@ -103,17 +115,15 @@ public static class SoundSynth
                 s[i] += (float)((Math.Sin(2 * Math.PI * freqs[k] * t) + 0.2 * Math.Sin(2 * Math.PI * 2 * freqs[k] * t)) * env * 0.3);
             }
         }
-        return new AudioClip(name, s, Rate);
-    }
+    });
 
     /// <summary>
     /// Sixteen seconds of a soft pentatonic arpeggio over slow chords; notes that ring past
     /// the end wrap round to the start, so the loop joins without a click.
     /// </summary>
-    private static AudioClip Music()
+    private static AudioClip Music() => Clip("BgMusic", 16, s =>
     {
         const double beat = 0.5;
-        var s = Buffer(16);
         double[] chords = { 261.63, 220.00, 174.61, 196.00 };
         int[] pattern = { 0, 4, 7, 12, 7, 4, 9, 7 };
         for (int bar = 0; bar < 4; bar++)
@@ -126,8 +136,7 @@ public static class SoundSynth
             }
             AddNote(s, bar * 8 * beat, root / 2, 3.6, 0.13);
         }
-        return new AudioClip("BgMusic", s, Rate);
-    }
+    });
 
     private const int TableSize = 4096;
     private static readonly float[] s_sine = BuildSine();

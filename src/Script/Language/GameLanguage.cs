@@ -15,7 +15,12 @@ public static class GameLanguage
     /// <summary>The stored choice; empty for "System".</summary>
     public static string Setting(GameHost host) => host.Services.Prefs.GetString(PrefKey, "");
 
-    public static void Apply(GameHost host) => host.Language = host.Services.Languages.Choose(Setting(host));
+    public static void Apply(GameHost host)
+    {
+        host.Language = host.Services.Languages.Choose(Setting(host));
+        // At start this runs while the scene is built on a worker: the first frame finds the tables made.
+        host.Language.Prepare();
+    }
 
     /// <summary>Stores the choice ("" for System) and shows it at once.</summary>
     public static void Choose(GameHost host, string setting)

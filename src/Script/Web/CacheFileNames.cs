@@ -1,5 +1,5 @@
-using System.Security.Cryptography;
 using System.Text;
+using Numbrella.Core.Hashing;
 
 namespace Numbrella.Game;
 
@@ -34,7 +34,7 @@ public static class CacheFileNames
         bool plain = safe == name && safe.Length is > 0 and <= MaxLength && safe.Trim('.').Length > 0
             && !safe.EndsWith('.') && !s_deviceNames.Contains(stem);
         if (plain) return safe;
-        string hash = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(name)), 0, 5);
+        string hash = Convert.ToHexStringLower(Sha256.HashData(Encoding.UTF8.GetBytes(name)), 0, 5);
         if (safe.Length > MaxLength - 11) safe = safe[..(MaxLength - 11)];
         return safe + "~" + hash;
     }

@@ -119,7 +119,7 @@ internal sealed class GivensDig
     {
         added = -1;
         for (int i = 0; i < BoardMath.CellCount; i++) _cells[i] = (open & Bit(i)) != 0 ? _solution[i] : 0;
-        if (!CandidateBoard.TryCreate(_cells, out var board)) return false;
+        if (!DigitBoard.TryCreate(_cells, out var board)) return false;
         _seconds.Clear();
         if (board.CollectDifferences(_solution, _seconds, SecondSolutionLimit + 2) > SecondSolutionLimit + 1) return false;
         UInt128 fixes = Full & ~given;
@@ -256,7 +256,7 @@ internal sealed class GivensDig
     {
         differs = 0;
         for (int i = 0; i < BoardMath.CellCount; i++) _cells[i] = (given & Bit(i)) != 0 ? _solution[i] : 0;
-        if (!CandidateBoard.TryCreate(_cells, out var board) || !board.Exclude(cell, _solution[cell])) return false;
+        if (!DigitBoard.TryCreate(_cells, out var board) || !board.Exclude(cell, _solution[cell])) return false;
         if (!board.TryFindOne(_other)) return false;
         for (int i = 0; i < BoardMath.CellCount; i++)
             if (_other[i] != _solution[i]) differs |= Bit(i);

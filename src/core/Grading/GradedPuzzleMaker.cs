@@ -16,9 +16,10 @@ public static class GradedPuzzleMaker
     /// <summary>
     /// Candidates tried before settling for the closest. Medium is the rarest band at its counts
     /// (about 2 % of one-solution puzzles of 30 to 34 givens need more than singles and no more
-    /// than subsets): 400 missed it 2.4 % of the time, 2,000 practically never.
+    /// than subsets). Most candidates are trades, a fraction of a dig each: at 2,000 Medium still
+    /// missed 6 times in 3,000, at 6,000 never (the slowest Medium puzzle 0.14 s on a worker).
     /// </summary>
-    public const int DefaultCandidates = 2000;
+    public const int DefaultCandidates = 6000;
 
     /// <summary>
     /// Candidates made one after the other by trading a given for another cell, before a fresh

@@ -24,32 +24,24 @@ public sealed class TextCatalogue
 {
     private const int CacheLimit = 4096;
 
-    private readonly Dictionary<string, string> _exact = new(StringComparer.Ordinal);
-    // Texts with a context (msgctxt), keyed "context\u0004text": another grammatical form of a
-    // part, asked for by a translation's place such as {month@genitive}.
-    private readonly Dictionary<string, string> _inContext = new(StringComparer.Ordinal);
-    private readonly HashSet<string> _known = new(StringComparer.Ordinal);
-    private readonly List<Pattern> _patterns = new();
-    // Entries with places and a context: "row {n}" in the locative, for "{unit@loc}".
-    private readonly Dictionary<string, List<Pattern>> _contextPatterns = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, string> _cache = new(StringComparer.Ordinal);
     private readonly PluralRule _plural;
+    // The tables are built when the catalogue is first read against a text: a start loads every
+    // catalogue for its letters, but shows one language, and the tables of twelve took over a
+    // megabyte. A catalogue read from a file keeps that file's bytes until then.
+    private readonly Lazy<Tables> _tables;
+    private readonly char[]? _characters;
 
     /// <summary>The game's own texts: every text shows as written.</summary>
-    public static readonly TextCatalogue English = new("en", "English", ".", PluralRule.Germanic, []);
+    public static readonly TextCatalogue English = new("en", "English", ".", PluralRule.Germanic, () => [], characters: []);
 
-    private TextCatalogue(string code, string name, string decimalSeparator, PluralRule plural, IEnumerable<PoEntry> entries)
+    private TextCatalogue(string code, string name, string decimalSeparator, PluralRule plural, Func<IEnumerable<PoEntry>> entries, char[]? characters)
     {
         Code = code;
         Name = name;
         DecimalSeparator = decimalSeparator;
         _plural = plural;
-        foreach (var entry in entries) Add(entry);
-        // The entry with the most fixed text is tried first ("box {n}" before "{month} {day}",
-        // any sentence before "{first} and {last}"); ties keep the file's order.
-        var ordered = _patterns.OrderByDescending(p => p.FixedLength).ToList();
-        _patterns.Clear();
-        _patterns.AddRange(ordered);
+        _characters = characters;
+        _tables = new Lazy<Tables>(() => new Tables(entries()));
     }
 
     /// <summary>The language's code as the catalogue's file is named: "de", "pt_BR".</summary>
@@ -63,28 +55,55 @@ public sealed class TextCatalogue
 
     public bool IsEnglish => ReferenceEquals(this, English);
 
+    /// <summary>Whether the tables exist yet (they are built on the first text read against the catalogue, or by <see cref="Prepare"/>).</summary>
+    public bool IsBuilt => _tables.IsValueCreated;
+
     /// <summary>
     /// A catalogue from a <c>.po</c> file. Its header's <c>X-Language-Name</c> names the language
     /// and <c>X-Decimal-Separator</c> gives the fraction's separator (the game carries no culture data).
     /// </summary>
     public static TextCatalogue From(PoFile file, string code)
     {
+        var (name, separator) = Described(file, code);
+        return new TextCatalogue(code, name, separator, file.Plural, () => file.Entries, characters: null);
+    }
+
+    /// <summary>
+    /// A catalogue from the text of a <c>.po</c> file, read now (a fault is a
+    /// <see cref="FormatException"/> now, as <see cref="PoFile.Parse"/> throws it) but kept as
+    /// its UTF-8 bytes until a text is first read against it.
+    /// </summary>
+    public static TextCatalogue Read(string text, string code)
+    {
+        var file = PoFile.Parse(text);
+        var (name, separator) = Described(file, code);
+        var characters = new Tables(file.Entries).Characters().ToArray();
+        var bytes = Encoding.UTF8.GetBytes(text);
+        return new TextCatalogue(code, name, separator, file.Plural, () => PoFile.Parse(Encoding.UTF8.GetString(bytes)).Entries, characters);
+    }
+
+    private static (string Name, string Separator) Described(PoFile file, string code)
+    {
         var name = file.Header.TryGetValue("X-Language-Name", out var n) && n.Length > 0 ? n : code;
         var separator = file.Header.TryGetValue("X-Decimal-Separator", out var d) && d.Length > 0 ? d : ".";
-        return new TextCatalogue(code, name, separator, file.Plural, file.Entries);
+        return (name, separator);
     }
+
+    /// <summary>Builds the tables now (on a worker at start), so the first frame in this language does not.</summary>
+    public void Prepare() => _ = _tables.Value;
 
     /// <summary>The text as this language writes it; the English text itself when the catalogue has none.</summary>
     public string Translate(string english)
     {
         if (IsEnglish || english.Length == 0) return english;
-        if (_exact.TryGetValue(english, out var exact)) return exact;
-        if (_cache.TryGetValue(english, out var cached)) return cached;
+        var t = _tables.Value;
+        if (t.Exact.TryGetValue(english, out var exact)) return exact;
+        if (t.Cache.TryGetValue(english, out var cached)) return cached;
         var result = english;
         // A text without a letter (a count, a time, a digit) has nothing to translate.
         if (HasLetter(english) || english.Contains('%'))
         {
-            foreach (var pattern in _patterns)
+            foreach (var pattern in t.Patterns)
                 if (pattern.TryTranslate(english, this, out var translated)) { result = translated; break; }
             // A sentence carried on after a colon starts small ("...: in row 3, 5 can only go
             // in this cell"): read it as the sentence it is and start the translation small too.
@@ -96,16 +115,17 @@ public sealed class TextCatalogue
                     result = char.ToLowerInvariant(translated[0]) + translated[1..];
             }
         }
-        if (_cache.Count >= CacheLimit) _cache.Clear();
-        _cache[english] = result;
+        if (t.Cache.Count >= CacheLimit) t.Cache.Clear();
+        t.Cache[english] = result;
         return result;
     }
 
     /// <summary>Whether the catalogue has an entry for this English text, translated or not.</summary>
     public bool Knows(string english)
     {
-        if (_known.Contains(english)) return true;
-        foreach (var pattern in _patterns)
+        var t = _tables.Value;
+        if (t.Known.Contains(english)) return true;
+        foreach (var pattern in t.Patterns)
             if (pattern.Matches(english)) return true;
         return false;
     }
@@ -114,43 +134,70 @@ public sealed class TextCatalogue
     public bool Translates(string english)
     {
         if (IsEnglish) return false;
-        if (_exact.ContainsKey(english)) return true;
-        foreach (var pattern in _patterns)
+        var t = _tables.Value;
+        if (t.Exact.ContainsKey(english)) return true;
+        foreach (var pattern in t.Patterns)
             if (pattern.Matches(english)) return pattern.IsTranslated;
         return false;
     }
 
     /// <summary>Every character the translations use, for the fonts.</summary>
-    public IEnumerable<char> Characters()
-    {
-        var seen = new HashSet<char>();
-        foreach (var t in _exact.Values.Concat(_inContext.Values)) foreach (char c in t) seen.Add(c);
-        foreach (var p in _patterns.Concat(_contextPatterns.Values.SelectMany(l => l))) foreach (var f in p.Forms) foreach (char c in f) seen.Add(c);
-        return seen;
-    }
+    public IEnumerable<char> Characters() => _characters ?? _tables.Value.Characters();
 
-    private void Add(PoEntry entry)
+    // What a catalogue looks texts up in, made from its entries.
+    private sealed class Tables
     {
-        if (entry.Id.Length == 0) return;
-        if (entry.Context is not null)
+        public readonly Dictionary<string, string> Exact = new(StringComparer.Ordinal);
+        // Texts with a context (msgctxt), keyed "context\u0004text": another grammatical form of a
+        // part, asked for by a translation's place such as {month@genitive}.
+        public readonly Dictionary<string, string> InContext = new(StringComparer.Ordinal);
+        public readonly HashSet<string> Known = new(StringComparer.Ordinal);
+        public readonly List<Pattern> Patterns = new();
+        // Entries with places and a context: "row {n}" in the locative, for "{unit@loc}".
+        public readonly Dictionary<string, List<Pattern>> ContextPatterns = new(StringComparer.Ordinal);
+        public readonly Dictionary<string, string> Cache = new(StringComparer.Ordinal);
+
+        public Tables(IEnumerable<PoEntry> entries)
         {
-            if (!entry.IsTranslated) return;
-            if (Pattern.HasPlaces(entry.Id))
+            foreach (var entry in entries) Add(entry);
+            // The entry with the most fixed text is tried first ("box {n}" before "{month} {day}",
+            // any sentence before "{first} and {last}"); ties keep the file's order.
+            var ordered = Patterns.OrderByDescending(p => p.FixedLength).ToList();
+            Patterns.Clear();
+            Patterns.AddRange(ordered);
+        }
+
+        public IEnumerable<char> Characters()
+        {
+            var seen = new HashSet<char>();
+            foreach (var t in Exact.Values.Concat(InContext.Values)) foreach (char c in t) seen.Add(c);
+            foreach (var p in Patterns.Concat(ContextPatterns.Values.SelectMany(l => l))) foreach (var f in p.Forms) foreach (char c in f) seen.Add(c);
+            return seen;
+        }
+
+        private void Add(PoEntry entry)
+        {
+            if (entry.Id.Length == 0) return;
+            if (entry.Context is not null)
             {
-                if (!_contextPatterns.TryGetValue(entry.Context, out var list)) _contextPatterns[entry.Context] = list = new();
-                list.Add(new Pattern(entry));
+                if (!entry.IsTranslated) return;
+                if (Pattern.HasPlaces(entry.Id))
+                {
+                    if (!ContextPatterns.TryGetValue(entry.Context, out var list)) ContextPatterns[entry.Context] = list = new();
+                    list.Add(new Pattern(entry));
+                }
+                else InContext[entry.Context + "\u0004" + entry.Id] = entry.Translations[0];
+                return;
             }
-            else _inContext[entry.Context + "\u0004" + entry.Id] = entry.Translations[0];
-            return;
+            bool placed = Pattern.HasPlaces(entry.Id);
+            if (!placed && entry.IdPlural is null)
+            {
+                Known.Add(entry.Id);
+                if (entry.IsTranslated) Exact[entry.Id] = entry.Translations[0];
+                return;
+            }
+            Patterns.Add(new Pattern(entry));
         }
-        bool placed = Pattern.HasPlaces(entry.Id);
-        if (!placed && entry.IdPlural is null)
-        {
-            _known.Add(entry.Id);
-            if (entry.IsTranslated) _exact[entry.Id] = entry.Translations[0];
-            return;
-        }
-        _patterns.Add(new Pattern(entry));
     }
 
     // A part taken out of a text is translated in turn (a level's name, "row 3" inside a
@@ -159,8 +206,9 @@ public sealed class TextCatalogue
     {
         if (context is not null)
         {
-            if (_inContext.TryGetValue(context + "\u0004" + part, out var form)) return form;
-            if (_contextPatterns.TryGetValue(context, out var forms))
+            var tables = _tables.Value;
+            if (tables.InContext.TryGetValue(context + "\u0004" + part, out var form)) return form;
+            if (tables.ContextPatterns.TryGetValue(context, out var forms))
                 foreach (var pattern in forms.OrderByDescending(p => p.FixedLength))
                     if (pattern.TryTranslate(part, this, out var translated)) return translated;
         }

@@ -51,7 +51,7 @@ public static class SolutionCounter
     }
 
     /// <summary>
-    /// The same count by the search the digger uses: naked and hidden singles between branches.
+    /// The same count with naked and hidden singles between branches, cell by cell.
     /// Faster on puzzles at or near one solution; slower on puzzles with many.
     /// </summary>
     public static int CountWithSingles(ReadOnlySpan<int> cells, int limit = 2)
@@ -63,6 +63,18 @@ public static class SolutionCounter
             if ((uint)cells[i] > 9)
                 throw new ArgumentException($"cell {i} holds {cells[i]}", nameof(cells));
         return CandidateBoard.TryCreate(cells, out var board) ? board.Count(limit) : 0;
+    }
+
+    /// <summary>The same count on the digit board the digger searches with: the fastest near one solution.</summary>
+    public static int CountByDigits(ReadOnlySpan<int> cells, int limit = 2)
+    {
+        if (cells.Length != BoardMath.CellCount)
+            throw new ArgumentException("a board has 81 cells", nameof(cells));
+        ArgumentOutOfRangeException.ThrowIfLessThan(limit, 1);
+        for (int i = 0; i < BoardMath.CellCount; i++)
+            if ((uint)cells[i] > 9)
+                throw new ArgumentException($"cell {i} holds {cells[i]}", nameof(cells));
+        return DigitBoard.TryCreate(cells, out var board) ? board.Count(limit) : 0;
     }
 
     /// <summary>The solutions of a full grid's digits with only the given cells shown.</summary>

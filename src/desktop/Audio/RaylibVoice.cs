@@ -84,9 +84,8 @@ internal sealed unsafe class RaylibVoice : IAudioVoice
 
     private static Sound Load(AudioClip clip)
     {
-        var pcm = new short[Math.Max(1, clip.Samples.Length)];
-        for (int i = 0; i < clip.Samples.Length; i++)
-            pcm[i] = (short)MathF.Round(Math.Clamp(clip.Samples[i], -1f, 1f) * short.MaxValue);
+        // An empty clip still loads as one silent sample.
+        var pcm = clip.SampleCount > 0 ? clip.Pcm : new short[1];
         fixed (short* data = pcm)
         {
             var wave = new Wave

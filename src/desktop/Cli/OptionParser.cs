@@ -6,7 +6,7 @@ namespace Numbrella.Desktop.Cli;
 public static class OptionParser
 {
     private static readonly HashSet<string> s_valued =
-        ["--data-dir", "--screenshot", "--ui-dump", "--check-screenshot", "--seed", "--frames", "--width", "--height", "--play", "--write-icon", "--puzzle"];
+        ["--data-dir", "--screenshot", "--ui-dump", "--check-screenshot", "--seed", "--frames", "--width", "--height", "--play", "--write-icon", "--puzzle", "--renderer"];
 
     /// <summary>Returns false with a one-line reason when the command line cannot be used.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out Options options, out string error)
@@ -90,6 +90,10 @@ public static class OptionParser
                     if (!TryPositive(value, out int puzzle)) return Fail(out error, $"--puzzle wants a positive integer, not '{value}'");
                     options = options with { Puzzle = puzzle };
                     break;
+                case "--renderer":
+                    if (!TryRenderer(value, out var renderer)) return Fail(out error, $"--renderer wants auto, cpu or gl, not '{value}'");
+                    options = options with { Renderer = renderer };
+                    break;
                 case "--frames":
                     if (!TryPositive(value, out int frames)) return Fail(out error, $"--frames wants a positive integer, not '{value}'");
                     options = options with { Frames = frames };
@@ -133,6 +137,18 @@ public static class OptionParser
             return true;
         }
         return false;
+    }
+
+    private static bool TryRenderer(string text, out Rendering.RendererChoice choice)
+    {
+        choice = text switch
+        {
+            "auto" => Rendering.RendererChoice.Auto,
+            "cpu" => Rendering.RendererChoice.Cpu,
+            "gl" => Rendering.RendererChoice.Gl,
+            _ => (Rendering.RendererChoice)(-1),
+        };
+        return Enum.IsDefined(choice);
     }
 
     private static bool TryPositive(string text, out int value) =>

@@ -31,6 +31,8 @@ public sealed record Options
     /// <summary>Draw every command from its shapes and glyphs, never from finished pictures (for comparing).</summary>
     public bool NoSprites { get; init; }
     public bool Text { get; init; }
+    /// <summary>How frames are drawn: on the CPU, through GL, or the CPU when GL is only software.</summary>
+    public Rendering.RendererChoice Renderer { get; init; }
     public string? CheckScreenshot { get; init; }
     /// <summary>Paint the icon into this icon-theme folder and exit.</summary>
     public string? WriteIcon { get; init; }

@@ -27,8 +27,39 @@ internal static partial class ProcessClock
     /// <summary>Seconds since the process started (the runtime's own start included).</summary>
     public static double SecondsSinceProcessStart()
     {
+        // The start in the kernel's own clock since boot, read once: the marks of the start come
+        // from several threads, and each was a /proc read and a local-time conversion.
+        if (OperatingSystem.IsLinux() && clock_gettime(ClockBootTime, out var now) == 0 && StartSinceBoot() is { } start)
+            return now.Seconds + now.Nanoseconds * 1e-9 - start;
         using var self = Process.GetCurrentProcess();
         return (DateTime.Now - self.StartTime).TotalSeconds;
+    }
+
+    private static double? s_startSinceBoot;
+    private static bool s_startRead;
+
+    private static double? StartSinceBoot()
+    {
+        if (s_startRead) return s_startSinceBoot;
+        try
+        {
+            s_startSinceBoot = StartFromStat(File.ReadAllText("/proc/self/stat"), sysconf(ClockTicksName));
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+        s_startRead = true;
+        return s_startSinceBoot;
+    }
+
+    /// <summary>The start time (seconds since boot) in a /proc/PID/stat line: its 22nd field, in clock ticks; null when unreadable.</summary>
+    internal static double? StartFromStat(string stat, long ticksPerSecond)
+    {
+        // The command's name (field 2) may hold spaces and brackets: count from the last ')'.
+        int close = stat.LastIndexOf(')');
+        if (close < 0 || ticksPerSecond <= 0) return null;
+        var fields = stat[(close + 1)..].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        // fields[0] is the state, field 3 of the line; the start time is field 22.
+        return fields.Length > 19 && long.TryParse(fields[19], out long ticks) ? (double)ticks / ticksPerSecond : null;
     }
 
     /// <summary>Current resident memory in bytes from the one short line of /proc/self/statm (0 where it is missing).</summary>
@@ -96,4 +127,9 @@ internal static partial class ProcessClock
 
     [LibraryImport("libc", SetLastError = false)]
     private static partial int clock_gettime(int clock, out TimeSpec time);
+
+    private const int ClockBootTime = 7, ClockTicksName = 2; // CLOCK_BOOTTIME, _SC_CLK_TCK on Linux
+
+    [LibraryImport("libc", SetLastError = false)]
+    private static partial long sysconf(int name);
 }

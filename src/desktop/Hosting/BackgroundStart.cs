@@ -52,6 +52,8 @@ public sealed class BackgroundStart
         {
             var fonts = _fonts.GetAwaiter().GetResult();
             var audio = RaylibAudioBackend.Open(log);
+            // Only a device plays the samples; a silent run never makes them.
+            if (audio is RaylibAudioBackend) Game.SoundSynth.Prepare();
             StartTimeline.Mark("audio");
             var device = new DesktopDeviceServices(dataDir, log);
             IRandomSource random = seed is { } s ? new SeededRandom(s) : SeededRandom.FromEntropy();

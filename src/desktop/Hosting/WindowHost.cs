@@ -85,6 +85,7 @@ public static class WindowHost
 
         StartTimeline.Mark("window");
         FontSet? fonts = null;
+        IFramePainter? painter = null;
         try
         {
             SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out.
@@ -100,12 +101,14 @@ public static class WindowHost
             SetTargetFPS(0);
 
             fonts = start.Fonts;
-            fonts.Upload();
-            log.Info($"fonts: {fonts.Regular.GlyphCount} glyphs, atlas {fonts.Regular.Atlas.Width} x {fonts.Regular.Atlas.Height} px");
+            // Drawn on the CPU, the fonts never go to GL; through GL they are uploaded here.
+            painter = PainterChoice.Open(options.Renderer, fonts, options.NoSprites, log);
+            var (atlasWidth, atlasHeight) = fonts.Regular.Uploaded ? (fonts.Regular.Atlas.Width, fonts.Regular.Atlas.Height) : (fonts.Regular.CpuAtlas.Width, fonts.Regular.CpuAtlas.Height);
+            log.Info($"fonts: {fonts.Regular.GlyphCount} glyphs, atlas {atlasWidth} x {atlasHeight} px {(fonts.Regular.Uploaded ? "on the GPU" : "in memory")}");
             StartTimeline.Mark("fonts");
             var scene = start.Scene;
             int hz = GetMonitorRefreshRate(GetCurrentMonitor());
-            return Loop(options, log, scene.Runner, scene.Device, fonts, window, prefs, new FramePacer(1.0 / (hz > 0 ? hz : 60)), instance);
+            return Loop(options, log, scene.Runner, scene.Device, painter, window, prefs, new FramePacer(1.0 / (hz > 0 ? hz : 60)), instance);
         }
         catch (Exception ex) when (ex is IOException or InvalidDataException)
         {
@@ -114,20 +117,16 @@ public static class WindowHost
         }
         finally
         {
+            painter?.Dispose();
             fonts?.Dispose();
             CloseWindow();
         }
     }
 
-    private static int Loop(Options options, ILog log, IFrameRunner runner, DesktopDeviceServices device, FontSet fonts, DesktopWindow window, IPreferenceStore store, FramePacer pacer, InstanceGuard? instance)
+    private static int Loop(Options options, ILog log, IFrameRunner runner, DesktopDeviceServices device, IFramePainter painter, DesktopWindow window, IPreferenceStore store, FramePacer pacer, InstanceGuard? instance)
     {
         Action flushStore = () => store.Flush();
-        using var textures = new TextureCache();
-        using var shapes = new ShapeTextures();
-        using var target = new FrameTarget();
-        using var sprites = new SpriteAtlas();
-        var renderer = new DrawListRenderer(fonts, textures, shapes, options.NoSprites ? null : sprites);
-        log.Info($"GL renderer: {SoftwareRenderer.Name() ?? "unknown"}; {(target.DrawsOnScreen ? "frames are drawn in the back buffer" : "frames are drawn in a texture and copied to the screen")}");
+        log.Info(painter.Description);
         var onScreen = new DrawListSnapshot();
         var changed = new List<Numbrella.Engine.Rendering.RectF>(DrawListSnapshot.MaxRegions);
         bool? focused = null;
@@ -245,10 +244,12 @@ public static class WindowHost
             if (frame == 0) StartTimeline.Mark("step");
             stats?.StepTook(System.Diagnostics.Stopwatch.GetElapsedTime(stepStart).TotalSeconds);
 
-            // Gaining or losing focus is when another window may have covered ours.
+            // Gaining or losing focus is when another window may have covered ours; an exposed
+            // window has lost its pixels. A picture kept in memory is only put there again.
             bool focusNow = IsWindowFocused();
-            if (focused != focusNow) onScreen.Invalidate();
+            bool exposed = painter.TakeExposed() || focused != focusNow;
             focused = focusNow;
+            if (exposed && !painter.KeepsPicture) onScreen.Invalidate();
 
             // Nothing moved: the picture on the screen is already this frame's. Otherwise only
             // the areas whose commands changed are drawn again.
@@ -258,25 +259,23 @@ public static class WindowHost
             bool draw = change != PictureChange.None;
             if (draw)
             {
-                // A target made anew (first frame, new size) ignores the regions and draws it all.
-                target.Begin(width, height, runner.CanvasSize, change == PictureChange.Regions ? changed : null);
-                renderer.Render(runner.Draw, target.SurfaceFit(runner.CanvasSize), target.SceneRegions);
+                painter.Paint(runner.Draw, width, height, runner.CanvasSize, change == PictureChange.Regions ? changed : null);
                 if (frame == 0) StartTimeline.Mark("render");
-                target.EndAndPresent();
                 onScreen.Take(runner.Draw, width, height, runner.CanvasSize);
             }
             else
             {
                 // Pictures first: what making them allocates is given back by the collector's trim.
-                if (renderer.MakeSprites(drawn: false, whole: false) >= SpriteBurst) collector.DriverWorked();
+                if (painter.MakeSprites(drawn: false, whole: false) >= SpriteBurst) collector.DriverWorked();
                 collector.OnIdlePass();
             }
-            if (draw && renderer.MakeSprites(drawn: true, whole: target.SceneRegions.Count == 0) >= SpriteBurst) collector.DriverWorked();
-            stats?.FrameEnded(draw, inRegions: target.SceneRegions.Count > 0);
+            if (exposed && painter.KeepsPicture && (!draw || painter.SceneRegions.Count > 0)) painter.ShowAgain();
+            if (draw && painter.MakeSprites(drawn: true, whole: painter.SceneRegions.Count == 0) >= SpriteBurst) collector.DriverWorked();
+            stats?.FrameEnded(draw, inRegions: painter.SceneRegions.Count > 0);
             frame++;
             // A whole new picture gets one more pass, which makes pictures of what stayed still
             // and lets the collector in; a partial one (a key, the timer's second) needs none.
-            settleNext = draw && target.SceneRegions.Count == 0;
+            settleNext = draw && painter.SceneRegions.Count == 0;
             idleFor = Math.Min(runner.SecondsToNextFrame, collector.NextDue() - clock.Elapsed.TotalSeconds);
             idleFor = Math.Min(idleFor, window.SecondsToSettle(GetTime()));
             if (dump is not null) idleFor = Math.Min(idleFor, UiDumpWriter.IntervalSeconds);
@@ -284,7 +283,7 @@ public static class WindowHost
 
             if (options.Frames is { } frames && frame >= frames)
             {
-                if (options.Screenshot is { } shot && !SaveScreenshot(target, shot, log)) exitCode = 1;
+                if (options.Screenshot is { } shot && !SaveScreenshot(painter, shot, log)) exitCode = 1;
                 break;
             }
             if (runner.QuitRequested || device.QuitRequested) break;
@@ -332,11 +331,11 @@ public static class WindowHost
         steps.Clear();
     }
 
-    private static bool SaveScreenshot(FrameTarget target, string path, ILog log)
+    private static bool SaveScreenshot(IFramePainter painter, string path, ILog log)
     {
         try
         {
-            if (target.SavePng(path))
+            if (painter.SavePng(path))
             {
                 log.Info($"screenshot saved to {Path.GetFullPath(path)}");
                 return true;

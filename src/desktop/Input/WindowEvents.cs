@@ -63,22 +63,10 @@ public static unsafe class WindowEvents
         s_events.Clear();
     }
 
-    /// <summary>The exported function the GLFW names are found from, and those names: the published build keeps them in raylib's symbol table.</summary>
-    public const string Anchor = "InitWindow";
-
-    public static readonly IReadOnlyList<string> LookedUp =
-        ["glfwGetCurrentContext", "glfwGetCursorPos", "glfwSetKeyCallback", "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback"];
-
-    private static Dictionary<string, nint>? Resolve()
+    private static IReadOnlyDictionary<string, nint>? Resolve()
     {
-        string? path = LibrarySymbols.LoadedPath("libraylib.so");
-        if (path is null || !NativeLibrary.TryLoad(path, out nint library))
-        {
-            Failure = "raylib's library was not found among the loaded ones";
-            return null;
-        }
-        var found = LibrarySymbols.Find(path, library, Anchor, LookedUp.ToArray());
-        if (found is null) Failure = $"{path} names no GLFW functions";
+        var found = GlfwFunctions.Find();
+        if (found is null) Failure = GlfwFunctions.Failure;
         return found;
     }
 

@@ -23,6 +23,29 @@ internal static partial class NativeHeap
         }
     }
 
+    /// <summary>
+    /// Keeps the C heap to two arenas. glibc gives every thread that meets a busy arena one of
+    /// its own (up to eight a core), and a start's workers, the driver's threads and the store's
+    /// writer left over a dozen, each holding its own free pages. Call before the workers start.
+    /// </summary>
+    public static void LimitArenas()
+    {
+        if (s_unavailable) return;
+        try
+        {
+            mallopt(ArenaMax, 2);
+        }
+        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
+        {
+            // Another C library: it sizes its heap its own way.
+        }
+    }
+
+    private const int ArenaMax = -8; // M_ARENA_MAX
+
     [LibraryImport("libc", SetLastError = false)]
     private static partial int malloc_trim(nuint pad);
+
+    [LibraryImport("libc", SetLastError = false)]
+    private static partial int mallopt(int param, int value);
 }

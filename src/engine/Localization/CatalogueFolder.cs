@@ -21,7 +21,7 @@ public static class CatalogueFolder
         {
             try
             {
-                list.Add(TextCatalogue.From(PoFile.Parse(File.ReadAllText(path)), Path.GetFileNameWithoutExtension(path)));
+                list.Add(TextCatalogue.Read(File.ReadAllText(path), Path.GetFileNameWithoutExtension(path)));
             }
             catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
             {

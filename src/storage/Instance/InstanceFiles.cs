@@ -1,5 +1,5 @@
-using System.Security.Cryptography;
 using System.Text;
+using Numbrella.Core.Hashing;
 
 namespace Numbrella.Storage.Instance;
 
@@ -19,7 +19,7 @@ internal static class InstanceFiles
     /// </summary>
     public static string Socket(string folder, Func<string, string?> environment)
     {
-        string id = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(Path.GetFullPath(folder))))[..16].ToLowerInvariant();
+        string id = Convert.ToHexString(Sha256.HashData(Encoding.UTF8.GetBytes(Path.GetFullPath(folder))))[..16].ToLowerInvariant();
         string? runtime = environment("XDG_RUNTIME_DIR");
         if (!string.IsNullOrEmpty(runtime) && Path.IsPathRooted(runtime) && Directory.Exists(runtime))
             return Path.Combine(runtime, $"numbrella-{id}.sock");

@@ -74,6 +74,8 @@ public sealed class CatalogueTests
         """;
 
     private static readonly TextCatalogue Pl = TextCatalogue.From(PoFile.Parse(Polish), "pl");
+    // As the game loads its files: the tables are made from the kept text on the first read.
+    private static readonly TextCatalogue PlFromText = TextCatalogue.Read(Polish, "pl");
 
     [Theory]
     [InlineData("New Game", "Nowa gra")]
@@ -98,6 +100,20 @@ public sealed class CatalogueTests
     {
         Assert.Equal(expected, Pl.Translate(english));
         Assert.Equal(expected, Pl.Translate(english)); // and the same from the cache
+        Assert.Equal(expected, PlFromText.Translate(english));
+    }
+
+    [Fact]
+    public void A_catalogue_read_from_its_text_gives_name_and_letters_at_once_and_builds_its_tables_on_first_use()
+    {
+        var pl = TextCatalogue.Read(Polish, "pl");
+        Assert.Equal(("Polski", ","), (pl.Name, pl.DecimalSeparator));
+        Assert.Equal(Pl.Characters().Order(), pl.Characters().Order());
+        Assert.False(pl.IsBuilt);
+        Assert.Equal("Nowa gra", pl.Translate("New Game"));
+        Assert.True(pl.IsBuilt);
+        // A broken file fails when it is read, as parsing it does, never later on a screen.
+        Assert.Throws<FormatException>(() => TextCatalogue.Read("msgid \"a\"\n", "xx"));
     }
 
     [Fact]

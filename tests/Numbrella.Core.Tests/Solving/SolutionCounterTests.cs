@@ -11,9 +11,14 @@ public class SolutionCounterTests(ITestOutputHelper output)
 {
     public delegate int Counter(ReadOnlySpan<int> cells, int limit);
 
-    public static TheoryData<string> Counters => ["masks", "singles"];
+    public static TheoryData<string> Counters => ["masks", "singles", "digits"];
 
-    private static Counter Of(string name) => name == "masks" ? SolutionCounter.CountSolutions : SolutionCounter.CountWithSingles;
+    private static Counter Of(string name) => name switch
+    {
+        "masks" => SolutionCounter.CountSolutions,
+        "singles" => SolutionCounter.CountWithSingles,
+        _ => SolutionCounter.CountByDigits,
+    };
 
     [Theory]
     [MemberData(nameof(Counters))]
@@ -46,16 +51,71 @@ public class SolutionCounterTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void Both_counters_agree_on_random_puzzles_near_one_solution()
+    public void The_counters_agree_on_random_puzzles_near_one_solution()
     {
         var random = new SeededRandom(11);
-        for (int p = 0; p < 300; p++)
+        var seen = new int[4];
+        for (int p = 0; p < 400; p++)
         {
             int[] solution = GridCheck.ToDigits(GridGenerator.Generate(random));
             var puzzle = new int[81];
-            foreach (int i in RandomList.GenerateRandomNumberList(random, 0, 81, true, 20 + p % 16))
+            foreach (int i in RandomList.GenerateRandomNumberList(random, 0, 81, true, 17 + p % 20))
                 puzzle[i] = solution[i];
-            Assert.Equal(SolutionCounter.CountSolutions(puzzle, 3), SolutionCounter.CountWithSingles(puzzle, 3));
+            // Every fifth puzzle gets a wrong given, legal where it stands or not: no solution, or others.
+            if (p % 5 == 0) puzzle[random.Range(0, 81)] = random.Range(1, 10);
+            int expected = SolutionCounter.CountSolutions(puzzle, 3);
+            seen[expected]++;
+            Assert.Equal(expected, SolutionCounter.CountWithSingles(puzzle, 3));
+            Assert.Equal(expected, SolutionCounter.CountByDigits(puzzle, 3));
+        }
+        Assert.All(seen, n => Assert.True(n > 10, $"counts 0/1/2/3+: {string.Join(", ", seen)}"));
+    }
+
+    [Fact]
+    public void The_digit_board_finds_a_solution_of_the_givens_and_lists_where_others_differ()
+    {
+        var random = new SeededRandom(12);
+        var found = new int[81];
+        for (int p = 0; p < 200; p++)
+        {
+            int[] solution = GridCheck.ToDigits(GridGenerator.Generate(random));
+            var puzzle = new int[81];
+            foreach (int i in RandomList.GenerateRandomNumberList(random, 0, 81, true, 20 + p % 10))
+                puzzle[i] = solution[i];
+            Assert.True(DigitBoard.TryCreate(puzzle, out var board));
+            Assert.True(board.TryFindOne(found));
+            Assert.True(GridCheck.IsValidSolution(found));
+            for (int i = 0; i < 81; i++) Assert.True(puzzle[i] == 0 || puzzle[i] == found[i]);
+
+            // Up to five solutions, each with where it differs from ours; when that is all of them,
+            // ours is among them with no difference.
+            var sets = new List<UInt128>();
+            int count = board.CollectDifferences(solution, sets, 5);
+            Assert.Equal(SolutionCounter.CountSolutions(puzzle, 5), count);
+            Assert.Equal(count, sets.Count);
+            Assert.Equal(count < 5 ? 1 : sets.Count(s => s == 0), sets.Count(s => s == 0));
+            foreach (var set in sets.Where(s => s != 0))
+            {
+                // Opening the cells where a second solution differs must leave it possible: a search
+                // with all of them excluded from our digits still finds one.
+                Assert.True(DigitBoard.TryCreate(puzzle, out var other));
+                for (int i = 0; i < 81; i++)
+                    if ((set & UInt128.One << i) != 0) Assert.True(other.Exclude(i, solution[i]));
+                Assert.True(other.TryFindOne(found));
+            }
+
+            // Ruling our digit out at an open cell leaves the solutions with another digit there.
+            int open = Array.IndexOf(puzzle, 0);
+            Assert.True(DigitBoard.TryCreate(puzzle, out var excluded));
+            Assert.True(excluded.Exclude(open, solution[open]));
+            bool another = Enumerable.Range(1, 9).Where(v => v != solution[open]).Any(v =>
+            {
+                var tried = (int[])puzzle.Clone();
+                tried[open] = v;
+                return SolutionCounter.CountSolutions(tried, 1) > 0;
+            });
+            Assert.Equal(another, excluded.TryFindOne(found));
+            if (another) Assert.NotEqual(solution[open], found[open]);
         }
     }
 
