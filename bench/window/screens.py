@@ -1,6 +1,6 @@
 #!/usr/bin/env python3
 """Screenshots of every screen and pop-up, played as a player would (Xvfb, seed 1, fresh data).
-usage: screens.py OUT_DIR [--sizes 540x960,1920x1080] [--themes 0,1] [--only a,b] [--jobs N] [--program P]
+usage: screens.py OUT_DIR [--sizes 540x960,1920x1080] [--themes 0,1] [--only a,b] [--jobs N] [--program P] [--renderer auto|cpu|gl]
 Writes OUT_DIR/NAME_WxH_THEME.png (THEME light or dark)."""
 import argparse, concurrent.futures as cf, datetime, json, os, shutil, subprocess, tempfile
 
@@ -57,6 +57,8 @@ def screens(sol, csol):
         "print": GAME + "; click Menu_Button; wait 0.4; click Print_Button; wait 1",
     }
 
+RENDERER = ""
+
 def prefs(data, *args):
     return subprocess.run([PROGRAM, "prefs", *args, "--data-dir", data], capture_output=True, text=True, check=True).stdout.strip()
 
@@ -67,6 +69,7 @@ def run(data, play, size, shot=None):
     cmd = ["xvfb-run", "-a", "-s", f"-screen 0 {max(w, 1280) + 64}x{max(h, 1024) + 64}x24", PROGRAM, "--data-dir", data,
            "--seed", "1", "--width", str(w), "--height", str(h), "--frames", str(frames), "--play", play]
     if shot: cmd += ["--screenshot", shot]
+    if RENDERER: cmd += ["--renderer", RENDERER]
     subprocess.run(cmd, capture_output=True, timeout=600)
 
 def quiet_start(data):
@@ -97,7 +100,7 @@ def base(root, theme):
     return data, solution(probe), challenge_solution(challenge)
 
 def main():
-    global PROGRAM
+    global PROGRAM, RENDERER
     ap = argparse.ArgumentParser()
     ap.add_argument("out")
     ap.add_argument("--sizes", default="540x960,1920x1080")
@@ -105,8 +108,10 @@ def main():
     ap.add_argument("--only", default="")
     ap.add_argument("--jobs", type=int, default=6)
     ap.add_argument("--program", default="src/desktop/bin/Debug/net10.0/numbrella")
+    ap.add_argument("--renderer", default="", help="how the program draws (its --renderer); its default when left out")
     a = ap.parse_args()
     PROGRAM = os.path.abspath(a.program)
+    RENDERER = a.renderer
     os.makedirs(a.out, exist_ok=True)
     root = tempfile.mkdtemp(prefix="numbrella-screens-")
     sizes = [tuple(int(v) for v in s.split("x")) for s in a.sizes.split(",")]
