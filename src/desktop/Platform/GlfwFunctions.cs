@@ -15,7 +15,7 @@ public static class GlfwFunctions
     /// <summary>Every name looked up; the published build's strip keeps them in raylib's table.</summary>
     public static readonly IReadOnlyList<string> Names =
     [
-        "glfwGetCurrentContext", "glfwGetCursorPos", "glfwSetKeyCallback", "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback",
+        "glfwGetCurrentContext", "glfwGetCursorPos", "glfwSetKeyCallback", "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback", "glfwSetWindowPosCallback",
         "glfwGetX11Window", "glfwSetWindowRefreshCallback",
     ];
 
