@@ -73,6 +73,11 @@ public sealed unsafe class XShmPresenter : IDisposable
                 why = display == 0 ? "no X display behind the GL context" : "raylib's library names no GLFW window functions";
                 return null;
             }
+            if (!GlfwFunctions.HasAll(glfw, ["glfwGetCurrentContext", "glfwGetX11Window", "glfwSetWindowRefreshCallback"], out string missing))
+            {
+                why = "raylib's library does not name " + missing;
+                return null;
+            }
             nint glfwWindow = ((delegate* unmanaged[Cdecl]<nint>)glfw["glfwGetCurrentContext"])();
             nuint window = glfwWindow == 0 ? 0 : ((delegate* unmanaged[Cdecl]<nint, nuint>)glfw["glfwGetX11Window"])(glfwWindow);
             if (window == 0)
