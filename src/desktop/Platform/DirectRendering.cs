@@ -14,7 +14,7 @@ public static partial class DirectRendering
     /// True when the X server offers DRI3 or DRI2, false when it offers neither, null when no
     /// connection could be made (the window will say why). A connection of its own, closed at once.
     /// </summary>
-    public static bool? ServerOffers()
+    public static unsafe bool? ServerOffers()
     {
         if (!OperatingSystem.IsLinux()) return null;
         try
@@ -23,7 +23,7 @@ public static partial class DirectRendering
             if (display == 0) return null;
             try
             {
-                return Has(display, "DRI3") || Has(display, "DRI2");
+                return Has(display, "DRI3"u8) || Has(display, "DRI2"u8);
             }
             finally
             {
@@ -54,20 +54,21 @@ public static partial class DirectRendering
         return false;
     }
 
-    private static unsafe bool Has(nint display, string name)
+    private static unsafe bool Has(nint display, ReadOnlySpan<byte> name)
     {
+        // The literal's bytes end in a zero of their own.
         int opcode, firstEvent, firstError;
-        return XQueryExtension(display, name, &opcode, &firstEvent, &firstError) != 0;
+        fixed (byte* text = name) return XQueryExtension(display, text, &opcode, &firstEvent, &firstError) != 0;
     }
 
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial nint XOpenDisplay(string? name);
+    [LibraryImport("libX11.so.6")]
+    private static unsafe partial nint XOpenDisplay(byte* name);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(nint display);
 
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static unsafe partial int XQueryExtension(nint display, string name, int* opcode, int* firstEvent, int* firstError);
+    [LibraryImport("libX11.so.6")]
+    private static unsafe partial int XQueryExtension(nint display, byte* name, int* opcode, int* firstEvent, int* firstError);
 
     [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int open(string path, int flags);

@@ -61,7 +61,7 @@ public sealed unsafe class XShmPresenter : IDisposable
     /// </summary>
     public static XShmPresenter? Open(nint display, nuint window, nint glfwWindow, out string why)
     {
-        if (!Suits(display, window, out why, out var look)) return null;
+        if (!Suits(display, window, out why, out int depth, out nint visual, out nint screen)) return null;
         try
         {
             var glfw = GlfwFunctions.Find();
@@ -70,10 +70,9 @@ public sealed unsafe class XShmPresenter : IDisposable
                 why = "raylib's library names no GLFW window functions";
                 return null;
             }
-            uint depth = (uint)look.Depth;
             nint gc = XCreateGC(display, window, 0, 0);
-            long screenPixels = look.Screen == 0 ? 0 : (long)*(int*)(look.Screen + ScreenWidth) * *(int*)(look.Screen + ScreenHeight);
-            var presenter = new XShmPresenter(display, window, look.Visual, depth, gc, XShmQueryExtension(display) != 0, screenPixels);
+            long screenPixels = screen == 0 ? 0 : (long)*(int*)(screen + ScreenWidth) * *(int*)(screen + ScreenHeight);
+            var presenter = new XShmPresenter(display, window, visual, (uint)depth, gc, XShmQueryExtension(display) != 0, screenPixels);
             s_previousRefresh = (delegate* unmanaged[Cdecl]<nint, void>)
                 ((delegate* unmanaged[Cdecl]<nint, nint, nint>)glfw["glfwSetWindowRefreshCallback"])(glfwWindow, (nint)(delegate* unmanaged[Cdecl]<nint, void>)&OnRefresh);
             return presenter;
@@ -86,14 +85,12 @@ public sealed unsafe class XShmPresenter : IDisposable
     }
 
     /// <summary>True when pictures in the surface's layout can be put on this window; else false with the reason.</summary>
-    public static bool Suits(nint display, nuint window, out string why) => Suits(display, window, out why, out _);
+    public static bool Suits(nint display, nuint window, out string why) => Suits(display, window, out why, out _, out _, out _);
 
-    private readonly record struct WindowLook(int Depth, nint Visual, nint Screen);
-
-    private static bool Suits(nint display, nuint window, out string why, out WindowLook look)
+    private static bool Suits(nint display, nuint window, out string why, out int depth, out nint visual, out nint screen)
     {
         why = "";
-        look = default;
+        (depth, visual, screen) = (0, 0, 0);
         if (!OperatingSystem.IsLinux() || display == 0)
         {
             why = OperatingSystem.IsLinux() ? "no X display behind the window" : "not on X11";
@@ -112,10 +109,12 @@ public sealed unsafe class XShmPresenter : IDisposable
                 why = "the window's attributes could not be read";
                 return false;
             }
-            look = new WindowLook(*(int*)(attributes + AttributesDepth), *(nint*)(attributes + AttributesVisual), *(nint*)(attributes + AttributesScreen));
-            if (!IsBgrx(look.Visual, (uint)look.Depth))
+            depth = *(int*)(attributes + AttributesDepth);
+            visual = *(nint*)(attributes + AttributesVisual);
+            screen = *(nint*)(attributes + AttributesScreen);
+            if (!IsBgrx(visual, (uint)depth))
             {
-                why = $"the window's visual is not 24-bit TrueColor (depth {look.Depth})";
+                why = $"the window's visual is not 24-bit TrueColor (depth {depth})";
                 return false;
             }
             return true;
