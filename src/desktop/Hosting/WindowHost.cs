@@ -162,6 +162,7 @@ public static class WindowHost
         // Where the last pass left off: whether it drew (something may be moving) and how long
         // until the game has something to do without input.
         bool settleNext = true;
+        (int, int, bool, bool, bool) lastShape = default;
         double idleFor = 0;
         while (!signalled)
         {
@@ -220,7 +221,11 @@ public static class WindowHost
             if (hostKeys.ToggleFullscreen) window.ToggleFullscreen();
             // Ctrl+Q leaves the loop exactly where closing the window does, so the same quit steps run.
             if (hostKeys.Quit && !GameComposition.AskBeforeQuitting()) break;
-            if (windowEvents) window.Observe();
+            // Only a move, a new size or another state changes the placement: asking X where the
+            // window is costs a round trip, which keys and clicks need not pay.
+            var shape = (width, height, gameWindow.Maximized, gameWindow.Minimized, gameWindow.Fullscreen);
+            if (WindowEvents.TakeMoved() || shape != lastShape || (windowEvents && !WindowEvents.Listening)) window.Observe();
+            lastShape = shape;
             // A minimised game is suspended, as an app in the background is: no frames run,
             // so the game's clock and its timer stand still until the window comes back.
             if (gameWindow.Minimized && options.Frames is null)

@@ -19,6 +19,8 @@ public static unsafe class WindowEvents
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, int, void> s_previousKey;
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> s_previousButton;
     private static delegate* unmanaged[Cdecl]<nint, double, double, void> s_previousCursor;
+    private static delegate* unmanaged[Cdecl]<nint, int, int, void> s_previousPos;
+    private static bool s_moved;
     private static double s_x, s_y;
     private static readonly List<WindowEvent> s_events = new();
 
@@ -52,8 +54,18 @@ public static unsafe class WindowEvents
             ((delegate* unmanaged[Cdecl]<nint, nint, nint>)functions["glfwSetMouseButtonCallback"])(window, (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnButton);
         s_previousCursor = (delegate* unmanaged[Cdecl]<nint, double, double, void>)
             ((delegate* unmanaged[Cdecl]<nint, nint, nint>)functions["glfwSetCursorPosCallback"])(window, (nint)(delegate* unmanaged[Cdecl]<nint, double, double, void>)&OnCursor);
+        s_previousPos = (delegate* unmanaged[Cdecl]<nint, int, int, void>)
+            ((delegate* unmanaged[Cdecl]<nint, nint, nint>)functions["glfwSetWindowPosCallback"])(window, (nint)(delegate* unmanaged[Cdecl]<nint, int, int, void>)&OnMoved);
         Listening = true;
         return true;
+    }
+
+    /// <summary>True once after the window moved (GLFW heard it from X); only while <see cref="Listening"/>.</summary>
+    public static bool TakeMoved()
+    {
+        bool moved = s_moved;
+        s_moved = false;
+        return moved;
     }
 
     /// <summary>Hands over the events heard since the last call, oldest first.</summary>
@@ -83,6 +95,13 @@ public static unsafe class WindowEvents
     {
         if (s_previousButton != null) s_previousButton(window, button, action, mods);
         s_events.Add(new WindowEvent(action == Press ? WindowEventKind.ButtonDown : WindowEventKind.ButtonUp, button, mods, s_x, s_y));
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnMoved(nint window, int x, int y)
+    {
+        if (s_previousPos != null) s_previousPos(window, x, y);
+        s_moved = true;
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]

@@ -15,7 +15,7 @@ public static class GlfwFunctions
     /// <summary>Every name looked up; the published build's strip keeps them in raylib's table.</summary>
     public static readonly IReadOnlyList<string> Names =
     [
-        "glfwGetCurrentContext", "glfwGetCursorPos", "glfwSetKeyCallback", "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback",
+        "glfwGetCurrentContext", "glfwGetCursorPos", "glfwSetKeyCallback", "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback", "glfwSetWindowPosCallback",
         "glfwGetX11Window", "glfwSetWindowRefreshCallback",
         // The window without GL (Windowing.GlfwGameWindow).
         "glfwCreateWindow", "glfwDefaultWindowHints", "glfwDestroyWindow", "glfwFocusWindow", "glfwGetClipboardString",
@@ -24,7 +24,7 @@ public static class GlfwFunctions
         "glfwRestoreWindow", "glfwSetClipboardString", "glfwSetCursorEnterCallback", "glfwSetDropCallback",
         "glfwSetErrorCallback", "glfwSetFramebufferSizeCallback", "glfwSetScrollCallback", "glfwSetWindowAttrib",
         "glfwSetWindowFocusCallback", "glfwSetWindowIcon", "glfwSetWindowIconifyCallback", "glfwSetWindowMaximizeCallback",
-        "glfwSetWindowMonitor", "glfwSetWindowPos", "glfwSetWindowPosCallback", "glfwSetWindowShouldClose", "glfwSetWindowSize",
+        "glfwSetWindowMonitor", "glfwSetWindowPos", "glfwSetWindowShouldClose", "glfwSetWindowSize",
         "glfwSetWindowSizeCallback", "glfwSetWindowSizeLimits", "glfwShowWindow", "glfwTerminate", "glfwWindowHint",
         "glfwWindowShouldClose",
     ];

@@ -24,6 +24,9 @@ internal sealed class FontFileMeasurer : ITextMeasurer
 
     public float LineHeight(float fontSize) => _regular.LineHeight * fontSize;
 
+    /// <summary>True when the face has a glyph of its own for the character (no '?' in its place).</summary>
+    public bool Covers(int codepoint, bool bold) => (bold ? _bold : _regular).Covers(codepoint);
+
     private static string FontFolder()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
@@ -40,6 +43,8 @@ internal sealed class FontFileMeasurer : ITextMeasurer
         private float _fallbackEm;
 
         public float LineHeight { get; private set; }
+
+        public bool Covers(int codepoint) => _advanceEm.ContainsKey(codepoint);
 
         public float MeasureEm(ReadOnlySpan<char> text)
         {

@@ -52,6 +52,20 @@ public sealed class LanguageCheckTests
         Assert.True(untranslated.Count == 0, $"{code}.po leaves {untranslated.Count} untranslated:\n" + string.Join("\n", untranslated));
     }
 
+    // The bundled faces are cut down to the letters the game shows: a new language or symbol must
+    // still find its glyphs there, in both weights.
+    [Theory]
+    [MemberData(nameof(Codes))]
+    public void The_bundled_faces_have_every_letter_of_a_catalogue(string code)
+    {
+        var catalogue = PoFile.Parse(File.ReadAllText(Path.Combine(Folder, code + ".po")));
+        var texts = catalogue.Entries.SelectMany(e => e.Translations.Append(e.Id));
+        var missing = texts.SelectMany(t => t.EnumerateRunes()).Select(r => r.Value).Where(c => c >= 0x20).Distinct()
+            .Where(c => !FontFileMeasurer.Bundled.Covers(c, bold: false) || !FontFileMeasurer.Bundled.Covers(c, bold: true))
+            .Select(c => $"U+{c:X4} {char.ConvertFromUtf32(c)}").ToList();
+        Assert.True(missing.Count == 0, $"{code}.po: no glyph for " + string.Join(", ", missing));
+    }
+
     [Theory]
     [MemberData(nameof(Codes))]
     public void A_translation_keeps_the_places_of_its_text(string code)

@@ -86,7 +86,6 @@ public sealed class CpuRenderer : IDisposable
         _clip.Lock();
         if (!groundDrawn) Clear(surface, _clip.Current.Intersect(ClipBox.Of(canvas)), ground);
 
-        RectF bounds = new(area.X0, area.Y0, area.X1 - area.X0, area.Y1 - area.Y0);
         var commands = list.Commands;
         for (int i = _occlusion.Start; i < commands.Count; i++)
         {
@@ -100,8 +99,8 @@ public sealed class CpuRenderer : IDisposable
                     _clip.Pop();
                     continue;
             }
+            // Hidden covers what lies under later opaque rects and what misses the area drawn.
             if (_occlusion.IsHidden(i) || _clip.Current.IsEmpty) continue;
-            if (region is not null && !Touches(fit.ToSurface(DrawListSnapshot.Bounds(command)), bounds)) continue;
             switch (command.Kind)
             {
                 case DrawKind.Rect: DrawRect(command, fit, surface, i); break;
@@ -112,8 +111,6 @@ public sealed class CpuRenderer : IDisposable
             }
         }
     }
-
-    private static bool Touches(RectF a, RectF b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
 
     private void DrawRect(in DrawCommand c, Letterbox fit, PixelSurface surface, int index)
     {
