@@ -44,6 +44,21 @@ public class LibrarySymbolsTests
     }
 
     [Fact]
+    public void A_table_that_lacks_a_name_still_gives_the_others()
+    {
+        // A publish that stripped a name one part needs must not take the other parts' names with it.
+        if (!OperatingSystem.IsLinux()) return;
+        string file = RaylibFile() ?? throw new InvalidOperationException("libraylib.so is not beside the tests");
+        nint library = System.Runtime.InteropServices.NativeLibrary.Load(file);
+        var found = LibrarySymbols.Find(file, library, GlfwFunctions.Anchor, ["glfwSetKeyCallback", "glfwNoSuchFunction"]);
+        Assert.NotNull(found);
+        Assert.Equal(["glfwSetKeyCallback"], found!.Keys);
+        Assert.False(GlfwFunctions.HasAll(found, ["glfwSetKeyCallback", "glfwNoSuchFunction"], out string missing));
+        Assert.Equal("glfwNoSuchFunction", missing);
+        Assert.Null(LibrarySymbols.Find(file, library, "NoSuchAnchor", ["glfwSetKeyCallback"]));
+    }
+
+    [Fact]
     public void The_published_build_strips_raylib_but_keeps_every_name_the_input_looks_up()
     {
         // A stripped table without them puts the published game back on polling, where a quick tap is lost.

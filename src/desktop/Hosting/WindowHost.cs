@@ -224,7 +224,7 @@ public static class WindowHost
             // Only a move, a new size or another state changes the placement: asking X where the
             // window is costs a round trip, which keys and clicks need not pay.
             var shape = (width, height, gameWindow.Maximized, gameWindow.Minimized, gameWindow.Fullscreen);
-            if (WindowEvents.TakeMoved() || shape != lastShape || (windowEvents && !WindowEvents.Listening)) window.Observe();
+            if (WindowEvents.TakeMoved() || shape != lastShape || (windowEvents && !WindowEvents.HearsMoves)) window.Observe();
             lastShape = shape;
             // A minimised game is suspended, as an app in the background is: no frames run,
             // so the game's clock and its timer stand still until the window comes back.

@@ -39,6 +39,11 @@ public static unsafe class WindowEvents
         if (Listening) return true;
         var functions = Resolve();
         if (functions is null) return false;
+        if (!GlfwFunctions.HasAll(functions, ["glfwGetCursorPos", "glfwSetKeyCallback", "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback"], out string missing))
+        {
+            Failure = "raylib's library does not name " + missing;
+            return false;
+        }
         if (window == 0)
         {
             Failure = "no current window";
@@ -54,13 +59,20 @@ public static unsafe class WindowEvents
             ((delegate* unmanaged[Cdecl]<nint, nint, nint>)functions["glfwSetMouseButtonCallback"])(window, (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnButton);
         s_previousCursor = (delegate* unmanaged[Cdecl]<nint, double, double, void>)
             ((delegate* unmanaged[Cdecl]<nint, nint, nint>)functions["glfwSetCursorPosCallback"])(window, (nint)(delegate* unmanaged[Cdecl]<nint, double, double, void>)&OnCursor);
-        s_previousPos = (delegate* unmanaged[Cdecl]<nint, int, int, void>)
-            ((delegate* unmanaged[Cdecl]<nint, nint, nint>)functions["glfwSetWindowPosCallback"])(window, (nint)(delegate* unmanaged[Cdecl]<nint, int, int, void>)&OnMoved);
+        if (functions.TryGetValue("glfwSetWindowPosCallback", out nint setPos))
+        {
+            s_previousPos = (delegate* unmanaged[Cdecl]<nint, int, int, void>)
+                ((delegate* unmanaged[Cdecl]<nint, nint, nint>)setPos)(window, (nint)(delegate* unmanaged[Cdecl]<nint, int, int, void>)&OnMoved);
+            HearsMoves = true;
+        }
         Listening = true;
         return true;
     }
 
-    /// <summary>True once after the window moved (GLFW heard it from X); only while <see cref="Listening"/>.</summary>
+    /// <summary>True when <see cref="TakeMoved"/> tells every move of the window.</summary>
+    public static bool HearsMoves { get; private set; }
+
+    /// <summary>True once after the window moved (GLFW heard it from X); only while <see cref="HearsMoves"/>.</summary>
     public static bool TakeMoved()
     {
         bool moved = s_moved;

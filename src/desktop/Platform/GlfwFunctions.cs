@@ -35,7 +35,10 @@ public static class GlfwFunctions
     /// <summary>Why the functions could not be found; null when they were (or before the first look).</summary>
     public static string? Failure { get; private set; }
 
-    /// <summary>The functions by name, or null when raylib's library does not name them all.</summary>
+    /// <summary>
+    /// The functions raylib's table names, by name (a stripped table may lack some: each user
+    /// checks for its own with <see cref="HasAll"/>); null when the table cannot be read.
+    /// </summary>
     public static IReadOnlyDictionary<string, nint>? Find()
     {
         if (s_looked) return s_found;
@@ -57,5 +60,12 @@ public static class GlfwFunctions
         s_found = LibrarySymbols.Find(path, library, Anchor, Names.ToArray());
         if (s_found is null) Failure = $"{path} names no GLFW functions";
         return s_found;
+    }
+
+    /// <summary>True when <paramref name="found"/> holds every one of <paramref name="names"/>; else why not.</summary>
+    public static bool HasAll(IReadOnlyDictionary<string, nint> found, IEnumerable<string> names, out string missing)
+    {
+        missing = string.Join(", ", names.Where(n => !found.ContainsKey(n)));
+        return missing.Length == 0;
     }
 }

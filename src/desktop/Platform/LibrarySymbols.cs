@@ -61,8 +61,8 @@ public static class LibrarySymbols
 
     /// <summary>
     /// The addresses of <paramref name="names"/> in the loaded library at <paramref name="path"/>,
-    /// placed by the exported <paramref name="anchor"/>; null when the file is not a 64-bit
-    /// little-endian ELF with a symbol table that names them all.
+    /// placed by the exported <paramref name="anchor"/>, for those its symbol table names; null
+    /// when the file is not a 64-bit little-endian ELF with a symbol table that names the anchor.
     /// </summary>
     public static Dictionary<string, nint>? Find(string path, nint library, string anchor, IReadOnlyCollection<string> names)
     {
@@ -81,8 +81,7 @@ public static class LibrarySymbols
         var found = new Dictionary<string, nint>(StringComparer.Ordinal);
         foreach (string name in names)
         {
-            if (!offsets.TryGetValue(name, out ulong offset)) return null;
-            found[name] = loadBase + (nint)offset;
+            if (offsets.TryGetValue(name, out ulong offset)) found[name] = loadBase + (nint)offset;
         }
         return found;
     }

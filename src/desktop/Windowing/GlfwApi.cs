@@ -69,6 +69,20 @@ public static unsafe class GlfwApi
     public static delegate* unmanaged[Cdecl]<nint, nint, nint> SetWindowFocusCallback;
     public static delegate* unmanaged[Cdecl]<nint, nint, nint> SetWindowMaximizeCallback;
 
+    /// <summary>Every GLFW name the window without GL calls.</summary>
+    public static readonly string[] Names =
+    [
+        "glfwInit", "glfwTerminate", "glfwSetErrorCallback", "glfwDefaultWindowHints", "glfwWindowHint", "glfwCreateWindow",
+        "glfwDestroyWindow", "glfwGetX11Display", "glfwGetX11Window", "glfwPollEvents", "glfwWindowShouldClose",
+        "glfwSetWindowShouldClose", "glfwGetTime", "glfwGetKey", "glfwGetCursorPos", "glfwShowWindow", "glfwMaximizeWindow",
+        "glfwRestoreWindow", "glfwFocusWindow", "glfwSetWindowSize", "glfwSetWindowPos", "glfwGetWindowPos", "glfwGetWindowSize",
+        "glfwGetFramebufferSize", "glfwSetWindowSizeLimits", "glfwSetWindowAttrib", "glfwSetWindowMonitor", "glfwGetMonitors",
+        "glfwGetMonitorPos", "glfwGetVideoMode", "glfwSetWindowIcon", "glfwGetClipboardString", "glfwSetClipboardString",
+        "glfwSetScrollCallback", "glfwSetDropCallback", "glfwSetCursorEnterCallback", "glfwSetCursorPosCallback",
+        "glfwSetWindowSizeCallback", "glfwSetFramebufferSizeCallback", "glfwSetWindowPosCallback", "glfwSetWindowIconifyCallback",
+        "glfwSetWindowFocusCallback", "glfwSetWindowMaximizeCallback",
+    ];
+
     private static bool s_loaded;
 
     /// <summary>Types the functions; false (with the reason) when raylib's library does not name them.</summary>
@@ -80,6 +94,11 @@ public static unsafe class GlfwApi
         if (f is null)
         {
             why = GlfwFunctions.Failure ?? "GLFW's functions were not found";
+            return false;
+        }
+        if (!GlfwFunctions.HasAll(f, Names, out string missing))
+        {
+            why = "raylib's library does not name " + missing;
             return false;
         }
         Init = (delegate* unmanaged[Cdecl]<int>)f["glfwInit"];

@@ -24,7 +24,8 @@ public sealed unsafe partial class RaylibGameWindow : IGameWindow
 
     public bool HasGl => true;
 
-    public nint GlfwHandle => GlfwFunctions.Find() is { } f ? ((delegate* unmanaged[Cdecl]<nint>)f["glfwGetCurrentContext"])() : 0;
+    public nint GlfwHandle =>
+        GlfwFunctions.Find() is { } f && f.TryGetValue("glfwGetCurrentContext", out nint current) ? ((delegate* unmanaged[Cdecl]<nint>)current)() : 0;
 
     public nint XDisplay
     {
@@ -41,8 +42,8 @@ public sealed unsafe partial class RaylibGameWindow : IGameWindow
         get
         {
             nint handle = GlfwHandle;
-            if (handle == 0 || GlfwFunctions.Find() is not { } f) return 0;
-            return ((delegate* unmanaged[Cdecl]<nint, nuint>)f["glfwGetX11Window"])(handle);
+            if (handle == 0 || GlfwFunctions.Find() is not { } f || !f.TryGetValue("glfwGetX11Window", out nint x11Window)) return 0;
+            return ((delegate* unmanaged[Cdecl]<nint, nuint>)x11Window)(handle);
         }
     }
 

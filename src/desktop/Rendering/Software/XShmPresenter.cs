@@ -70,6 +70,11 @@ public sealed unsafe class XShmPresenter : IDisposable
                 why = "raylib's library names no GLFW window functions";
                 return null;
             }
+            if (!GlfwFunctions.HasAll(glfw, ["glfwSetWindowRefreshCallback"], out string missing))
+            {
+                why = "raylib's library does not name " + missing;
+                return null;
+            }
             nint gc = XCreateGC(display, window, 0, 0);
             long screenPixels = screen == 0 ? 0 : (long)*(int*)(screen + ScreenWidth) * *(int*)(screen + ScreenHeight);
             var presenter = new XShmPresenter(display, window, visual, (uint)depth, gc, XShmQueryExtension(display) != 0, screenPixels);
