@@ -1,14 +1,16 @@
 #!/usr/bin/env python3
 """Where the running game's private memory is, mapping by mapping.
 
-usage: bench/window/memory.py PROGRAM [--seconds S] [--pid PID]
+usage: bench/window/memory.py PROGRAM [--seconds S] [--pid PID] [--cache-from DATA_DIR]
 
 Starts PROGRAM (a published `numbrella` or the `dotnet run` build's) on the board as
 bench/window/cost.py does (its own Xvfb, LP_NUM_THREADS=1, a fresh data folder, seed 1), waits S
 seconds (default 45) and prints Private_Dirty of /proc/PID/smaps summed per file (anonymous
 mappings by themselves: the C heap's brk area is [heap]; the managed heap, the C heap's large
 blocks and arenas, thread stacks and the program's rehydrated type data are [anon]), the largest
-mappings, and the threads. With --pid it reads a process that is already running instead.
+mappings, and the threads. With --pid it reads a process that is already running instead. With
+--cache-from the fresh data folder first gets a copy of DATA_DIR's `cache` folder (the fonts'
+atlas files a start before wrote, synced to the disk: a later start, not the first).
 """
 import collections, os, re, shutil, signal, subprocess, sys, tempfile, time
 
@@ -59,6 +61,7 @@ def main():
     seconds, pid = 45.0, None
     if '--seconds' in a: seconds = float(a[a.index('--seconds') + 1])
     if '--pid' in a: pid = int(a[a.index('--pid') + 1])
+    cache_from = a[a.index('--cache-from') + 1] if '--cache-from' in a else None
     if pid is not None:
         report(pid); return
     program = a[0]
@@ -68,6 +71,11 @@ def main():
     os.close(w)
     with os.fdopen(r) as f: display = ':' + f.readline().strip()
     data = tempfile.mkdtemp(prefix='numbrella-memory-')
+    if cache_from:
+        shutil.copytree(os.path.join(cache_from, 'cache'), os.path.join(data, 'cache'))
+        # On the disk, as a file written by a start long ago is: pages the kernel has not yet
+        # written back count as dirty in every process that maps them.
+        os.sync()
     env = dict(os.environ, DISPLAY=display, LP_NUM_THREADS='1')
     env.pop('XAUTHORITY', None)
     try:

@@ -25,6 +25,14 @@ public class LibrarySymbolsTests
     }
 
     [Fact]
+    public void Every_function_the_window_without_gl_calls_is_looked_up_and_found_in_the_shipped_raylib()
+    {
+        // A name the window uses but the look-up list lacks would fail only when a player's window opens.
+        if (!OperatingSystem.IsLinux()) return;
+        Assert.True(Numbrella.Desktop.Windowing.GlfwApi.Load(out string why), why);
+    }
+
+    [Fact]
     public void The_loader_names_the_file_a_loaded_function_lives_in()
     {
         if (!OperatingSystem.IsLinux()) return;

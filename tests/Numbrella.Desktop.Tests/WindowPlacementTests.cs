@@ -112,4 +112,82 @@ public class WindowPlacementTests
         Assert.Equal(new[] { new KeyPress(Key.D5), new KeyPress(Key.Q), new KeyPress(Key.F11, KeyModifiers.Shift) }, frame.KeyPresses);
         Assert.Equal(new[] { Key.D5, Key.Q, Key.F11 }, frame.KeysPressed);
     }
+
+    public static TheoryData<ScreenRect, int> Windows => new()
+    {
+        { new ScreenRect(100, 100, 540, 960), 0 },
+        // Mostly on the right one: its centre is there.
+        { new ScreenRect(1700, 200, 800, 600), 1 },
+        // Off every monitor: the nearest (below the left one, nearer to it than to the right).
+        { new ScreenRect(300, 2000, 400, 300), 0 },
+        { new ScreenRect(5000, 100, 400, 300), 1 },
+        // The centre on the shared edge belongs to the monitor it starts.
+        { new ScreenRect(1820, 0, 200, 100), 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void A_window_is_on_the_monitor_holding_its_centre_else_the_nearest(ScreenRect window, int monitor)
+    {
+        Assert.Equal(monitor, WindowPlacement.MonitorOf(window, new[] { Left, Right }));
+        Assert.Equal(0, WindowPlacement.MonitorOf(window, Array.Empty<ScreenRect>()));
+    }
+
+    [Fact]
+    public void A_saved_place_is_set_before_maximised_and_fullscreen_and_the_command_line_s_size_opens_a_normal_window()
+    {
+        var prefs = new MemoryPreferenceStore();
+        var saved = new WindowPlacement(new ScreenRect(2000, 100, 800, 1000), true, true);
+        Assert.True(OptionParser.TryParse(Array.Empty<string>(), out var plain, out _));
+        var window = new FakeWindow(new ScreenRect(0, 0, 540, 960), Left, Right);
+        DesktopWindow.Restore(plain, saved, prefs, window);
+        Assert.Equal(new[] { "size 800x1000", "position 2000,100", "maximize", "fullscreen" }, window.Calls);
+
+        // The monitor it was on is gone: centred on the one left, shrunk to fit, and nothing else.
+        Assert.True(OptionParser.TryParse(new[] { "--width", "640", "--height", "1200" }, out var given, out _));
+        var alone = new FakeWindow(new ScreenRect(0, 0, 640, 1200), Left);
+        var restored = DesktopWindow.Restore(given, saved, prefs, alone);
+        Assert.Equal(new[] { "size 640x1080", "position 640,0" }, alone.Calls);
+        // What it then stores is the normal window it is.
+        restored.Flush();
+        Assert.Equal(new WindowPlacement(new ScreenRect(0, 0, 640, 1200), false, false), WindowPlacement.Load(prefs));
+    }
+
+    /// <summary>A window that only records what is asked of it.</summary>
+    private sealed class FakeWindow(ScreenRect rect, params ScreenRect[] monitors) : Numbrella.Desktop.Windowing.IGameWindow
+    {
+        public List<string> Calls { get; } = new();
+        public bool HasGl => false;
+        public nint GlfwHandle => 0;
+        public nint XDisplay => 0;
+        public nuint XWindow => 0;
+        public (int Width, int Height) Size => (rect.Width, rect.Height);
+        public (int Width, int Height) FramebufferSize => Size;
+        public (int X, int Y) Position => (rect.X, rect.Y);
+        public bool Focused => true;
+        public bool Minimized => false;
+        public bool Maximized => false;
+        public bool Fullscreen => false;
+        public int RefreshRate => 60;
+        public double Time => 100;
+        public IReadOnlyList<ScreenRect> Monitors() => monitors;
+        public void PollEvents() { }
+        public bool TakeCloseRequest() => false;
+        public void SetSize(int width, int height) => Calls.Add($"size {width}x{height}");
+        public void SetPosition(int x, int y) => Calls.Add($"position {x},{y}");
+        public void SetMinSize(int width, int height) => Calls.Add("min size");
+        public void Maximize() => Calls.Add("maximize");
+        public void ToggleFullscreen() => Calls.Add("fullscreen");
+        public void Show() => Calls.Add("show");
+        public void RestoreAndFocus() => Calls.Add("raise");
+        public void SetIcon(byte[][] pixels) => Calls.Add("icon");
+        public string? ReadClipboard() => null;
+        public void WriteClipboard(string text) { }
+        public (float X, float Y) Pointer => (0, 0);
+        public bool PointerInside => false;
+        public float TakeWheel() => 0;
+        public bool IsKeyDown(Raylib_cs.KeyboardKey key) => false;
+        public void TakeDroppedFiles(List<string> into) { }
+        public void Dispose() { }
+    }
 }

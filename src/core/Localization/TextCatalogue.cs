@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using System.Text.RegularExpressions;
 
 namespace Numbrella.Core.Localization;
 
@@ -237,27 +236,25 @@ public sealed class TextCatalogue
 
     private sealed class Pattern
     {
-        private static readonly Regex Place = new(@"\{([A-Za-z_][A-Za-z0-9_]*)\}", RegexOptions.CultureInvariant);
-        // In a translation a place may ask for its part in a context: {month@genitive}.
-        private static readonly Regex TranslatedPlace = new(@"\{([A-Za-z_][A-Za-z0-9_]*)(?:@([A-Za-z_]+))?\}", RegexOptions.CultureInvariant);
-
         // Built when the pattern is first read against a text: a catalogue holds a few hundred
         // patterns, and a start loads every catalogue for its letters.
-        private readonly Lazy<Regex> _single, _plural;
+        private readonly Lazy<PlacePattern> _single, _plural;
         private readonly bool _hasPlural;
         private readonly bool _translated;
         private readonly string? _countPlace;
 
         public Pattern(PoEntry entry)
         {
-            _single = new(() => Compile(entry.Id));
+            _single = new(() => new PlacePattern(entry.Id));
             _hasPlural = entry.IdPlural is not null;
-            _plural = _hasPlural ? new(() => Compile(entry.IdPlural!)) : _single;
+            _plural = _hasPlural ? new(() => new PlacePattern(entry.IdPlural!)) : _single;
             Forms = entry.Translations;
             _translated = entry.IsTranslated;
-            var places = Place.Matches(entry.Id).Select(m => m.Groups[1].Value).ToList();
-            _countPlace = places.Contains("n") ? "n" : places.FirstOrDefault();
-            FixedLength = Place.Replace(entry.Id, "").Length;
+            var places = TextPlace.In(entry.Id, withContext: false);
+            _countPlace = places.Exists(p => p.Name == "n") ? "n" : places.Count > 0 ? places[0].Name : null;
+            int placed = 0;
+            foreach (var place in places) placed += place.Length;
+            FixedLength = entry.Id.Length - placed;
         }
 
         public IReadOnlyList<string> Forms { get; }
@@ -267,58 +264,34 @@ public sealed class TextCatalogue
         /// <summary>How much of the English text is fixed, not places.</summary>
         public int FixedLength { get; private init; }
 
-        public static bool HasPlaces(string id) => Place.IsMatch(id);
+        public static bool HasPlaces(string id) => TextPlace.In(id, withContext: false).Count > 0;
 
         public bool Matches(string english) => _single.Value.IsMatch(english) || (_hasPlural && _plural.Value.IsMatch(english));
 
         public bool TryTranslate(string english, TextCatalogue catalogue, out string translated)
         {
             translated = english;
-            var m = _single.Value.Match(english);
-            if (!m.Success && _hasPlural) m = _plural.Value.Match(english);
-            if (!m.Success) return false;
+            var parts = _single.Value.Match(english);
+            if (parts is null && _hasPlural) parts = _plural.Value.Match(english);
+            if (parts is null) return false;
             if (!_translated) return true;
             int form = 0;
-            if (_hasPlural && _countPlace is not null && long.TryParse(m.Groups[_countPlace].Value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long n))
+            if (_hasPlural && _countPlace is not null && parts.TryGetValue(_countPlace, out string? count)
+                && long.TryParse(count, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long n))
                 form = catalogue.FormFor(n);
             var template = Forms[Math.Min(form, Forms.Count - 1)];
-            translated = TranslatedPlace.Replace(template, p =>
-            {
-                var g = m.Groups[p.Groups[1].Value];
-                return g.Success ? catalogue.Argument(g.Value, p.Groups[2].Success ? p.Groups[2].Value : null) : p.Value;
-            });
-            return true;
-        }
-
-        // A place named for a number holds digits only, so "{month} {day}" and "{month} {year}"
-        // never read each other's texts; any other place holds any text.
-        private static string PartOf(string name) => name switch
-        {
-            "year" => @"\d{4}",
-            "day" => @"\d{1,2}",
-            "n" or "max" or "h" or "m" or "s" or "z" => @"-?\d+(?:\.\d+)?",
-            // A month's or a level's name is one capitalised word.
-            "month" or "level" => @"\p{Lu}\p{L}+",
-            // Only these span sentences ("{reasons}. So ...", "{first}. {rest}"); any other part
-            // stays inside one, so a one-sentence entry never swallows the next sentence.
-            "reasons" or "rest" => ".+?",
-            _ => @"(?:(?!\. ).)+?",
-        };
-
-        private static Regex Compile(string id)
-        {
-            var sb = new StringBuilder(@"\A");
-            var seen = new HashSet<string>();
+            var sb = new StringBuilder(template.Length + 16);
             int at = 0;
-            foreach (Match p in Place.Matches(id))
+            foreach (var place in TextPlace.In(template, withContext: true))
             {
-                sb.Append(Regex.Escape(id[at..p.Index]));
-                var name = p.Groups[1].Value;
-                sb.Append(seen.Add(name) ? $"(?<{name}>{PartOf(name)})" : $@"\k<{name}>");
-                at = p.Index + p.Length;
+                sb.Append(template, at, place.Index - at);
+                // A place the English text does not have stays as written.
+                if (parts.TryGetValue(place.Name, out string? part)) sb.Append(catalogue.Argument(part, place.Context));
+                else sb.Append(template, place.Index, place.Length);
+                at = place.Index + place.Length;
             }
-            sb.Append(Regex.Escape(id[at..])).Append(@"\z");
-            return new Regex(sb.ToString(), RegexOptions.CultureInvariant | RegexOptions.Singleline);
+            translated = sb.Append(template, at, template.Length - at).ToString();
+            return true;
         }
     }
 }

@@ -39,8 +39,10 @@ internal static class HelpText
           --redraw-every-frame   draw the whole picture every pass, even when nothing changed
                                  (with --stats: what a full redraw costs)
           --renderer auto|cpu|gl how frames are drawn: cpu draws them in memory and puts the
-                                 changed areas on the X window, gl draws them through GL; auto
-                                 (the default) takes cpu when GL is a software rasteriser
+                                 changed areas on an X window opened without GL, gl draws them
+                                 through GL; auto (the default) takes cpu when GL could only be
+                                 a software rasteriser (LIBGL_ALWAYS_SOFTWARE, no DRI3/DRI2 on
+                                 the X server, no openable /dev/dri/renderD*)
           --no-sprites           draw every command from its shapes and glyphs each time,
                                  never from the finished pictures kept of them
           --verbose              also print diagnostics (GL renderer, fonts, sound device, an

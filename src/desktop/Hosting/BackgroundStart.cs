@@ -36,10 +36,12 @@ public sealed class BackgroundStart
             var catalogues = CatalogueFolder.Load(CatalogueFolder.Default, log);
             languages.SetResult(new LanguageShelf(catalogues, LocaleChoice.FromEnvironment(Environment.GetEnvironmentVariable)));
             return catalogues.SelectMany(c => c.Characters());
-        }).ContinueWith(t =>
+        }, new AtlasCache(dataDir)).ContinueWith(t =>
         {
-            var set = FontSet.Prepare(t.GetAwaiter().GetResult());
+            var faces = t.GetAwaiter().GetResult();
+            var set = FontSet.Prepare(faces);
             StartTimeline.Mark("glyphs");
+            log.Info($"fonts: atlases {faces.Regular.Note}, {faces.Bold.Note}");
             return set;
         }, TaskScheduler.Default);
         _store = Task.Run(() =>

@@ -1,7 +1,6 @@
 using Numbrella.Desktop.Cli;
+using Numbrella.Desktop.Windowing;
 using Numbrella.Engine.Storage;
-using Raylib_cs;
-using static Raylib_cs.Raylib;
 
 namespace Numbrella.Desktop.Hosting;
 
@@ -9,8 +8,13 @@ namespace Numbrella.Desktop.Hosting;
 public sealed class DesktopWindow
 {
     private readonly WindowPlacementTracker _tracker;
+    private readonly IGameWindow _window;
 
-    private DesktopWindow(WindowPlacementTracker tracker) => _tracker = tracker;
+    private DesktopWindow(WindowPlacementTracker tracker, IGameWindow window)
+    {
+        _tracker = tracker;
+        _window = window;
+    }
 
     /// <summary>The size to open the window at: the command line's, else the stored one, else the default.</summary>
     public static (int Width, int Height) OpeningSize(Options options, WindowPlacement? saved) =>
@@ -20,32 +24,27 @@ public sealed class DesktopWindow
     /// Puts the open window where <paramref name="saved"/> says, on a monitor that is still
     /// there. A size from the command line wins and opens a normal window.
     /// </summary>
-    public static DesktopWindow Restore(Options options, WindowPlacement? saved, IPreferenceStore prefs)
+    public static DesktopWindow Restore(Options options, WindowPlacement? saved, IPreferenceStore prefs, IGameWindow window)
     {
-        var current = CurrentRect();
-        if (saved is null) return new DesktopWindow(new WindowPlacementTracker(prefs, new WindowPlacement(current, false, false)));
+        var current = CurrentRect(window);
+        if (saved is null) return new DesktopWindow(new WindowPlacementTracker(prefs, new WindowPlacement(current, false, false)), window);
 
         var wanted = options.SizeGiven ? saved.Rect with { Width = current.Width, Height = current.Height } : saved.Rect;
-        var placed = WindowPlacement.Place(wanted, Monitors());
-        if (placed.Width != current.Width || placed.Height != current.Height) SetWindowSize(placed.Width, placed.Height);
-        SetWindowPosition(placed.X, placed.Y);
+        var placed = WindowPlacement.Place(wanted, window.Monitors());
+        if (placed.Width != current.Width || placed.Height != current.Height) window.SetSize(placed.Width, placed.Height);
+        window.SetPosition(placed.X, placed.Y);
         bool maximize = saved.Maximized && !options.SizeGiven;
         bool fullscreen = saved.Fullscreen && !options.SizeGiven;
         // Maximised and fullscreen come last, so leaving them returns to the rect just set.
-        if (maximize) MaximizeWindow();
-        if (fullscreen) ToggleBorderlessWindowed();
-        return new DesktopWindow(new WindowPlacementTracker(prefs, new WindowPlacement(placed, maximize, fullscreen)));
+        if (maximize) window.Maximize();
+        if (fullscreen) window.ToggleFullscreen();
+        return new DesktopWindow(new WindowPlacementTracker(prefs, new WindowPlacement(placed, maximize, fullscreen)), window);
     }
 
     /// <summary>Called once a frame; stores the placement when it settles after a change.</summary>
-    public void Observe() => _tracker.Observe(
-        CurrentRect(),
-        IsWindowMaximized(),
-        IsWindowState(ConfigFlags.BorderlessWindowMode) || IsWindowFullscreen(),
-        IsWindowMinimized(),
-        GetTime());
+    public void Observe() => _tracker.Observe(CurrentRect(_window), _window.Maximized, _window.Fullscreen, _window.Minimized, _window.Time);
 
-    /// <summary>Seconds until a change of place waiting to settle is stored (infinity: none waits); <paramref name="now"/> on raylib's clock.</summary>
+    /// <summary>Seconds until a change of place waiting to settle is stored (infinity: none waits); <paramref name="now"/> on the window's clock.</summary>
     public double SecondsToSettle(double now) => _tracker.SecondsToSettle(now);
 
     /// <summary>At quit: the last change is stored even if it had no time to settle.</summary>
@@ -56,24 +55,12 @@ public sealed class DesktopWindow
     }
 
     /// <summary>Fullscreen as a borderless window over the monitor: the monitor keeps its resolution.</summary>
-    public static void ToggleFullscreen() => ToggleBorderlessWindowed();
+    public void ToggleFullscreen() => _window.ToggleFullscreen();
 
-    private static ScreenRect CurrentRect()
+    private static ScreenRect CurrentRect(IGameWindow window)
     {
-        var p = GetWindowPosition();
-        return new ScreenRect((int)p.X, (int)p.Y, GetScreenWidth(), GetScreenHeight());
-    }
-
-    private static List<ScreenRect> Monitors()
-    {
-        var list = new List<ScreenRect>();
-        int count = GetMonitorCount();
-        for (int i = 0; i < count; i++)
-        {
-            var p = GetMonitorPosition(i);
-            int w = GetMonitorWidth(i), h = GetMonitorHeight(i);
-            if (w > 0 && h > 0) list.Add(new ScreenRect((int)p.X, (int)p.Y, w, h));
-        }
-        return list;
+        var (x, y) = window.Position;
+        var (w, h) = window.Size;
+        return new ScreenRect(x, y, w, h);
     }
 }

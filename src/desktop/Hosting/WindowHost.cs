@@ -12,12 +12,11 @@ using Numbrella.Engine.Platform;
 using Numbrella.Engine.Storage;
 using Numbrella.Storage;
 using Numbrella.Storage.Instance;
-using Raylib_cs;
-using static Raylib_cs.Raylib;
+using Numbrella.Desktop.Windowing;
 
 namespace Numbrella.Desktop.Hosting;
 
-/// <summary>The Raylib window: opens it, runs the frames, and closes everything in order.</summary>
+/// <summary>The game's window: opens it, runs the frames, and closes everything in order.</summary>
 public static class WindowHost
 {
     // A stall (a dragged window, a debugger) must not fast-forward the game by seconds.
@@ -72,11 +71,10 @@ public static class WindowHost
     {
         windowOpened = false;
         // The window opens hidden at once, while the store is still opening on a worker: making
-        // the GL context is most of the start. It is shown once it has its saved place.
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
+        // it (with a GL context, most of the start) is the main thread's. It is shown once it has its saved place.
         var (openWidth, openHeight) = DesktopWindow.OpeningSize(options, saved: null);
-        InitWindow(openWidth, openHeight, "Numbrella");
-        if (!IsWindowReady())
+        var gameWindow = WindowOpener.Open(options.Renderer, openWidth, openHeight, "Numbrella", log);
+        if (gameWindow is null)
         {
             log.Error("could not open a window (is a display available?)");
             return 1;
@@ -88,27 +86,25 @@ public static class WindowHost
         IFramePainter? painter = null;
         try
         {
-            SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out.
             // Every key and click as it happens, not only the state at each poll.
-            if (!WindowEvents.Listen()) log.Info($"input: read at each poll ({WindowEvents.Failure}); a click shorter than a frame may be missed");
-            IconFiles.SetOnWindow(start.TakeIconPixels());
-            SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+            if (!WindowEvents.Listen(gameWindow.GlfwHandle)) log.Info($"input: read at each poll ({WindowEvents.Failure}); a click shorter than a frame may be missed");
+            gameWindow.SetIcon(start.TakeIconPixels());
+            gameWindow.SetMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
             var prefs = start.Store;
             var saved = WindowPlacement.Load(prefs);
-            var window = DesktopWindow.Restore(options, saved, prefs);
-            ClearWindowState(ConfigFlags.HiddenWindow);
-            // The loop paces itself (FramePacer): raylib's own wait only runs when a frame is swapped.
-            SetTargetFPS(0);
+            var window = DesktopWindow.Restore(options, saved, prefs, gameWindow);
+            gameWindow.Show();
 
             fonts = start.Fonts;
             // Drawn on the CPU, the fonts never go to GL; through GL they are uploaded here.
-            painter = PainterChoice.Open(options.Renderer, fonts, options.NoSprites, log);
+            painter = PainterChoice.Open(options.Renderer, fonts, gameWindow, options.NoSprites, log);
             var (atlasWidth, atlasHeight) = fonts.Regular.Uploaded ? (fonts.Regular.Atlas.Width, fonts.Regular.Atlas.Height) : (fonts.Regular.CpuAtlas.Width, fonts.Regular.CpuAtlas.Height);
             log.Info($"fonts: {fonts.Regular.GlyphCount} glyphs, atlas {atlasWidth} x {atlasHeight} px {(fonts.Regular.Uploaded ? "on the GPU" : "in memory")}");
             StartTimeline.Mark("fonts");
             var scene = start.Scene;
-            int hz = GetMonitorRefreshRate(GetCurrentMonitor());
-            return Loop(options, log, scene.Runner, scene.Device, painter, window, prefs, new FramePacer(1.0 / (hz > 0 ? hz : 60)), instance);
+            scene.Device.Window = gameWindow;
+            int hz = gameWindow.RefreshRate;
+            return Loop(options, log, scene.Runner, scene.Device, painter, gameWindow, window, prefs, new FramePacer(1.0 / (hz > 0 ? hz : 60)), instance);
         }
         catch (Exception ex) when (ex is IOException or InvalidDataException)
         {
@@ -119,11 +115,11 @@ public static class WindowHost
         {
             painter?.Dispose();
             fonts?.Dispose();
-            CloseWindow();
+            gameWindow.Dispose();
         }
     }
 
-    private static int Loop(Options options, ILog log, IFrameRunner runner, DesktopDeviceServices device, IFramePainter painter, DesktopWindow window, IPreferenceStore store, FramePacer pacer, InstanceGuard? instance)
+    private static int Loop(Options options, ILog log, IFrameRunner runner, DesktopDeviceServices device, IFramePainter painter, IGameWindow gameWindow, DesktopWindow window, IPreferenceStore store, FramePacer pacer, InstanceGuard? instance)
     {
         Action flushStore = () => store.Flush();
         log.Info(painter.Description);
@@ -132,10 +128,10 @@ public static class WindowHost
         bool? focused = null;
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var collector = new IdleCollector(IdleCollectSeconds, () => clock.Elapsed.TotalSeconds);
-        var input = new InputReader();
+        var input = new InputReader(gameWindow);
         var lifecycle = new LifecycleNotifier(runner, flushStore);
         // Nothing moving: the loop sleeps until an event, the game's next moment or a wake-up.
-        using var events = EventWait.Open();
+        using var events = EventWait.Open(gameWindow.XDisplay);
         // Another launch's request and a change in whether the disk keeps our writes are news too.
         if (instance is not null) instance.RequestArrived = () => events?.Wake();
         if (store is IWriteStatus status) status.RefusalChanged = () => events?.Wake();
@@ -162,7 +158,7 @@ public static class WindowHost
         var stats = options.Stats ? FrameStats.ForThisProcess() : null;
         int exitCode = 0;
         long frame = 0;
-        int width = GetScreenWidth(), height = GetScreenHeight();
+        var (width, height) = gameWindow.Size;
         // Where the last pass left off: whether it drew (something may be moving) and how long
         // until the game has something to do without input.
         bool settleNext = true;
@@ -182,23 +178,22 @@ public static class WindowHost
             // A click that arrived with its release waits for a pass of its own: no sleep before it.
             if (input.HasPending) { }
             else if (paced || settleNext || idleFor <= 0)
-                pacer.WaitForNextPass(IsWindowMinimized() && options.Frames is null ? MinimizedPassSeconds : 0);
+                pacer.WaitForNextPass(gameWindow.Minimized && options.Frames is null ? MinimizedPassSeconds : 0);
             else
             {
                 // A minimised window waits for the event that brings it back.
-                planned = IsWindowMinimized() ? double.PositiveInfinity : idleFor;
+                planned = gameWindow.Minimized ? double.PositiveInfinity : idleFor;
                 double left = planned - pacer.SincePassStart;
                 if (left > 0) windowEvents = events!.Wait(double.IsPositiveInfinity(left) ? left : left + WakeMarginSeconds);
             }
-            PollInputEvents();
-            // While the disk refuses our writes, closing asks first (raylib forgets the request after this pass).
-            if (WindowShouldClose() && !GameComposition.AskBeforeQuitting()) break;
-            AnswerOtherLaunches(instance, log);
+            gameWindow.PollEvents();
+            // While the disk refuses our writes, closing asks first (the request is forgotten after this pass).
+            if (gameWindow.TakeCloseRequest() && !GameComposition.AskBeforeQuitting()) break;
+            AnswerOtherLaunches(instance, gameWindow, log);
             double elapsed = pacer.BeginPass();
             stats?.FrameStarted();
-            lifecycle.Observe(IsWindowMinimized(), IsWindowFocused());
-            width = GetScreenWidth();
-            height = GetScreenHeight();
+            lifecycle.Observe(gameWindow.Minimized, gameWindow.Focused);
+            (width, height) = gameWindow.Size;
             // The canvas takes the window's shape before the mouse is mapped onto it.
             runner.SetWindowSize(width, height);
             var windowFit = Letterbox.Fit(width, height, runner.CanvasSize);
@@ -223,17 +218,17 @@ public static class WindowHost
                 }
             }
             var hostKeys = HostKeys.Take(frameInput);
-            if (hostKeys.ToggleFullscreen) DesktopWindow.ToggleFullscreen();
+            if (hostKeys.ToggleFullscreen) window.ToggleFullscreen();
             // Ctrl+Q leaves the loop exactly where closing the window does, so the same quit steps run.
             if (hostKeys.Quit && !GameComposition.AskBeforeQuitting()) break;
             // Only a move, a new size or another state changes the placement: asking X where the
             // window is costs a round trip, which keys and clicks need not pay.
-            var shape = (width, height, IsWindowMaximized(), IsWindowMinimized(), IsWindowFullscreen() || IsWindowState(ConfigFlags.BorderlessWindowMode));
+            var shape = (width, height, gameWindow.Maximized, gameWindow.Minimized, gameWindow.Fullscreen);
             if (WindowEvents.TakeMoved() || shape != lastShape || (windowEvents && !WindowEvents.HearsMoves)) window.Observe();
             lastShape = shape;
             // A minimised game is suspended, as an app in the background is: no frames run,
             // so the game's clock and its timer stand still until the window comes back.
-            if (IsWindowMinimized() && options.Frames is null)
+            if (gameWindow.Minimized && options.Frames is null)
             {
                 onScreen.Invalidate();
                 stats?.FrameEnded(drawn: false);
@@ -251,7 +246,7 @@ public static class WindowHost
 
             // Gaining or losing focus is when another window may have covered ours; an exposed
             // window has lost its pixels. A picture kept in memory is only put there again.
-            bool focusNow = IsWindowFocused();
+            bool focusNow = gameWindow.Focused;
             bool exposed = painter.TakeExposed() || focused != focusNow;
             focused = focusNow;
             if (exposed && !painter.KeepsPicture) onScreen.Invalidate();
@@ -282,7 +277,7 @@ public static class WindowHost
             // and lets the collector in; a partial one (a key, the timer's second) needs none.
             settleNext = draw && painter.SceneRegions.Count == 0;
             idleFor = Math.Min(runner.SecondsToNextFrame, collector.NextDue() - clock.Elapsed.TotalSeconds);
-            idleFor = Math.Min(idleFor, window.SecondsToSettle(GetTime()));
+            idleFor = Math.Min(idleFor, window.SecondsToSettle(gameWindow.Time));
             if (dump is not null) idleFor = Math.Min(idleFor, UiDumpWriter.IntervalSeconds);
             dump?.MaybeWrite(runner, frame, width, height, Letterbox.Fit(width, height, runner.CanvasSize));
 
@@ -303,7 +298,7 @@ public static class WindowHost
     }
 
     /// <summary>Another launch on our data folder: the player wants this window, so it comes to the front.</summary>
-    private static void AnswerOtherLaunches(InstanceGuard? instance, ILog log)
+    private static void AnswerOtherLaunches(InstanceGuard? instance, IGameWindow window, ILog log)
     {
         while (instance is not null && instance.TryTake(out var request))
         {
@@ -315,8 +310,7 @@ public static class WindowHost
                 request.Answer(done: false);
                 continue;
             }
-            if (IsWindowMinimized()) RestoreWindow();
-            SetWindowFocused();
+            window.RestoreAndFocus();
             if (open)
             {
                 int space = request.Argument.IndexOf(' ');

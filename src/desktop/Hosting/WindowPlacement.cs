@@ -90,4 +90,28 @@ public sealed record WindowPlacement(ScreenRect Rect, bool Maximized, bool Fulls
         int w = Math.Min(saved.Width, target.Width), h = Math.Min(saved.Height, target.Height);
         return new ScreenRect(target.X + (target.Width - w) / 2, target.Y + (target.Height - h) / 2, w, h);
     }
+
+    /// <summary>
+    /// The index of the monitor a window is on: the one holding its centre, else the one nearest
+    /// to it. 0 when there are none.
+    /// </summary>
+    public static int MonitorOf(ScreenRect window, IReadOnlyList<ScreenRect> monitors)
+    {
+        long cx = window.X + window.Width / 2, cy = window.Y + window.Height / 2;
+        int best = 0;
+        long bestDistance = long.MaxValue;
+        for (int i = 0; i < monitors.Count; i++)
+        {
+            var m = monitors[i];
+            long dx = cx < m.X ? m.X - cx : cx >= m.Right ? cx - m.Right + 1 : 0;
+            long dy = cy < m.Y ? m.Y - cy : cy >= m.Bottom ? cy - m.Bottom + 1 : 0;
+            long distance = dx * dx + dy * dy;
+            if (distance < bestDistance)
+            {
+                bestDistance = distance;
+                best = i;
+            }
+        }
+        return best;
+    }
 }

@@ -1,4 +1,5 @@
 using Numbrella.Desktop.Rendering;
+using Numbrella.Desktop.Windowing;
 using Numbrella.Engine.Input;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -6,39 +7,39 @@ using static Raylib_cs.Raylib;
 namespace Numbrella.Desktop.Input;
 
 /// <summary>Reads the mouse and keyboard once per frame into the engine's input frame.</summary>
-public sealed class InputReader
+public sealed class InputReader(IGameWindow window)
 {
     private readonly List<KeyboardKey> _queue = new();
     private readonly List<WindowEvent> _events = new();
     private readonly PointerQueue _pointer = new();
+    private readonly List<string> _dropped = new();
 
     public InputFrame Frame { get; } = new();
 
     /// <summary>Button events wait for a frame: the loop should run the next pass without sleeping.</summary>
     public bool HasPending => _pointer.HasPending || WindowEvents.HasPending;
 
-    /// <summary>Fills <see cref="Frame"/> for this frame; <paramref name="window"/> is the canvas fit in window pixels.</summary>
-    public InputFrame Read(Letterbox window)
+    /// <summary>Fills <see cref="Frame"/> for this frame; <paramref name="fit"/> is the canvas fit in window pixels.</summary>
+    public InputFrame Read(Letterbox fit)
     {
         var f = Frame;
         f.ClearEdges();
 
-        var mouse = GetMousePosition();
-        (float X, float Y)? pointerNow = IsCursorOnScreen() ? window.ToCanvas(mouse.X, mouse.Y) : null;
-        f.Wheel = GetMouseWheelMove();
-        f.Control = IsKeyDown(KeyboardKey.LeftControl) || IsKeyDown(KeyboardKey.RightControl);
-        f.Shift = IsKeyDown(KeyboardKey.LeftShift) || IsKeyDown(KeyboardKey.RightShift);
-        f.Alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
-        if (IsFileDropped())
-        {
-            foreach (string path in GetDroppedFiles()) f.AddDroppedFile(path);
-        }
+        var mouse = window.Pointer;
+        (float X, float Y)? pointerNow = window.PointerInside ? fit.ToCanvas(mouse.X, mouse.Y) : null;
+        f.Wheel = window.TakeWheel();
+        f.Control = window.IsKeyDown(KeyboardKey.LeftControl) || window.IsKeyDown(KeyboardKey.RightControl);
+        f.Shift = window.IsKeyDown(KeyboardKey.LeftShift) || window.IsKeyDown(KeyboardKey.RightShift);
+        f.Alt = window.IsKeyDown(KeyboardKey.LeftAlt) || window.IsKeyDown(KeyboardKey.RightAlt);
+        _dropped.Clear();
+        window.TakeDroppedFiles(_dropped);
+        foreach (string path in _dropped) f.AddDroppedFile(path);
 
         if (WindowEvents.Listening)
         {
             _events.Clear();
             WindowEvents.Drain(_events);
-            EventTranslator.Apply(_events, window, _pointer, f);
+            EventTranslator.Apply(_events, fit, _pointer, f);
             _pointer.Fill(f, pointerNow);
             return f;
         }
@@ -46,7 +47,7 @@ public sealed class InputReader
         return f;
     }
 
-    // Where GLFW's handlers could not be reached: raylib's state at the poll, and its key queue.
+    // Where GLFW's handlers could not be reached (only raylib's window opens then): raylib's state at the poll, and its key queue.
     private void ReadPolled(InputFrame f, (float X, float Y)? pointerNow)
     {
         f.Pointer = pointerNow;

@@ -6,7 +6,8 @@ namespace Numbrella.Desktop.Input;
 
 /// <summary>
 /// Hears the window's keys, buttons and pointer moves one by one, as GLFW delivers them,
-/// beside raylib's own handlers (which run first, so raylib's state stays as it was). Raylib
+/// beside the window's own handlers (raylib's, or those of the window without GL), which run
+/// first, so their state stays as it was. Raylib
 /// keeps only the state at the end of each poll, so a click shorter than a frame left no trace
 /// there and a modifier released before the poll was lost for the key it went with.
 /// </summary>
@@ -32,18 +33,17 @@ public static unsafe class WindowEvents
     /// <summary>True when events wait that no frame has taken yet.</summary>
     public static bool HasPending => s_events.Count > 0;
 
-    /// <summary>Puts the handlers on raylib's window. Call once, after the window opened, on the main thread.</summary>
-    public static bool Listen()
+    /// <summary>Puts the handlers on GLFW's <paramref name="window"/>. Call once, after the window opened, on the main thread.</summary>
+    public static bool Listen(nint window)
     {
         if (Listening) return true;
         var functions = Resolve();
         if (functions is null) return false;
-        if (!GlfwFunctions.HasAll(functions, ["glfwGetCurrentContext", "glfwGetCursorPos", "glfwSetKeyCallback", "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback"], out string missing))
+        if (!GlfwFunctions.HasAll(functions, ["glfwGetCursorPos", "glfwSetKeyCallback", "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback"], out string missing))
         {
             Failure = "raylib's library does not name " + missing;
             return false;
         }
-        nint window = ((delegate* unmanaged[Cdecl]<nint>)functions["glfwGetCurrentContext"])();
         if (window == 0)
         {
             Failure = "no current window";

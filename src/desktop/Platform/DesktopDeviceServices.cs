@@ -32,9 +32,12 @@ public sealed class DesktopDeviceServices(string dataPath, ILog log) : IDeviceSe
 
     public bool QuitRequested { get; private set; }
 
-    public void CopyToClipboard(string text) => Raylib_cs.Raylib.SetClipboardText(text);
+    /// <summary>The window the clipboard goes through, once it is open.</summary>
+    public Windowing.IGameWindow? Window { get; set; }
 
-    public string? ReadClipboard() => Raylib_cs.Raylib.GetClipboardText_();
+    public void CopyToClipboard(string text) => Window?.WriteClipboard(text);
+
+    public string? ReadClipboard() => Window?.ReadClipboard();
 
     public bool OpenUrl(string url)
     {

@@ -5,8 +5,8 @@ namespace Numbrella.Desktop.Platform;
 /// <summary>
 /// Puts the main thread to sleep until the window has an event, another thread calls
 /// <see cref="Wake"/>, or a timeout passes: what GLFW's own wait does, with a timeout and a
-/// wake-up that raylib does not hand out. It waits on the X connection of the current GL context
-/// (the window's, made by GLFW), so only X11 has it; elsewhere <see cref="Open"/> gives null.
+/// wake-up that raylib does not hand out. It waits on the window's X connection (GLFW's), so
+/// only X11 has it; elsewhere <see cref="Open"/> gives null.
 /// </summary>
 internal sealed unsafe partial class EventWait : IDisposable
 {
@@ -25,14 +25,12 @@ internal sealed unsafe partial class EventWait : IDisposable
         _wakeFd = wakeFd;
     }
 
-    /// <summary>Waits on the calling thread's current GL context's X display; null without one.</summary>
-    public static EventWait? Open()
+    /// <summary>Waits on the window's X <paramref name="display"/>; null without one.</summary>
+    public static EventWait? Open(nint display)
     {
-        if (!OperatingSystem.IsLinux()) return null;
+        if (!OperatingSystem.IsLinux() || display == 0) return null;
         try
         {
-            nint display = glXGetCurrentDisplay();
-            if (display == 0) return null;
             int xfd = XConnectionNumber(display);
             int wakeFd = eventfd(0, EfdNonBlock | EfdCloexec);
             if (xfd < 0 || wakeFd < 0) return null;
@@ -95,9 +93,6 @@ internal sealed unsafe partial class EventWait : IDisposable
         public long Seconds;
         public long Nanoseconds;
     }
-
-    [LibraryImport("libGL.so.1")]
-    private static partial nint glXGetCurrentDisplay();
 
     [LibraryImport("libX11.so.6")]
     private static partial int XConnectionNumber(nint display);

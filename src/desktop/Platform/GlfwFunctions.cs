@@ -3,8 +3,8 @@ using System.Runtime.InteropServices;
 namespace Numbrella.Desktop.Platform;
 
 /// <summary>
-/// The GLFW functions the game calls beside raylib: the input's handlers and the window the CPU
-/// presenter puts pictures on. GLFW is linked into raylib and not exported; its names are read
+/// The GLFW functions the game calls beside raylib: the input's handlers, the window the CPU
+/// presenter puts pictures on, and the whole window when it is opened without GL. GLFW is linked into raylib and not exported; its names are read
 /// once from raylib's symbol table (<see cref="LibrarySymbols"/>), all together.
 /// </summary>
 public static class GlfwFunctions
@@ -17,6 +17,16 @@ public static class GlfwFunctions
     [
         "glfwGetCurrentContext", "glfwGetCursorPos", "glfwSetKeyCallback", "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback", "glfwSetWindowPosCallback",
         "glfwGetX11Window", "glfwSetWindowRefreshCallback",
+        // The window without GL (Windowing.GlfwGameWindow).
+        "glfwCreateWindow", "glfwDefaultWindowHints", "glfwDestroyWindow", "glfwFocusWindow", "glfwGetClipboardString",
+        "glfwGetFramebufferSize", "glfwGetKey", "glfwGetMonitorPos", "glfwGetMonitors", "glfwGetTime", "glfwGetVideoMode",
+        "glfwGetWindowPos", "glfwGetWindowSize", "glfwGetX11Display", "glfwInit", "glfwMaximizeWindow", "glfwPollEvents",
+        "glfwRestoreWindow", "glfwSetClipboardString", "glfwSetCursorEnterCallback", "glfwSetDropCallback",
+        "glfwSetErrorCallback", "glfwSetFramebufferSizeCallback", "glfwSetScrollCallback", "glfwSetWindowAttrib",
+        "glfwSetWindowFocusCallback", "glfwSetWindowIcon", "glfwSetWindowIconifyCallback", "glfwSetWindowMaximizeCallback",
+        "glfwSetWindowMonitor", "glfwSetWindowPos", "glfwSetWindowShouldClose", "glfwSetWindowSize",
+        "glfwSetWindowSizeCallback", "glfwSetWindowSizeLimits", "glfwShowWindow", "glfwTerminate", "glfwWindowHint",
+        "glfwWindowShouldClose",
     ];
 
     private static Dictionary<string, nint>? s_found;

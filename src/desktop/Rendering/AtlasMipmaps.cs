@@ -24,7 +24,7 @@ public static class AtlasMipmaps
 
     // Atlases get their rows in multiples of this, so the levels a text is ever drawn from are
     // made from the same pixels wherever the atlas ends.
-    private const int RowStep = 64;
+    public const int RowStep = 64;
 
     /// <summary>The rows an atlas whose pictures end at <paramref name="bottom"/> gets: a multiple of 64, at least 64.</summary>
     public static int RowsToKeep(int bottom) => Math.Max(RowStep, (bottom + RowStep - 1) / RowStep * RowStep);

@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
@@ -24,6 +25,8 @@ public sealed unsafe class FontFace : IDisposable
     private readonly float _emPerAtlasPixel;
 
     private Image _pendingAtlas;
+    // Set while the atlas is a cached file's mapped pages: released, never freed as raylib's.
+    private MappedAtlas? _mapping;
 
     private FontFace(string path, Font font, FontMetrics metrics)
     {
@@ -51,15 +54,40 @@ public sealed unsafe class FontFace : IDisposable
 
     /// <summary>
     /// The CPU half of loading: glyphs and their atlas image. It needs no window, so it can run
-    /// on another thread while the window opens. Throws when the file is unusable.
+    /// on another thread while the window opens. With a <paramref name="cache"/> the atlas comes
+    /// from the face's file there when that is whole and made from the same font, glyphs and
+    /// settings, and is otherwise rasterised and written there; either way it is then the file's
+    /// pages, mapped, not a copy. Throws when the font file is unusable.
     /// </summary>
-    public static Rasterised Rasterise(string path, IReadOnlyList<int> codepoints)
+    public static Rasterised Rasterise(string path, IReadOnlyList<int> codepoints, AtlasCache? cache = null)
     {
         if (!File.Exists(path)) throw new FileNotFoundException($"font file missing: {path}", path);
         byte[] data = File.ReadAllBytes(path);
         var metrics = FontMetrics.Read(data);
         int[] cps = codepoints.ToArray();
+        if (cache is null) return RasteriseNow(path, data, metrics, cps) with { Note = "rasterised" };
 
+        byte[] key = AtlasCache.Key(data, cps, BaseSize, Padding, AtlasWidth);
+        string face = System.IO.Path.GetFileNameWithoutExtension(path);
+        if (cache.TryOpen(face, key, cps, AtlasWidth, Padding, out string missed) is { } kept)
+            return FromFile(path, metrics, kept) with { Note = "mapped from its file" };
+
+        var made = RasteriseNow(path, data, metrics, cps);
+        var font = made.Font;
+        var atlas = made.Atlas;
+        if (!cache.TryStore(face, key, stream => AtlasFile.Write(stream, key,
+                new ReadOnlySpan<GlyphInfo>(font.Glyphs, font.GlyphCount), new ReadOnlySpan<Rectangle>(font.Recs, font.GlyphCount),
+                atlas.Width, atlas.Height, atlas.Mipmaps, AtlasBytes(atlas)), out string notKept))
+            return made with { Note = $"rasterised ({missed}; {notKept})" };
+        // The file just written holds the same bytes: mapped, even this start keeps no private copy.
+        if (cache.TryOpen(face, key, cps, AtlasWidth, Padding, out string unread) is not { } written)
+            return made with { Note = $"rasterised ({missed}; written but {unread})" };
+        MemFree(atlas.Data);
+        return made with { Atlas = atlas with { Data = written.At(AtlasFile.AtlasOffset(font.GlyphCount)) }, Mapping = written, Note = $"rasterised ({missed}) and kept" };
+    }
+
+    private static Rasterised RasteriseNow(string path, byte[] data, FontMetrics metrics, int[] cps)
+    {
         Font font = default;
         fixed (byte* bytes = data)
         fixed (int* cp = cps)
@@ -81,8 +109,43 @@ public sealed unsafe class FontFace : IDisposable
         return new Rasterised(path, font, metrics, atlas);
     }
 
+    // A checked file's glyphs in raylib's own allocations (so they are freed as a loaded font's
+    // are) and its atlas where it is mapped.
+    private static Rasterised FromFile(string path, FontMetrics metrics, MappedAtlas file)
+    {
+        var bytes = file.Bytes;
+        int count = BinaryPrimitives.ReadInt32LittleEndian(bytes[12..]);
+        var (width, height, levels) = AtlasFile.Size(bytes);
+        Font font = default;
+        font.Glyphs = (GlyphInfo*)MemAlloc((uint)(count * sizeof(GlyphInfo)));
+        font.Recs = (Rectangle*)MemAlloc((uint)(count * sizeof(Rectangle)));
+        if (font.Glyphs == null || font.Recs == null)
+        {
+            MemFree(font.Glyphs);
+            MemFree(font.Recs);
+            file.Dispose();
+            throw new OutOfMemoryException("no memory for a font's glyphs");
+        }
+        for (int i = 0; i < count; i++) (font.Glyphs[i], font.Recs[i]) = AtlasFile.Glyph(bytes, i);
+        font.BaseSize = BaseSize;
+        font.GlyphCount = count;
+        font.GlyphPadding = Padding;
+        var atlas = new Image
+        {
+            Data = file.At(AtlasFile.AtlasOffset(count)),
+            Width = width,
+            Height = height,
+            Mipmaps = levels,
+            Format = PixelFormat.UncompressedGrayscale,
+        };
+        return new Rasterised(path, font, metrics, atlas) { Mapping = file };
+    }
+
+    private static ReadOnlySpan<byte> AtlasBytes(Image atlas) =>
+        new((byte*)atlas.Data, checked((int)AtlasMipmaps.TotalBytes(atlas.Width, atlas.Height, channels: 1)));
+
     /// <summary>A face that measures at once and draws once <see cref="Upload"/> has run; needs no window.</summary>
-    public static FontFace Prepare(Rasterised face) => new(face.Path, face.Font, face.Metrics) { _pendingAtlas = face.Atlas };
+    public static FontFace Prepare(Rasterised face) => new(face.Path, face.Font, face.Metrics) { _pendingAtlas = face.Atlas, _mapping = face.Mapping };
 
     /// <summary>True once the atlas is on the GPU.</summary>
     public bool Uploaded => _font.Texture.Id != 0;
@@ -104,10 +167,13 @@ public sealed unsafe class FontFace : IDisposable
         if (Uploaded) return;
         // Without a way to read one channel as alpha, the atlas goes up as grey and alpha.
         if (_pendingAtlas.Format == PixelFormat.UncompressedGrayscale && !GlTextures.CanSwizzle)
-            _pendingAtlas = GreyAlpha(_pendingAtlas);
+        {
+            var greyAlpha = GreyAlpha(_pendingAtlas);
+            ReleaseAtlas();
+            _pendingAtlas = greyAlpha;
+        }
         Texture2D texture = LoadTextureFromImage(_pendingAtlas);
-        UnloadImage(_pendingAtlas);
-        _pendingAtlas = default;
+        ReleaseAtlas();
         _font.Texture = texture;
 
         if (texture.Id == 0 || !IsFontValid(_font) || texture.Id == GetFontDefault().Texture.Id)
@@ -168,6 +234,21 @@ public sealed unsafe class FontFace : IDisposable
         };
     }
 
+    // The atlas in memory goes: a mapping is unmapped, raylib's image freed.
+    private void ReleaseAtlas()
+    {
+        if (_mapping is not null)
+        {
+            _mapping.Dispose();
+            _mapping = null;
+        }
+        else if (_pendingAtlas.Data != null)
+        {
+            UnloadImage(_pendingAtlas);
+        }
+        _pendingAtlas = default;
+    }
+
     private static Image GreyAlpha(Image alphaOnly)
     {
         long total = AtlasMipmaps.TotalBytes(alphaOnly.Width, alphaOnly.Height, channels: 1);
@@ -178,14 +259,20 @@ public sealed unsafe class FontFace : IDisposable
             data[2 * i] = 255;
             data[2 * i + 1] = alpha[i];
         }
-        MemFree(alphaOnly.Data);
         alphaOnly.Data = data;
         alphaOnly.Format = PixelFormat.UncompressedGrayAlpha;
         return alphaOnly;
     }
 
-    /// <summary>A face rasterised but not yet on the GPU.</summary>
-    public sealed record Rasterised(string Path, Font Font, FontMetrics Metrics, Image Atlas);
+    /// <summary>
+    /// A face rasterised but not yet on the GPU; <see cref="Mapping"/> holds the atlas's pages
+    /// when they are a cached file's, and <see cref="Note"/> says where the atlas came from.
+    /// </summary>
+    public sealed record Rasterised(string Path, Font Font, FontMetrics Metrics, Image Atlas)
+    {
+        public MappedAtlas? Mapping { get; init; }
+        public string Note { get; init; } = "";
+    }
 
     /// <summary>Advance width of a run, in ems.</summary>
     public float MeasureEm(ReadOnlySpan<char> text)
@@ -270,8 +357,7 @@ public sealed unsafe class FontFace : IDisposable
             // Never on the GPU (the window may not exist): free only what the CPU holds.
             UnloadFontData(_font.Glyphs, _font.GlyphCount);
             MemFree(_font.Recs);
-            if (_pendingAtlas.Data != null) UnloadImage(_pendingAtlas);
-            _pendingAtlas = default;
+            ReleaseAtlas();
         }
         _font = default;
     }

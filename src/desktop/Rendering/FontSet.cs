@@ -36,9 +36,10 @@ public sealed class FontSet : IDisposable
     /// <summary>
     /// Starts rasterising both faces on a worker thread. Rasterising is the slow half of loading
     /// and needs no window; <see cref="Prepare"/> the result, then <see cref="Upload"/> it once the window exists.
+    /// With a <paramref name="cache"/> the atlases are read from (or kept in) its files.
     /// </summary>
-    public static Task<(FontFace.Rasterised Regular, FontFace.Rasterised Bold)> RasteriseInBackground(string folder, Func<IEnumerable<char>>? extra = null) =>
-        Task.Run(() => Rasterise(folder, extra?.Invoke()));
+    public static Task<(FontFace.Rasterised Regular, FontFace.Rasterised Bold)> RasteriseInBackground(string folder, Func<IEnumerable<char>>? extra = null, AtlasCache? cache = null) =>
+        Task.Run(() => Rasterise(folder, extra?.Invoke(), cache));
 
     /// <summary>Both faces, measuring at once; they draw after <see cref="Upload"/>.</summary>
     public static FontSet Prepare((FontFace.Rasterised Regular, FontFace.Rasterised Bold) faces) =>
@@ -51,12 +52,12 @@ public sealed class FontSet : IDisposable
         Bold.Upload();
     }
 
-    private static (FontFace.Rasterised, FontFace.Rasterised) Rasterise(string folder, IEnumerable<char>? extra = null)
+    private static (FontFace.Rasterised, FontFace.Rasterised) Rasterise(string folder, IEnumerable<char>? extra = null, AtlasCache? cache = null)
     {
         var codepoints = Codepoints(extra);
         // The two faces are independent: rasterise them side by side.
-        var bold = Task.Run(() => FontFace.Rasterise(Path.Combine(folder, BoldFile), codepoints));
-        var regular = FontFace.Rasterise(Path.Combine(folder, RegularFile), codepoints);
+        var bold = Task.Run(() => FontFace.Rasterise(Path.Combine(folder, BoldFile), codepoints, cache));
+        var regular = FontFace.Rasterise(Path.Combine(folder, RegularFile), codepoints, cache);
         return (regular, bold.GetAwaiter().GetResult());
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Numbrella.Desktop.Platform;
+using Numbrella.Desktop.Windowing;
 using Numbrella.Engine.Rendering;
 
 namespace Numbrella.Desktop.Rendering.Software;
@@ -16,21 +17,27 @@ public sealed class CpuFramePainter : IFramePainter
     private readonly List<PixelRect> _regions = new(DrawListSnapshot.MaxRegions);
     private Vector2 _canvas;
 
-    private CpuFramePainter(XShmPresenter presenter, FontSet fonts)
+    private readonly string _gl;
+
+    private CpuFramePainter(XShmPresenter presenter, FontSet fonts, string gl)
     {
         _presenter = presenter;
+        _gl = gl;
         _renderer = new CpuRenderer(fonts);
     }
 
-    /// <summary>The painter of the current GL context's window, or null (with the reason) when its pictures cannot be put there.</summary>
-    public static CpuFramePainter? Open(FontSet fonts, out string why)
+    /// <summary>The painter of this window, or null (with the reason) when its pictures cannot be put there.</summary>
+    public static CpuFramePainter? Open(FontSet fonts, IGameWindow window, out string why)
     {
-        var presenter = XShmPresenter.Open(out why);
-        return presenter is null ? null : new CpuFramePainter(presenter, fonts);
+        var presenter = XShmPresenter.Open(window.XDisplay, window.XWindow, window.GlfwHandle, out why);
+        if (presenter is null) return null;
+        // Asking a window without GL for its GL renderer would load the GL library after all.
+        string gl = window.HasGl ? $"GL renderer {SoftwareRenderer.Name() ?? "unknown"} unused" : "the window has no GL";
+        return new CpuFramePainter(presenter, fonts, gl);
     }
 
     public string Description =>
-        $"frames are drawn on the CPU and put on the window {(_presenter.Shared ? "from shared memory (MIT-SHM)" : "over the X connection")}; GL renderer {SoftwareRenderer.Name() ?? "unknown"} unused";
+        $"frames are drawn on the CPU and put on the window {(_presenter.Shared ? "from shared memory (MIT-SHM)" : "over the X connection")}; {_gl}";
 
     public IReadOnlyList<PixelRect> SceneRegions => _regions;
 

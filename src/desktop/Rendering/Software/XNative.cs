@@ -68,9 +68,6 @@ internal static unsafe partial class XNative
     [LibraryImport("libXext.so.6")]
     public static partial int XShmPutImage(nint display, nuint drawable, nint gc, nint image, int srcX, int srcY, int destX, int destY, uint width, uint height, int sendEvent);
 
-    [LibraryImport("libGL.so.1")]
-    public static partial nint glXGetCurrentDisplay();
-
     [LibraryImport("libc", SetLastError = true)]
     public static partial int shmget(int key, nuint size, int flags);
 

@@ -7,7 +7,7 @@ using static Numbrella.Desktop.Rendering.Software.XNative;
 namespace Numbrella.Desktop.Rendering.Software;
 
 /// <summary>
-/// Puts pictures drawn in memory on raylib's X window without GL: the surface's memory is a
+/// Puts pictures drawn in memory on the game's X window without GL: the surface's memory is a
 /// shared segment the X server reads itself (MIT-SHM), or, when the server has no MIT-SHM or
 /// cannot attach the segment, plain memory that each put sends over the connection. Nothing
 /// waits for the server after a put: the puts of one connection are carried out in order, and
@@ -55,53 +55,29 @@ public sealed unsafe class XShmPresenter : IDisposable
     /// <summary>True while pictures go through a shared segment.</summary>
     public bool Shared => _shared;
 
-    /// <summary>The presenter of the current GL context's window, or null with the reason.</summary>
-    public static XShmPresenter? Open(out string why)
+    /// <summary>
+    /// The presenter of this X window (GLFW's <paramref name="glfwWindow"/>, on
+    /// <paramref name="display"/>), or null with the reason.
+    /// </summary>
+    public static XShmPresenter? Open(nint display, nuint window, nint glfwWindow, out string why)
     {
-        why = "";
-        if (!OperatingSystem.IsLinux())
-        {
-            why = "not on X11";
-            return null;
-        }
+        if (!Suits(display, window, out why, out int depth, out nint visual, out nint screen)) return null;
         try
         {
-            nint display = glXGetCurrentDisplay();
             var glfw = GlfwFunctions.Find();
-            if (display == 0 || glfw is null)
+            if (glfw is null || glfwWindow == 0)
             {
-                why = display == 0 ? "no X display behind the GL context" : "raylib's library names no GLFW window functions";
+                why = "raylib's library names no GLFW window functions";
                 return null;
             }
-            if (!GlfwFunctions.HasAll(glfw, ["glfwGetCurrentContext", "glfwGetX11Window", "glfwSetWindowRefreshCallback"], out string missing))
+            if (!GlfwFunctions.HasAll(glfw, ["glfwSetWindowRefreshCallback"], out string missing))
             {
                 why = "raylib's library does not name " + missing;
                 return null;
             }
-            nint glfwWindow = ((delegate* unmanaged[Cdecl]<nint>)glfw["glfwGetCurrentContext"])();
-            nuint window = glfwWindow == 0 ? 0 : ((delegate* unmanaged[Cdecl]<nint, nuint>)glfw["glfwGetX11Window"])(glfwWindow);
-            if (window == 0)
-            {
-                why = "no X window";
-                return null;
-            }
-            var attributes = stackalloc byte[AttributesSize];
-            if (XGetWindowAttributes(display, window, attributes) == 0)
-            {
-                why = "the window's attributes could not be read";
-                return null;
-            }
-            uint depth = (uint)*(int*)(attributes + AttributesDepth);
-            nint visual = *(nint*)(attributes + AttributesVisual);
-            if (!IsBgrx(visual, depth))
-            {
-                why = $"the window's visual is not 24-bit TrueColor (depth {depth})";
-                return null;
-            }
             nint gc = XCreateGC(display, window, 0, 0);
-            nint screen = *(nint*)(attributes + AttributesScreen);
             long screenPixels = screen == 0 ? 0 : (long)*(int*)(screen + ScreenWidth) * *(int*)(screen + ScreenHeight);
-            var presenter = new XShmPresenter(display, window, visual, depth, gc, XShmQueryExtension(display) != 0, screenPixels);
+            var presenter = new XShmPresenter(display, window, visual, (uint)depth, gc, XShmQueryExtension(display) != 0, screenPixels);
             s_previousRefresh = (delegate* unmanaged[Cdecl]<nint, void>)
                 ((delegate* unmanaged[Cdecl]<nint, nint, nint>)glfw["glfwSetWindowRefreshCallback"])(glfwWindow, (nint)(delegate* unmanaged[Cdecl]<nint, void>)&OnRefresh);
             return presenter;
@@ -110,6 +86,48 @@ public sealed unsafe class XShmPresenter : IDisposable
         {
             why = e.Message;
             return null;
+        }
+    }
+
+    /// <summary>True when pictures in the surface's layout can be put on this window; else false with the reason.</summary>
+    public static bool Suits(nint display, nuint window, out string why) => Suits(display, window, out why, out _, out _, out _);
+
+    private static bool Suits(nint display, nuint window, out string why, out int depth, out nint visual, out nint screen)
+    {
+        why = "";
+        (depth, visual, screen) = (0, 0, 0);
+        if (!OperatingSystem.IsLinux() || display == 0)
+        {
+            why = OperatingSystem.IsLinux() ? "no X display behind the window" : "not on X11";
+            return false;
+        }
+        if (window == 0)
+        {
+            why = "no X window";
+            return false;
+        }
+        try
+        {
+            var attributes = stackalloc byte[AttributesSize];
+            if (XGetWindowAttributes(display, window, attributes) == 0)
+            {
+                why = "the window's attributes could not be read";
+                return false;
+            }
+            depth = *(int*)(attributes + AttributesDepth);
+            visual = *(nint*)(attributes + AttributesVisual);
+            screen = *(nint*)(attributes + AttributesScreen);
+            if (!IsBgrx(visual, (uint)depth))
+            {
+                why = $"the window's visual is not 24-bit TrueColor (depth {depth})";
+                return false;
+            }
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            why = e.Message;
+            return false;
         }
     }
 
