@@ -10,7 +10,7 @@ mappings by themselves: the C heap's brk area is [heap]; the managed heap, the C
 blocks and arenas, thread stacks and the program's rehydrated type data are [anon]), the largest
 mappings, and the threads. With --pid it reads a process that is already running instead. With
 --cache-from the fresh data folder first gets a copy of DATA_DIR's `cache` folder (the fonts'
-atlas files a start before wrote: a later start, not the first).
+atlas files a start before wrote, synced to the disk: a later start, not the first).
 """
 import collections, os, re, shutil, signal, subprocess, sys, tempfile, time
 
@@ -71,7 +71,11 @@ def main():
     os.close(w)
     with os.fdopen(r) as f: display = ':' + f.readline().strip()
     data = tempfile.mkdtemp(prefix='numbrella-memory-')
-    if cache_from: shutil.copytree(os.path.join(cache_from, 'cache'), os.path.join(data, 'cache'))
+    if cache_from:
+        shutil.copytree(os.path.join(cache_from, 'cache'), os.path.join(data, 'cache'))
+        # On the disk, as a file written by a start long ago is: pages the kernel has not yet
+        # written back count as dirty in every process that maps them.
+        os.sync()
     env = dict(os.environ, DISPLAY=display, LP_NUM_THREADS='1')
     env.pop('XAUTHORITY', None)
     try:
