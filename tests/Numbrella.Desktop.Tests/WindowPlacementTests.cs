@@ -86,6 +86,26 @@ public class WindowPlacementTests
         Assert.Equal(stored!.Rect, WindowPlacement.Place(stored.Rect, new[] { Left }));
     }
 
+    // The loop looks at the window only after a move or a new size; the settle moment it wakes for
+    // must store the change without another look, or it keeps waking for a change that never goes.
+    [Fact]
+    public void A_change_settles_and_is_stored_without_another_look_at_the_window()
+    {
+        var prefs = new MemoryPreferenceStore();
+        var start = new WindowPlacement(new ScreenRect(100, 100, 540, 960), false, false);
+        var tracker = new WindowPlacementTracker(prefs, start, settleSeconds: 0.5);
+
+        tracker.Observe(new ScreenRect(100, 100, 1920, 1080), false, false, false, 10.0);
+        tracker.Settle(10.2);
+        Assert.Null(WindowPlacement.Load(prefs));
+        Assert.Equal(0.3, tracker.SecondsToSettle(10.2), 6);
+
+        tracker.Settle(10.5);
+        Assert.False(tracker.Dirty);
+        Assert.Equal(double.PositiveInfinity, tracker.SecondsToSettle(10.5));
+        Assert.Equal(new WindowPlacement(new ScreenRect(100, 100, 1920, 1080), false, false), WindowPlacement.Load(prefs));
+    }
+
     [Fact]
     public void The_size_from_the_command_line_wins_over_the_stored_one()
     {

@@ -44,6 +44,9 @@ public sealed class DesktopWindow
     /// <summary>Called once a frame; stores the placement when it settles after a change.</summary>
     public void Observe() => _tracker.Observe(CurrentRect(_window), _window.Maximized, _window.Fullscreen, _window.Minimized, _window.Time);
 
+    /// <summary>Stores a change of place that has settled, without asking the window where it is.</summary>
+    public void Settle() => _tracker.Settle(_window.Time);
+
     /// <summary>Seconds until a change of place waiting to settle is stored (infinity: none waits); <paramref name="now"/> on the window's clock.</summary>
     public double SecondsToSettle(double now) => _tracker.SecondsToSettle(now);
 

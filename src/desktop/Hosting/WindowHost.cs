@@ -225,6 +225,7 @@ public static class WindowHost
             // window is costs a round trip, which keys and clicks need not pay.
             var shape = (width, height, gameWindow.Maximized, gameWindow.Minimized, gameWindow.Fullscreen);
             if (WindowEvents.TakeMoved() || shape != lastShape || (windowEvents && !WindowEvents.HearsMoves)) window.Observe();
+            else window.Settle();
             lastShape = shape;
             // A minimised game is suspended, as an app in the background is: no frames run,
             // so the game's clock and its timer stand still until the window comes back.

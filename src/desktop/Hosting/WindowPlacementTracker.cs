@@ -30,6 +30,16 @@ public sealed class WindowPlacementTracker(IPreferenceStore prefs, WindowPlaceme
                 _changedAt = now;
             }
         }
+        Settle(now);
+    }
+
+    /// <summary>
+    /// Stores a waiting change once it has held still long enough. Needs no look at the window, so
+    /// a pass that does not ask where the window is still lets a settled change go (else the loop,
+    /// told the change is due, would wake every pass for it).
+    /// </summary>
+    public void Settle(double now)
+    {
         if (Dirty && now - _changedAt >= settleSeconds) Flush();
     }
 
