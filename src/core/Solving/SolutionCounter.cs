@@ -56,17 +56,19 @@ public static class SolutionCounter
     /// </summary>
     public static int CountWithSingles(ReadOnlySpan<int> cells, int limit = 2)
     {
-        if (cells.Length != BoardMath.CellCount)
-            throw new ArgumentException("a board has 81 cells", nameof(cells));
-        ArgumentOutOfRangeException.ThrowIfLessThan(limit, 1);
-        for (int i = 0; i < BoardMath.CellCount; i++)
-            if ((uint)cells[i] > 9)
-                throw new ArgumentException($"cell {i} holds {cells[i]}", nameof(cells));
+        CheckBoard(cells, limit);
         return CandidateBoard.TryCreate(cells, out var board) ? board.Count(limit) : 0;
     }
 
     /// <summary>The same count on the digit board the digger searches with: the fastest near one solution.</summary>
     public static int CountByDigits(ReadOnlySpan<int> cells, int limit = 2)
+    {
+        CheckBoard(cells, limit);
+        return DigitBoard.TryCreate(cells, out var board) ? board.Count(limit) : 0;
+    }
+
+    // 81 digits of 0-9 and a limit of at least one, as every count takes them.
+    private static void CheckBoard(ReadOnlySpan<int> cells, int limit)
     {
         if (cells.Length != BoardMath.CellCount)
             throw new ArgumentException("a board has 81 cells", nameof(cells));
@@ -74,7 +76,6 @@ public static class SolutionCounter
         for (int i = 0; i < BoardMath.CellCount; i++)
             if ((uint)cells[i] > 9)
                 throw new ArgumentException($"cell {i} holds {cells[i]}", nameof(cells));
-        return DigitBoard.TryCreate(cells, out var board) ? board.Count(limit) : 0;
     }
 
     /// <summary>The solutions of a full grid's digits with only the given cells shown.</summary>
