@@ -4,7 +4,7 @@ With --palette first, 8-bit colour (not lossless: for the docs' pictures, about 
 usage: pack_png.py [--palette] SRC.png DST.png [SRC2.png DST2.png ...]  - prints the sizes before and after."""
 import collections, sys, zlib, struct, os
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-from content_share import read_png
+from pngfile import read_png
 from concurrent.futures import ProcessPoolExecutor
 def chunk(kind, body): return struct.pack('>I', len(body)) + kind + body + struct.pack('>I', zlib.crc32(kind + body) & 0xffffffff)
 def repack(args):

@@ -104,50 +104,22 @@ internal struct CandidateBoard
     }
 
     /// <summary>Finds one solution and writes its 81 digits; false when there is none.</summary>
-    public bool TryFindOne(Span<int> digits)
-    {
-        var board = this;
-        var solved = default(CandidateBoard);
-        if (!board.HiddenSingles() || !board.Find(ref solved)) return false;
-        for (int i = 0; i < BoardMath.CellCount; i++)
-            digits[i] = BitOperations.TrailingZeroCount(solved._candidates[i]) + 1;
-        return true;
-    }
+    public bool TryFindOne(Span<int> digits) => TryFill(null, digits);
 
     /// <summary>
     /// Fills the board to a solution, trying each branch's candidates in a random order, and
     /// writes its 81 digits; false when there is none. From an empty board, a random full grid.
     /// </summary>
-    public bool TryFillRandom(IRandomSource random, Span<int> digits)
+    public bool TryFillRandom(IRandomSource random, Span<int> digits) => TryFill(random, digits);
+
+    private bool TryFill(IRandomSource? random, Span<int> digits)
     {
         var board = this;
         var solved = default(CandidateBoard);
-        if (!board.HiddenSingles() || !board.FindRandom(random, ref solved)) return false;
+        if (!board.HiddenSingles() || !board.Find(random, ref solved)) return false;
         for (int i = 0; i < BoardMath.CellCount; i++)
             digits[i] = BitOperations.TrailingZeroCount(solved._candidates[i]) + 1;
         return true;
-    }
-
-    private bool FindRandom(IRandomSource random, ref CandidateBoard found)
-    {
-        if (_open == 0)
-        {
-            found = this;
-            return true;
-        }
-        int best = BestCell();
-        int candidates = _candidates[best];
-        while (candidates != 0)
-        {
-            int n = random.Range(0, BitOperations.PopCount((uint)candidates));
-            int bit = candidates;
-            for (int k = 0; k < n; k++) bit &= bit - 1;
-            bit &= -bit;
-            candidates ^= bit;
-            var branch = this;
-            if (branch.Assign(best, bit) && branch.HiddenSingles() && branch.FindRandom(random, ref found)) return true;
-        }
-        return false;
     }
 
     /// <summary>
@@ -185,8 +157,9 @@ internal struct CandidateBoard
         }
     }
 
-    // The first solution found replaces 'found'.
-    private bool Find(ref CandidateBoard found)
+    // The first solution found replaces 'found'. Each branch tries its candidates from the
+    // lowest digit up, or in a random order when a source is given.
+    private bool Find(IRandomSource? random, ref CandidateBoard found)
     {
         if (_open == 0)
         {
@@ -197,10 +170,13 @@ internal struct CandidateBoard
         int candidates = _candidates[best];
         while (candidates != 0)
         {
-            int bit = candidates & -candidates;
+            int bit = candidates;
+            if (random is not null)
+                for (int n = random.Range(0, BitOperations.PopCount((uint)candidates)); n > 0; n--) bit &= bit - 1;
+            bit &= -bit;
             candidates ^= bit;
             var branch = this;
-            if (branch.Assign(best, bit) && branch.HiddenSingles() && branch.Find(ref found)) return true;
+            if (branch.Assign(best, bit) && branch.HiddenSingles() && branch.Find(random, ref found)) return true;
         }
         return false;
     }
